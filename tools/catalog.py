@@ -1,0 +1,265 @@
+"""The game's asset catalogue: every sprite, voice line and animal call key.
+
+Everything in tools/ reads this file, so adding an asset usually means adding
+one line here and running tools/generate.sh again.
+Emoji sources are file names (without .svg) in the Fluent flat emoji set.
+"""
+
+# key -> (emoji file, spoken name)
+FARM = {
+    "cow": ("cow", "cow"),
+    "pig": ("pig", "pig"),
+    "sheep": ("ewe", "sheep"),
+    "horse": ("horse", "horse"),
+    "hen": ("chicken", "hen"),
+    "rooster": ("rooster", "rooster"),
+    "duck": ("duck", "duck"),
+    "goat": ("goat", "goat"),
+    "rabbit": ("rabbit", "rabbit"),
+    "dog": ("dog", "dog"),
+    "cat": ("cat", "cat"),
+    "turkey": ("turkey", "turkey"),
+    "donkey": ("donkey", "donkey"),
+    "mouse": ("mouse", "mouse"),
+}
+AFRICA = {
+    "lion": ("lion", "lion"),
+    "elephant": ("elephant", "elephant"),
+    "giraffe": ("giraffe", "giraffe"),
+    "zebra": ("zebra", "zebra"),
+    "hippo": ("hippopotamus", "hippo"),
+    "rhino": ("rhinoceros", "rhino"),
+    "monkey": ("monkey", "monkey"),
+    "crocodile": ("crocodile", "crocodile"),
+    "leopard": ("leopard", "leopard"),
+    "gorilla": ("gorilla", "gorilla"),
+    "camel": ("camel", "camel"),
+    "snake": ("snake", "snake"),
+}
+SEA = {
+    "fish": ("fish", "fish"),
+    "tropical_fish": ("tropical-fish", "tropical fish"),
+    "octopus": ("octopus", "octopus"),
+    "crab": ("crab", "crab"),
+    "dolphin": ("dolphin", "dolphin"),
+    "whale": ("spouting-whale", "whale"),
+    "shark": ("shark", "shark"),
+    "turtle": ("turtle", "turtle"),
+    "seal": ("seal", "seal"),
+    "shrimp": ("shrimp", "shrimp"),
+    "jellyfish": ("jellyfish", "jellyfish"),
+    "blowfish": ("blowfish", "puffer fish"),
+}
+AIR = {
+    "bird": ("bird", "bird"),
+    "eagle": ("eagle", "eagle"),
+    "owl": ("owl", "owl"),
+    "parrot": ("parrot", "parrot"),
+    "butterfly": ("butterfly", "butterfly"),
+    "bee": ("honeybee", "bee"),
+    "bat": ("bat", "bat"),
+    "flamingo": ("flamingo", "flamingo"),
+    "swan": ("swan", "swan"),
+    "dove": ("dove", "dove"),
+    "peacock": ("peacock", "peacock"),
+    "ladybird": ("lady-beetle", "ladybird"),
+}
+THEMES = {"farm": FARM, "africa": AFRICA, "sea": SEA, "air": AIR}
+
+# (mother key, emoji, name, animal call), (baby key, emoji, name)
+MOTHER_BABY = [
+    (("mother_hen", "chicken", "hen", "hen"), ("baby_chick", "baby-chick", "chick")),
+    (("mother_duck", "duck", "duck", "duck"), ("baby_duckling", "front-facing-baby-chick", "duckling")),
+    (("mother_cow", "cow", "cow", "cow"), ("baby_calf", "cow-face", "calf")),
+    (("mother_pig", "pig", "pig", "pig"), ("baby_piglet", "pig-face", "piglet")),
+    (("mother_dog", "dog", "dog", "dog"), ("baby_puppy", "dog-face", "puppy")),
+    (("mother_cat", "cat", "cat", "cat"), ("baby_kitten", "cat-face", "kitten")),
+    (("mother_horse", "horse", "horse", "horse"), ("baby_foal", "horse-face", "foal")),
+    (("mother_rabbit", "rabbit", "rabbit", "rabbit"), ("baby_bunny", "rabbit-face", "bunny")),
+    (("mother_monkey", "monkey", "monkey", "monkey"), ("baby_monkey", "monkey-face", "baby monkey")),
+]
+
+VEGETABLES = {
+    "carrot": ("carrot", "carrot"),
+    "broccoli": ("broccoli", "broccoli"),
+    "tomato": ("tomato", "tomato"),
+    "cucumber": ("cucumber", "cucumber"),
+    "eggplant": ("eggplant", "eggplant"),
+    "potato": ("potato", "potato"),
+    "onion": ("onion", "onion"),
+    "garlic": ("garlic", "garlic"),
+    "pepper": ("bell-pepper", "pepper"),
+    "chili": ("hot-pepper", "chili"),
+    "corn": ("ear-of-corn", "corn"),
+    "mushroom": ("brown-mushroom", "mushroom"),
+    "peas": ("pea-pod", "peas"),
+    "lettuce": ("leafy-green", "lettuce"),
+    "beans": ("beans", "beans"),
+}
+FRUITS = {
+    "apple": ("red-apple", "apple"),
+    "banana": ("banana", "banana"),
+    "grapes": ("grapes", "grapes"),
+    "strawberry": ("strawberry", "strawberry"),
+    "cherries": ("cherries", "cherries"),
+    "orange": ("tangerine", "orange"),
+    "lemon": ("lemon", "lemon"),
+    "pear": ("pear", "pear"),
+    "peach": ("peach", "peach"),
+    "pineapple": ("pineapple", "pineapple"),
+    "watermelon": ("watermelon", "watermelon"),
+    "mango": ("mango", "mango"),
+    "kiwi": ("kiwi-fruit", "kiwi"),
+    "blueberries": ("blueberries", "blueberries"),
+    "coconut": ("coconut", "coconut"),
+}
+# food for the feeding game (besides fruit and vegetables)
+FOODS = {
+    "bone": ("bone", "bone"),
+    "cheese": ("cheese-wedge", "cheese"),
+    "milk": ("glass-of-milk", "milk"),
+    "honey": ("honey-pot", "honey"),
+    "flower": ("blossom", "flower"),
+    "hay": ("sheaf-of-rice", "hay"),
+    "worm": ("worm", "worm"),
+    "nuts": ("peanuts", "nuts"),
+    "bottle": ("baby-bottle", "bottle"),
+    "basket": ("basket", "basket"),
+}
+TOYS = {
+    "teddy_bear": ("teddy-bear", "teddy bear"),
+    "ball": ("soccer-ball", "ball"),
+    "kite": ("kite", "kite"),
+    "yo_yo": ("yo-yo", "yo-yo"),
+    "robot": ("robot", "robot"),
+    "drum": ("drum", "drum"),
+    "puzzle_piece": ("puzzle-piece", "puzzle"),
+    "toy_car": ("racing-car", "car"),
+    "nesting_dolls": ("nesting-dolls", "dolls"),
+    "flying_disc": ("flying-disc", "frisbee"),
+}
+CHILDREN = {
+    "girl": ("girl-default", "girl"),
+    "boy": ("boy-default", "boy"),
+    "child": ("child-default", "child"),
+    "baby": ("baby-default", "baby"),
+    "girl_2": ("girl-medium-dark", "girl"),
+    "boy_2": ("boy-light", "boy"),
+    "child_2": ("child-dark", "child"),
+    "baby_2": ("baby-medium-light", "baby"),
+}
+TRANSPORT = {
+    "car": ("automobile", "car"),
+    "bus": ("bus", "bus"),
+    "train": ("locomotive", "train"),
+    "airplane": ("airplane", "airplane"),
+    "helicopter": ("helicopter", "helicopter"),
+    "rocket": ("rocket", "rocket"),
+    "bicycle": ("bicycle", "bicycle"),
+    "fire_engine": ("fire-engine", "fire engine"),
+    "police_car": ("police-car", "police car"),
+    "ambulance": ("ambulance", "ambulance"),
+    "taxi": ("taxi", "taxi"),
+    "motorcycle": ("motorcycle", "motorbike"),
+    "ship": ("passenger-ship", "ship"),
+    "sailboat": ("sailboat", "sailboat"),
+    "truck": ("delivery-truck", "truck"),
+    "tractor": ("tractor", "tractor"),
+}
+NUMBER_WORDS = ["zero", "one", "two", "three", "four", "five", "six",
+                "seven", "eight", "nine", "ten"]
+NUMBERS = {f"num_{i}": (f"keycap-{i}", w) for i, w in enumerate(NUMBER_WORDS)}
+SIGNS = {
+    "plus": ("plus", "plus"),
+    "minus": ("minus", "minus"),
+    "equals": ("heavy-equals-sign", "equals"),
+}
+STICKER_SOURCES = ["glowing-star", "rainbow", "red-heart", "balloon", "sun-with-face",
+                   "unicorn", "crown", "wrapped-gift", "lollipop", "soft-ice-cream",
+                   "sunflower", "party-popper", "cupcake", "sparkling-heart",
+                   "four-leaf-clover", "hibiscus"]
+STICKERS = {f"sticker_{i + 1}": (s, None) for i, s in enumerate(STICKER_SOURCES)}
+OTHER_EMOJI = {
+    "star": ("star", None),
+    "egg": ("egg", "egg"),
+    "hatching_chick": ("hatching-chick", "chick"),
+    "nest": ("nest-with-eggs", "nest"),
+}
+
+# Card sets for the memory game: 12 faces each, the pictures are the sprites.
+CARD_SETS = {
+    "animals": ["cow", "pig", "sheep", "dog", "cat", "lion", "elephant", "giraffe",
+                "octopus", "turtle", "owl", "butterfly"],
+    "transport": ["car", "bus", "train", "airplane", "helicopter", "rocket", "bicycle",
+                  "fire_engine", "police_car", "ambulance", "sailboat", "tractor"],
+    "fruits": list(FRUITS)[:12],
+}
+
+SHAPES = {  # key -> colour
+    "shape_circle": "#ff4b4b", "shape_square": "#3b8bff", "shape_triangle": "#ffc928",
+    "shape_star": "#ff9f1a", "shape_heart": "#ff5fa8", "shape_rectangle": "#2ecc71",
+    "shape_oval": "#9b59ff", "shape_hexagon": "#1fc7d4", "shape_diamond": "#ff6f3c",
+    "shape_pentagon": "#7ed321",
+}
+COLOURS = {"red": "#f03c3c", "blue": "#2f7df6", "yellow": "#ffcc1f", "green": "#2fbf57"}
+COLOUR_TOYS = ["ball", "block", "balloon"]  # drawn as <toy>_<colour>, e.g. ball_red
+
+MENU_TILES = ["menu_shadows", "menu_shapes", "menu_mother_baby", "menu_jigsaw",
+              "menu_duck_boat", "menu_tractor", "menu_fruit", "menu_numbers",
+              "menu_feeding", "menu_toys", "menu_colours", "menu_cards",
+              "menu_sounds", "menu_names"]
+BACKGROUNDS = ["bg_farm", "bg_africa", "bg_sea", "bg_air", "bg_park", "bg_menu"]
+CONFETTI_COUNT = 8
+
+BIG = {"mascot", "mascot_wink", "egg", "egg_cracked", "boat", "sail", "tractor",
+       "hatching_chick"}
+
+PRAISE = ["Great!", "Well done!", "Yay!", "Super!", "Good job!", "Excellent!",
+          "Wonderful!", "Hooray!", "Fantastic!", "You did it!"]
+
+
+def all_animals():
+    out = {}
+    for t in THEMES.values():
+        out.update(t)
+    return out
+
+
+def emoji_sprites():
+    """key -> (emoji file, size in px on the longer side)."""
+    out = {}
+    groups = [FARM, AFRICA, SEA, AIR, VEGETABLES, FRUITS, FOODS, TOYS, CHILDREN,
+              TRANSPORT, NUMBERS, SIGNS, STICKERS, OTHER_EMOJI]
+    for g in groups:
+        for k, (src, _) in g.items():
+            out[k] = src
+    for (mk, msrc, _, _), (bk, bsrc, _) in MOTHER_BABY:
+        out[mk] = msrc
+        out[bk] = bsrc
+    return {k: (v, 512 if k in BIG else 256) for k, v in out.items()}
+
+
+def voice_lines():
+    """key -> text to speak."""
+    out = {}
+    for g in [FARM, AFRICA, SEA, AIR, VEGETABLES, FRUITS, FOODS, TOYS, CHILDREN,
+              TRANSPORT, NUMBERS, SIGNS, OTHER_EMOJI]:
+        for k, (_, name) in g.items():
+            if name:
+                out[k] = name
+    for (mk, _, mname, _), (bk, _, bname) in MOTHER_BABY:
+        out[mk] = mname
+        out[bk] = bname
+    out["boat"] = "boat"
+    out["sail"] = "sail"
+    for i, p in enumerate(PRAISE):
+        out[f"praise_{i + 1}"] = p
+    out["syllable_to"] = "toe"
+    out["syllable_ka"] = "kah"
+    out["syllable_mu"] = "moo"
+    out["tokamu"] = "toe kah moo"
+    for c in COLOURS:
+        out[f"colour_{c}"] = c
+    for s in SHAPES:
+        out[s] = s.split("_", 1)[1]
+    return out
