@@ -1,0 +1,104 @@
+namespace DropZoo.Engine;
+
+/// <summary>
+/// Plays clips. <see cref="Play"/> restarts the source's clip from its start; <see cref="PlayOneShot"/> plays a clip over
+/// whatever is playing. <see cref="Volume"/> applies to every voice the source has going, including those already playing.
+/// Destroying the object stops its voices.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private readonly List<(int Voice, double Ends, bool Main)> voices = new();
+    private float volume = 1f;
+
+    public AudioClip? Clip { get; set; }
+
+    public bool Loop { get; set; }
+
+    public bool PlayOnAwake { get; set; }
+
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(value, 0f, 1f);
+            var sink = World?.Audio;
+            if (sink is null) return;
+            foreach (var v in voices) sink.SetVolume(v.Voice, volume);
+        }
+    }
+
+    public bool IsPlaying
+    {
+        get
+        {
+            Prune();
+            foreach (var v in voices)
+                if (v.Main) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Voices of this source still sounding (main clip and one-shots).</summary>
+    public int VoiceCount { get { Prune(); return voices.Count; } }
+
+    public void Play()
+    {
+        StopMain();
+        if (Clip is null || World is null || !Enabled) return;
+        Start(Clip, Loop, true);
+    }
+
+    public void PlayOneShot(AudioClip? clip)
+    {
+        if (clip is null || World is null || !Enabled) return;
+        Start(clip, false, false);
+    }
+
+    public void Stop()
+    {
+        var sink = World?.Audio;
+        foreach (var v in voices) sink?.Stop(v.Voice);
+        voices.Clear();
+    }
+
+    private void StopMain()
+    {
+        var sink = World?.Audio;
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            if (!voices[i].Main) continue;
+            sink?.Stop(voices[i].Voice);
+            voices.RemoveAt(i);
+        }
+    }
+
+    private void Start(AudioClip clip, bool loop, bool main)
+    {
+        var world = World!;
+        Prune();
+        int voice = world.Audio.Play(this, clip, volume, loop);
+        voices.Add((voice, loop ? double.PositiveInfinity : world.Clock.RealTime + clip.Length, main));
+    }
+
+    private void Prune()
+    {
+        var world = World;
+        if (world is null) return;
+        double now = world.Clock.RealTime;
+        for (int i = voices.Count - 1; i >= 0; i--)
+            if (voices[i].Ends <= now) voices.RemoveAt(i);
+    }
+
+    internal override void AfterClone() => voices.Clear();
+
+    internal override void Detach() => Stop();
+
+    internal override Component CloneShallow()
+    {
+        var copy = new AudioSource { Clip = Clip, Loop = Loop, PlayOnAwake = PlayOnAwake };
+        copy.volume = volume;
+        copy.Enabled = Enabled;
+        return copy;
+    }
+}

@@ -1,0 +1,12 @@
+namespace DropZoo.Engine;
+
+/// <summary>Where the world's sounds go: the host's mixer, or a recorder in tests.</summary>
+public interface IAudioSink
+{
+    /// <summary>Starts a voice and returns its id.</summary>
+    int Play(AudioSource source, AudioClip clip, float volume, bool loop);
+
+    void SetVolume(int voice, float volume);
+
+    void Stop(int voice);
+}

@@ -1,0 +1,3 @@
+namespace DropZoo.Engine;
+
+public enum LogLevel { Info, Error }

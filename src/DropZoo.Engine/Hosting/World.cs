@@ -1,0 +1,522 @@
+using System.Numerics;
+
+namespace DropZoo.Engine;
+
+/// <summary>
+/// The running game: the loaded scene, the persistent objects, clocks, input, timed sequences and tweens.
+/// A host calls <see cref="Step"/> once per frame. A frame runs in this order:
+/// <list type="number">
+/// <item>the clocks advance and the input is latched;</item>
+/// <item>pointer events: a press goes to the front-most control or collider under the pointer, a release to what got the press;</item>
+/// <item>behaviours that have not started start, then every active behaviour updates;</item>
+/// <item>timed sequences step, then tweens, then animators, particle effects and trails;</item>
+/// <item>destruction requested this frame (or due after a delay) is applied, then the last scene load requested this frame.</item>
+/// </list>
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> persistentRoots = new();
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Animator> animators = new();
+    private readonly List<ParticleEffect> effects = new();
+    private readonly List<TrailRenderer> trails = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<(SceneObject Target, double At)> delayedDestroys = new();
+    private readonly Random effectsRandom;
+    private readonly Camera defaultCamera = new();
+    private (int? Index, string? Name)? pendingLoad;
+    private SceneObject? pressedObject;
+    private UiElement? pressedControl;
+    private Scene scene = new(new SceneEntry(null, "", ""));
+
+    public World(int seed = 0)
+    {
+        Random = new GameRandom(seed);
+        effectsRandom = new Random(seed ^ 0x5eed);
+        Clock = new GameClock();
+        Input = new Input(this);
+        Sequences = new SequenceRunner(this);
+        Tweens = new TweenRunner(this);
+        Audio = new RecordingAudioSink(() => Clock.RealTime);
+    }
+
+    public Log Log { get; } = new();
+
+    public GameClock Clock { get; }
+
+    public Input Input { get; }
+
+    public GameRandom Random { get; }
+
+    public SequenceRunner Sequences { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public IAudioSink Audio { get; set; }
+
+    public IAssets? Assets { get; set; }
+
+    public Settings? Settings { get; set; }
+
+    public BuildTable Build { get; set; } = new(Array.Empty<SceneEntry>());
+
+    public ISceneSource? SceneSource { get; set; }
+
+    public EngineReporting Reporting { get; } = new();
+
+    /// <summary>Services the game hangs on the world (platform layers), found by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    public Scene Scene => scene;
+
+    public IReadOnlyList<SceneObject> PersistentRoots => persistentRoots;
+
+    /// <summary>Every scene the world has entered, in order (tests and scripts read it).</summary>
+    public List<SceneEntry> SceneHistory { get; } = new();
+
+    public event Action<Scene>? SceneLoaded;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Something on screen changed since the host last drew.</summary>
+    public bool RedrawNeeded { get; set; } = true;
+
+    /// <summary>The first camera of the loaded scene, or a default one centred on the origin.</summary>
+    public Camera MainCamera
+    {
+        get
+        {
+            foreach (var root in scene.RootList)
+                if (root.ActiveInHierarchy && root.GetComponentInChildren<Camera>() is { } cam) return cam;
+            return defaultCamera;
+        }
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    // ---- the frame ----
+
+    public void Step(float realStep)
+    {
+        Clock.Advance(realStep);
+        Input.Latch();
+        if (Input.PointerMoved) RedrawNeeded = true;
+        RoutePointer();
+        UpdateBehaviours();
+        Sequences.Step();
+        Tweens.Step(Clock.DeltaTime);
+        StepEffects(Clock.DeltaTime);
+        ApplyDestroys();
+        ApplySceneLoad();
+    }
+
+    private void UpdateBehaviours()
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.Enabled || !b.Awoken || b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy) continue;
+            if (!b.Started)
+            {
+                b.Started = true;
+                try { b.Start(); }
+                catch (Exception e) { ReportFault(b, "Start", e); }
+            }
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.Enabled || !b.Started || b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy) continue;
+            try { b.Update(); }
+            catch (Exception e) { ReportFault(b, "Update", e); }
+        }
+    }
+
+    private void StepEffects(float dt)
+    {
+        foreach (var a in animators)
+            if (!a.SceneObject.IsDestroyed && a.SceneObject.ActiveInHierarchy)
+            {
+                try { a.Step(dt); }
+                catch (Exception e) { ReportFault(a.SceneObject, "Animator", e); }
+            }
+        foreach (var p in effects)
+            if (!p.SceneObject.IsDestroyed && p.SceneObject.ActiveInHierarchy) p.Step(dt, effectsRandom);
+        foreach (var t in trails)
+            if (!t.SceneObject.IsDestroyed && t.SceneObject.ActiveInHierarchy) t.Sample(Clock.Time);
+    }
+
+    // ---- faults ----
+
+    internal void ReportFault(Behaviour b, string what, Exception e) => ReportFault(b.SceneObject, b.GetType().Name + "." + what, e);
+
+    internal void ReportFault(SceneObject o, string what, Exception e)
+    {
+        string reason = e is MissingObjectException ? e.Message : e.GetType().Name + ": " + e.Message;
+        Log.Error($"{o.Name} ({what}): {reason}");
+    }
+
+    // ---- pointer ----
+
+    private void RoutePointer()
+    {
+        var p = Input.PointerWorld;
+        if (Input.ButtonDown)
+        {
+            pressedControl = HitControl(p);
+            pressedObject = pressedControl is null ? HitCollider(p) : null;
+            if (pressedControl is not null)
+            {
+                try { pressedControl.PointerDown(p); }
+                catch (Exception e) { ReportFault(pressedControl.SceneObject, "press", e); }
+            }
+            else if (pressedObject is not null) SendPointer(pressedObject, down: true);
+        }
+        else if (Input.ButtonHeld && pressedControl is not null && Input.PointerMoved)
+        {
+            try { pressedControl.PointerDrag(p); }
+            catch (Exception e) { ReportFault(pressedControl.SceneObject, "drag", e); }
+        }
+        if (Input.ButtonUp)
+        {
+            var control = pressedControl;
+            var target = pressedObject;
+            pressedControl = null;
+            pressedObject = null;
+            if (control is not null && !control.SceneObject.IsDestroyed)
+            {
+                try { control.PointerUp(p); }
+                catch (Exception e) { ReportFault(control.SceneObject, "release", e); }
+            }
+            else if (target is not null && !target.IsDestroyed) SendPointer(target, down: false);
+        }
+    }
+
+    private void SendPointer(SceneObject target, bool down)
+    {
+        foreach (var c in target.Components.ToArray())
+        {
+            if (c is not (Behaviour b and IPointerHandler handler) || !b.Enabled) continue;
+            try
+            {
+                if (down) handler.OnPointerDown();
+                else handler.OnPointerUp();
+            }
+            catch (Exception e) { ReportFault(b, down ? "OnPointerDown" : "OnPointerUp", e); }
+        }
+    }
+
+    private readonly List<SceneObject> walk = new();
+
+    /// <summary>The front-most control under a world point that takes the pointer.</summary>
+    public UiElement? HitControl(Vector3 p)
+    {
+        UiElement? best = null;
+        CollectActive(walk);
+        foreach (var o in walk)
+            foreach (var c in o.Components)
+                if (c is UiElement ui && ui.Enabled && ui.TakesPointer && ui.Contains(p) && (best is null || ui.SortingOrder >= best.SortingOrder))
+                    best = ui;
+        return best;
+    }
+
+    /// <summary>
+    /// The object that takes a press at a world point: the front-most enabled collider under it (by the sorting order of
+    /// the first sprite renderer on the collider's object or its children, then the nearer depth); the press goes to
+    /// that object, or to its nearest ancestor with a pointer handler when it has none itself.
+    /// </summary>
+    public SceneObject? HitCollider(Vector3 p)
+    {
+        SceneObject? best = null;
+        int bestOrder = int.MinValue;
+        float bestZ = float.MaxValue;
+        CollectActive(walk);
+        foreach (var o in walk)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is not BoxCollider2D box || !box.Enabled || !box.Contains(p)) continue;
+                int order = o.GetComponentInChildren<SpriteRenderer>()?.SortingOrder ?? 0;
+                float z = o.Transform.Position.Z;
+                if (best is null || order > bestOrder || (order == bestOrder && z <= bestZ))
+                {
+                    best = o;
+                    bestOrder = order;
+                    bestZ = z;
+                }
+            }
+        }
+        for (var o = best; o is not null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is IPointerHandler) return o;
+        return best;
+    }
+
+    // ---- objects ----
+
+    /// <summary>Every active object, depth first: the scene's, then the persistent ones.</summary>
+    public void CollectActive(List<SceneObject> into)
+    {
+        into.Clear();
+        foreach (var r in scene.RootList) AddActive(r, into);
+        foreach (var r in persistentRoots) AddActive(r, into);
+    }
+
+    private static void AddActive(SceneObject o, List<SceneObject> into)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        into.Add(o);
+        foreach (var child in o.Children) AddActive(child, into);
+    }
+
+    /// <summary>The first active object with that exact name, in the loaded scene or among the persistent objects.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var r in scene.RootList)
+            if (FindActive(r, name) is { } found) return found;
+        foreach (var r in persistentRoots)
+            if (FindActive(r, name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>As <see cref="Find"/>, but a missing object fails the running handler with an error line naming it.</summary>
+    public SceneObject FindOrFail(string name) => Find(name) ?? throw MissingObjectException.Object(name);
+
+    /// <summary>An object at a slash-separated path from a root (active or not), or null.</summary>
+    public SceneObject? FindPath(string path)
+    {
+        int slash = path.IndexOf('/');
+        string rootName = slash < 0 ? path : path[..slash];
+        foreach (var r in scene.RootList.Concat(persistentRoots))
+        {
+            if (r.Name != rootName || r.IsDestroyed) continue;
+            if (slash < 0) return r;
+            if (r.FindPath(path[(slash + 1)..]) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindActive(SceneObject o, string name)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return null;
+        if (o.Name == name) return o;
+        foreach (var child in o.Children)
+            if (FindActive(child, name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>Adds a detached object to the loaded scene as a root; its behaviours wake.</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        if (root.World is not null) throw new InvalidOperationException($"{root.Name} is already in a world");
+        if (root.Parent is not null) throw new InvalidOperationException($"{root.Name} has a parent");
+        scene.RootList.Add(root);
+        Spawn(root);
+        return root;
+    }
+
+    /// <summary>A copy of an object and its children, named with "(Clone)", under a parent (or as a root of the scene).</summary>
+    public SceneObject Instantiate(SceneObject original, SceneObject? parent = null)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = original.CloneTree(map);
+        copy.Name = original.Name + "(Clone)";
+        ReferenceRemapper.Remap(copy, map);
+        if (parent is null) Add(copy);
+        else copy.SetParent(parent);
+        return copy;
+    }
+
+    /// <summary>Keeps the object's root alive across scene loads. Marking it again changes nothing.</summary>
+    public void MarkPersistent(SceneObject o)
+    {
+        var root = o.Root;
+        if (root.IsDestroyed || persistentRoots.Contains(root)) return;
+        if (scene.RootList.Remove(root)) persistentRoots.Add(root);
+    }
+
+    public bool IsPersistent(SceneObject o) => persistentRoots.Contains(o.Root);
+
+    /// <summary>Destroys the object and its children at the end of this frame, or after a delay of game time.</summary>
+    public void Destroy(SceneObject o, float delay = 0f)
+    {
+        if (o.IsDestroyed) return;
+        if (delay > 0f) { delayedDestroys.Add((o, Clock.Time + delay)); return; }
+        if (o.IsDestroyPending) return;
+        o.IsDestroyPending = true;
+        destroyQueue.Add(o);
+    }
+
+    internal void AddRoot(SceneObject o) => scene.RootList.Add(o);
+
+    internal void RemoveRoot(SceneObject o)
+    {
+        if (!scene.RootList.Remove(o)) persistentRoots.Remove(o);
+    }
+
+    /// <summary>Brings a detached tree into the world: components register, active behaviours wake, sources set to play on wake play.</summary>
+    internal void Spawn(SceneObject root)
+    {
+        var all = new List<SceneObject>();
+        Gather(root, all);
+        foreach (var o in all)
+        {
+            o.World = this;
+            foreach (var c in o.Components) Register(c);
+        }
+        foreach (var o in all)
+            if (o.ActiveInHierarchy) WakeObject(o);
+        RedrawNeeded = true;
+    }
+
+    private static void Gather(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        foreach (var c in o.Children) Gather(c, into);
+    }
+
+    private void Register(Component c)
+    {
+        switch (c)
+        {
+            case Behaviour b: behaviours.Add(b); break;
+            case Animator a: animators.Add(a); break;
+            case ParticleEffect p: effects.Add(p); break;
+            case TrailRenderer t: trails.Add(t); break;
+        }
+    }
+
+    internal void Wake(Behaviour b)
+    {
+        if (!behaviours.Contains(b)) behaviours.Add(b);
+        if (b.Awoken) return;
+        b.Awoken = true;
+        try { b.Awake(); }
+        catch (Exception e) { ReportFault(b, "Awake", e); }
+    }
+
+    private void WakeObject(SceneObject o)
+    {
+        foreach (var c in o.Components.ToArray())
+        {
+            if (c is Behaviour b) Wake(b);
+            else if (c is AudioSource { PlayOnAwake: true } s && !s.IsPlaying) s.Play();
+        }
+    }
+
+    internal void OnActivated(SceneObject o)
+    {
+        var all = new List<SceneObject>();
+        Gather(o, all);
+        foreach (var x in all)
+        {
+            if (!x.ActiveInHierarchy) continue;
+            WakeObject(x);
+            x.GetComponent<Animator>()?.Rebind();
+        }
+    }
+
+    internal void OnDeactivated(SceneObject o) => Sequences.StopAllUnder(o);
+
+    private void ApplyDestroys()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].At > Clock.Time + 1e-6) continue;
+            Destroy(delayedDestroys[i].Target);
+            delayedDestroys.RemoveAt(i);
+        }
+        if (destroyQueue.Count == 0) return;
+        var queue = destroyQueue.ToArray();
+        destroyQueue.Clear();
+        foreach (var o in queue) DestroyNow(o);
+    }
+
+    private void DestroyNow(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        var all = new List<SceneObject>();
+        Gather(o, all);
+        foreach (var x in all)
+            foreach (var c in x.Components)
+                if (c is Behaviour { Awoken: true } b)
+                {
+                    try { b.OnDestroy(); }
+                    catch (Exception e) { ReportFault(b, "OnDestroy", e); }
+                }
+        foreach (var x in all)
+        {
+            x.IsDestroyed = true;
+            foreach (var c in x.Components) c.Detach();
+            Sequences.StopAllUnder(x);
+        }
+        if (o.Parent is not null) o.DetachFromParentForDestroy();
+        else RemoveRoot(o);
+        behaviours.RemoveAll(static b => b.SceneObject.IsDestroyed);
+        animators.RemoveAll(static a => a.SceneObject.IsDestroyed);
+        effects.RemoveAll(static p => p.SceneObject.IsDestroyed);
+        trails.RemoveAll(static t => t.SceneObject.IsDestroyed);
+        foreach (var x in all) x.World = null;
+        RedrawNeeded = true;
+    }
+
+    // ---- scenes ----
+
+    /// <summary>Asks for a scene by build index; it loads after this frame's code has run. The last request of a frame wins.</summary>
+    public void LoadScene(int index) => pendingLoad = (index, null);
+
+    /// <summary>Asks for a scene by name; it loads after this frame's code has run. The last request of a frame wins.</summary>
+    public void LoadScene(string name) => pendingLoad = (null, name);
+
+    /// <summary>Loads a scene at once, between frames (the host's first scene, tests).</summary>
+    public bool LoadSceneNow(int index) { pendingLoad = (index, null); return ApplySceneLoad(); }
+
+    public bool LoadSceneNow(string name) { pendingLoad = (null, name); return ApplySceneLoad(); }
+
+    private bool ApplySceneLoad()
+    {
+        if (pendingLoad is not { } request) return false;
+        pendingLoad = null;
+        var entry = request.Index is int i ? Build.Find(i) : Build.Find(request.Name!);
+        string what = request.Index is int j ? $"scene {j}" : $"scene \"{request.Name}\"";
+        if (entry is null)
+        {
+            Log.Error($"{what} is not in the build; staying in the current scene");
+            return false;
+        }
+        if (SceneSource is null)
+        {
+            Log.Error($"{what}: no scene source");
+            return false;
+        }
+        IReadOnlyList<SceneObject> roots;
+        try
+        {
+            roots = SceneSource.Build(entry, this);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{what} could not be loaded: {e.Message}");
+            return false;
+        }
+        foreach (var old in scene.RootList.ToArray())
+        {
+            destroyQueue.Remove(old);
+            old.IsDestroyPending = true;
+            DestroyNow(old);
+        }
+        scene = new Scene(entry);
+        pressedObject = pressedObject is { IsDestroyed: false } ? pressedObject : null;
+        pressedControl = pressedControl is { SceneObject.IsDestroyed: false } ? pressedControl : null;
+        foreach (var r in roots)
+        {
+            scene.RootList.Add(r);
+        }
+        foreach (var r in roots) Spawn(r);
+        SceneHistory.Add(entry);
+        SceneLoaded?.Invoke(scene);
+        RedrawNeeded = true;
+        return true;
+    }
+}

@@ -1,0 +1,38 @@
+namespace DropZoo.Engine;
+
+/// <summary>Draws a sprite at its object's transform, tinted by <see cref="Color"/>.</summary>
+public sealed class SpriteRenderer : Component, IRenderer
+{
+    private Sprite? sprite;
+    private Color color = Color.White;
+    private int sortingOrder;
+    private Material? material;
+
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set { sprite = value; SceneObject?.MarkChanged(); }
+    }
+
+    public Color Color
+    {
+        get => color;
+        set { if (color != value) { color = value; SceneObject?.MarkChanged(); } }
+    }
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set { if (sortingOrder != value) { sortingOrder = value; SceneObject?.MarkChanged(); } }
+    }
+
+    public bool FlipX { get; set; }
+
+    /// <summary>The shared material the content names; <see cref="Material"/> copies it per renderer.</summary>
+    public Material? SharedMaterial { get; set; }
+
+    /// <summary>This renderer's own material, copied from the shared one on first use.</summary>
+    public Material Material => material ??= SharedMaterial?.Copy() ?? new Material("Default");
+
+    internal override void AfterClone() => material = material?.Copy();
+}

@@ -1,0 +1,86 @@
+namespace DropZoo.Engine;
+
+/// <summary>Steps every running timed sequence of a world once per frame, after the behaviours' updates.</summary>
+public sealed class SequenceRunner
+{
+    private readonly World world;
+    private readonly List<TimedSequence> running = new();
+
+    internal SequenceRunner(World world) => this.world = world;
+
+    public int Count => running.Count;
+
+    internal TimedSequence Start(Behaviour owner, IEnumerator<Wait> routine)
+    {
+        var sequence = new TimedSequence(owner, routine);
+        if (owner.SceneObject.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            // Like a routine started on an inactive object: it never runs.
+            world.Log.Error($"{owner.SceneObject.Name}: a timed sequence cannot start on an inactive object");
+            sequence.IsDone = true;
+            return sequence;
+        }
+        running.Add(sequence);
+        Advance(sequence);
+        return sequence;
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        foreach (var s in running)
+            if (s.Owner == owner) s.IsDone = true;
+    }
+
+    internal void StopAllUnder(SceneObject root)
+    {
+        foreach (var s in running)
+            if (IsUnder(s.Owner.SceneObject, root)) s.IsDone = true;
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    internal void Step()
+    {
+        var clock = world.Clock;
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var s = running[i];
+            if (s.IsDone) continue;
+            var owner = s.Owner.SceneObject;
+            if (owner.IsDestroyed || !owner.ActiveInHierarchy) { s.IsDone = true; continue; }
+            if (clock.FrameCount <= s.WaitFrame) continue;
+            bool due = s.Waiting.Kind switch
+            {
+                WaitKind.GameSeconds => clock.Time - s.WaitStart >= s.Waiting.Duration - 1e-6,
+                WaitKind.RealSeconds => clock.RealTime - s.WaitStart >= s.Waiting.Duration - 1e-6,
+                _ => true,
+            };
+            if (due) Advance(s);
+        }
+        running.RemoveAll(static s => s.IsDone);
+    }
+
+    private void Advance(TimedSequence s)
+    {
+        bool more;
+        try
+        {
+            more = s.Routine.MoveNext();
+        }
+        catch (Exception e)
+        {
+            world.ReportFault(s.Owner, "timed sequence", e);
+            more = false;
+        }
+        if (!more || s.IsDone) { s.IsDone = true; return; }
+        s.Waiting = s.Routine.Current;
+        s.WaitFrame = world.Clock.FrameCount;
+        s.WaitStart = s.Waiting.Kind == WaitKind.RealSeconds ? world.Clock.RealTime : world.Clock.Time;
+    }
+}

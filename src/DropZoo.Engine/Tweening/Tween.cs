@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace DropZoo.Engine;
+
+/// <summary>
+/// A transition of one property of a transform to a target value over a duration of game time.
+/// The start value is read when the tween is made. A tween ends when it arrives, when it is stopped, or when
+/// its target object is destroyed.
+/// </summary>
+public sealed class Tween
+{
+    internal Tween(Transform target, TweenProperty property, Vector3 from, Vector3 to, float duration, Ease ease)
+    {
+        Target = target;
+        Property = property;
+        From = from;
+        To = to;
+        Duration = duration;
+        Ease = ease;
+    }
+
+    public Transform Target { get; }
+
+    public TweenProperty Property { get; }
+
+    public Vector3 From { get; }
+
+    /// <summary>The target value; for single-coordinate tweens only X is used.</summary>
+    public Vector3 To { get; }
+
+    public float Duration { get; }
+
+    public Ease Ease { get; }
+
+    public float Elapsed { get; internal set; }
+
+    public bool IsDone { get; internal set; }
+
+    /// <summary>Runs once when the tween arrives (not when it is stopped or its target dies).</summary>
+    public Action? Completed { get; set; }
+
+    public void Stop() => IsDone = true;
+
+    internal void Apply(float t)
+    {
+        float k = Easing.Evaluate(Ease, t);
+        var v = From + (To - From) * k;
+        var tr = Target;
+        switch (Property)
+        {
+            case TweenProperty.Position: tr.Position = v; break;
+            case TweenProperty.LocalPosition: tr.LocalPosition = v; break;
+            case TweenProperty.LocalScale: tr.LocalScale = v; break;
+            case TweenProperty.LocalX: tr.LocalPosition = tr.LocalPosition with { X = v.X }; break;
+            case TweenProperty.LocalY: tr.LocalPosition = tr.LocalPosition with { Y = v.X }; break;
+            case TweenProperty.LocalZ: tr.LocalPosition = tr.LocalPosition with { Z = v.X }; break;
+            case TweenProperty.X: tr.Position = tr.Position with { X = v.X }; break;
+        }
+    }
+}

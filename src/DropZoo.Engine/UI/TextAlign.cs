@@ -1,0 +1,3 @@
+namespace DropZoo.Engine;
+
+public enum TextAlign { Left, Center, Right }
