@@ -191,10 +191,10 @@ def render(name, bpm, tonic, form, lead, seed, swing=0.0):
         w.setframerate(SR)
         w.writeframes((mixbuf * 0.8 * 32767).astype("<i2").tobytes())
     final = os.path.join(TMP, name + "_final.wav")
-    subprocess.run(["sox", raw, final, "gain", "-6", "reverb", "35", "50", "60",
+    subprocess.run(["sox", "-R", raw, final, "gain", "-6", "reverb", "35", "50", "60",
                     "lowpass", "9000", "fade", "t", "0.5", str(total + 1.0), "2.5", "norm", "-12"], check=True)
     dst = os.path.join(OUT, name + ".ogg")
-    subprocess.run(["oggenc", "-Q", "--managed", "-b", "80", "-M", "96", "-m", "64", "-o", dst, final],
+    subprocess.run(["oggenc", "-Q", "--serial", "1", "--managed", "-b", "80", "-M", "96", "-m", "64", "-o", dst, final],
                    check=True)
     return total
 

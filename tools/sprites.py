@@ -72,7 +72,7 @@ def render_file(key, src, trim=False, fit=None, scale_px=None):
         px = scale_px or 1024
         run("rsvg-convert", "-w", str(px), "-h", str(px), "--keep-aspect-ratio", src, "-o", big)
         run("convert", big, "-trim", "+repage", "-filter", "Lanczos",
-            "-resize", f"{fit}x{fit}", dst)
+            "-resize", f"{fit}x{fit}", "-strip", "-define", "png:exclude-chunks=date,time", dst)
     else:
         run("rsvg-convert", src, "-o", dst)
     optimise(dst)
@@ -522,7 +522,7 @@ def main():
         futs = [ex.submit(f, *a) for f, *a in jobs]
         for fu in futs:
             fu.result()
-    run("convert", "-size", "4x4", "xc:white", "PNG32:" + os.path.join(OUT, "pixel.png"))
+    run("convert", "-size", "4x4", "xc:white", "-strip", "-define", "png:exclude-chunks=date,time", "PNG32:" + os.path.join(OUT, "pixel.png"))
     print(f"sprites: {len(os.listdir(OUT))} files in {OUT}")
 
 
