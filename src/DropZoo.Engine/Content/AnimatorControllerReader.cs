@@ -12,7 +12,8 @@ namespace DropZoo.Engine;
 ///                   "tracks": [ { "path": "", "property": "Position", "keys": [[0, [0, 0]], [0.2, [0, 0.5]], [0.4, [0, 0]]] } ] } } ],
 ///   "transitions": [ { "from": "Idle", "trigger": "Jump", "to": "Jump" }, { "from": "Jump", "to": "Idle" } ] }
 /// </code>
-/// A key is [time, value] or { "time", "value" }; a value is a number (alpha), true/false (active), a vector or a colour.
+/// A key is [time, value], the flat [time, x, y, z] or { "time", "value" }; a value is a number (alpha), true/false
+/// (active), a vector or a colour.
 /// </summary>
 internal static class AnimatorControllerReader
 {
@@ -97,14 +98,28 @@ internal static class AnimatorControllerReader
         var keys = new List<Keyframe>();
         foreach (var k in ks.EnumerateArray())
         {
-            JsonElement time, value;
-            if (k.ValueKind == JsonValueKind.Array && k.GetArrayLength() == 2) { time = k[0]; value = k[1]; }
-            else if (k.ValueKind == JsonValueKind.Object && k.TryGetProperty("time", out time) && k.TryGetProperty("value", out value))
-                ContentValues.CheckMembers(k, ["time", "value"], m => new ContentValueException($"unknown member \"{m}\" of a key"));
-            else throw ContentValues.Wrong("a key [time, value] or { \"time\", \"value\" }", k);
-            keys.Add(new Keyframe(ContentValues.Float(time), KeyValue(value, property)));
+            keys.Add(ReadKey(k, property));
         }
         return new AnimationTrack(path, property, keys);
+    }
+
+    // A key is [time, value] (value a number, a flag, a vector or a colour), the flat [time, x, y, z], or
+    // { "time": t, "value": v }.
+    private static Keyframe ReadKey(JsonElement k, AnimatedProperty property)
+    {
+        if (k.ValueKind == JsonValueKind.Array && k.GetArrayLength() == 2)
+            return new Keyframe(ContentValues.Float(k[0]), KeyValue(k[1], property));
+        if (k.ValueKind == JsonValueKind.Array && k.GetArrayLength() is >= 3 and <= 5)
+        {
+            var n = ContentValues.Numbers(k, 3, 5, "a key [time, x, y, z]");
+            return new Keyframe(n[0], new Vector4(n[1], n[2], n.Length > 3 ? n[3] : 0f, n.Length > 4 ? n[4] : 0f));
+        }
+        if (k.ValueKind == JsonValueKind.Object && k.TryGetProperty("time", out var time) && k.TryGetProperty("value", out var value))
+        {
+            ContentValues.CheckMembers(k, ["time", "value"], m => new ContentValueException($"unknown member \"{m}\" of a key"));
+            return new Keyframe(ContentValues.Float(time), KeyValue(value, property));
+        }
+        throw ContentValues.Wrong("a key [time, value], [time, x, y, z] or { \"time\", \"value\" }", k);
     }
 
     private static Vector4 KeyValue(JsonElement v, AnimatedProperty property) => v.ValueKind switch

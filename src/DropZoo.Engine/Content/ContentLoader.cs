@@ -31,21 +31,24 @@ public sealed class ContentLoader
 
     public BehaviourCatalog Behaviours { get; }
 
-    /// <summary>Builds the scene of a file (a path under the content folder, e.g. "scenes/013.json").</summary>
-    public IReadOnlyList<SceneObject> ReadScene(string file, World? world = null)
+    /// <summary>
+    /// Builds the scene of a file (a path under the content folder, e.g. "scenes/013.json"). References to persistent
+    /// objects that the world does not hold are left empty and listed in <paramref name="unresolved"/>.
+    /// </summary>
+    public IReadOnlyList<SceneObject> ReadScene(string file, World? world = null, List<PersistentReference>? unresolved = null)
     {
         var label = Label(file);
         string text;
         try { text = File.ReadAllText(Path.Combine(Root, file)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new SceneLoadException($"{label}: cannot be read: {e.Message}", e); }
-        return ReadSceneText(text, label, world);
+        return ReadSceneText(text, label, world, unresolved);
     }
 
     /// <summary>Builds a scene from its text; the label names it in error lines.</summary>
-    public IReadOnlyList<SceneObject> ReadSceneText(string json, string label, World? world = null)
+    public IReadOnlyList<SceneObject> ReadSceneText(string json, string label, World? world = null, List<PersistentReference>? unresolved = null)
     {
         using var doc = Parse(json, label);
-        return new SceneBuilder(this, world).Build(doc.RootElement, new ContentScope(label));
+        return new SceneBuilder(this, world, unresolved).Build(doc.RootElement, new ContentScope(label));
     }
 
     /// <summary>The animator controller of animations/NAME.json (NAME or "animations/NAME").</summary>

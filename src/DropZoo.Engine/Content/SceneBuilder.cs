@@ -18,14 +18,16 @@ internal sealed class SceneBuilder
 
     private readonly ContentLoader loader;
     private readonly World? world;
+    private readonly List<PersistentReference>? unresolved;
     private readonly List<SceneObject> roots = new();
     private readonly Dictionary<(Component, string), Action> late = new();
     private Dictionary<string, List<SceneObject>>? byName;
 
-    public SceneBuilder(ContentLoader loader, World? world)
+    public SceneBuilder(ContentLoader loader, World? world, List<PersistentReference>? unresolved)
     {
         this.loader = loader;
         this.world = world;
+        this.unresolved = unresolved;
     }
 
     public IReadOnlyList<SceneObject> Build(JsonElement doc, ContentScope scope)
@@ -347,10 +349,13 @@ internal sealed class SceneBuilder
 
     private object? Convert(JsonElement v, Type t, SceneObject owner, string path, string member, ContentScope scope, bool persistent)
     {
+        current = (scope.File, path, member);
         try { return ConvertValue(v, t, owner, persistent); }
         catch (ContentValueException x) { throw scope.Error(path, member, x.Message); }
         catch (SceneLoadException x) { throw scope.Error(path, member, x.Message); }
     }
+
+    private (string File, string Path, string Member) current;
 
     private object? ConvertValue(JsonElement v, Type t, SceneObject owner, bool persistent)
     {
@@ -463,21 +468,24 @@ internal sealed class SceneBuilder
             foreach (var r in roots)
                 if (r.Name == first && r.FindPath(rest) is { } o) found.Add(o);
         }
-        if (found.Count == 0 && persistent && world is not null)
+        if (found.Count == 0 && persistent)
         {
-            foreach (var r in world.PersistentRoots)
+            foreach (var r in world?.PersistentRoots ?? [])
             {
                 if (r.IsDestroyed) continue;
                 if (slash < 0) CollectNamed(r, text, found);
                 else if (r.Name == text[..slash] && r.FindPath(text[(slash + 1)..]) is { } o) found.Add(o);
             }
+            if (found.Count == 0)
+            {
+                unresolved?.Add(new PersistentReference(current.File, current.Path, current.Member, text));
+                return null;
+            }
         }
         return found.Count switch
         {
             1 => found[0],
-            0 => throw new ContentValueException(persistent
-                ? $"no object \"{text}\" in the scene or among the persistent objects"
-                : $"no object \"{text}\" in the scene"),
+            0 => throw new ContentValueException($"no object \"{text}\" in the scene"),
             _ => throw new ContentValueException($"\"{text}\" names {found.Count} objects ({string.Join(", ", found.Take(3).Select(o => o.Path))}); use a path"),
         };
     }

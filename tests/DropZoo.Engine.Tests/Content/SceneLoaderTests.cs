@@ -96,6 +96,17 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_persistent_reference_the_world_does_not_hold_is_left_empty_and_reported()
+    {
+        var unresolved = new List<PersistentReference>();
+        var roots = content.Loader().ReadSceneText("""
+        { "objects": [ { "name": "Exit", "components": [ { "type": "Piece", "music": "WinScriptHandler" } ] } ] }
+        """, "scenes/test.json", new World(), unresolved);
+        Assert.Null(roots[0].Require<Piece>().music);
+        Assert.Equal([new PersistentReference("scenes/test.json", "Exit", "Piece.music", "WinScriptHandler")], unresolved);
+    }
+
+    [Fact]
     public void Assets_are_shared_by_every_object_that_names_them()
     {
         var roots = Load("""
@@ -136,7 +147,6 @@ public sealed class SceneLoaderTests : IDisposable
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Piece", "points": 1.5 } ] } ] }""", "A (Piece.points): expected a whole number, got 1.5" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Piece", "correctForm": "Nowhere" } ] } ] }""", "scenes/test.json: A (Piece.correctForm): no object \"Nowhere\" in the scene" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Piece", "targetRenderer": "A" } ] } ] }""", "A (Piece.targetRenderer): \"A\" has no SpriteRenderer" },
-        { """{ "objects": [ { "name": "A", "components": [ { "type": "Piece", "music": "BGM" } ] } ] }""", "A (Piece.music): no object \"BGM\" in the scene or among the persistent objects" },
         { """{ "objects": [ { "name": "A", "children": [ { "name": "X" } ] }, { "name": "B", "children": [ { "name": "X" } ] }, { "name": "C", "components": [ { "type": "Piece", "correctForm": "X" } ] } ] }""", "C (Piece.correctForm): \"X\" names 2 objects (A/X, B/X); use a path" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Piece", "stickers": ["A", 3] } ] } ] }""", "A (Piece.stickers): item 1: expected text, got 3" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "UiButton", "onClick": ["A:Nothing"] } ] } ] }""", "A (UiButton.onClick): no behaviour on \"A\" has a method Nothing() to bind" },
