@@ -152,7 +152,7 @@ public class BacksoundTests
         shell.Host.Frames(1);
         Assert.Equal(0f, tune.CurrentVolume);
         Assert.True(Shown(shell, "MusicOn"));
-        Assert.Empty(shell.Host.Errors);
+        Assert.Empty(shell.Faults);
     }
 
     [Fact]

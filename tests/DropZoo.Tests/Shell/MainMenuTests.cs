@@ -82,7 +82,7 @@ public class MainMenuTests
         Menu(shell).PlayShape();
         shell.Host.Frames(1);
         Assert.InRange(shell.SceneIndex!.Value, 69, 77);
-        Assert.Empty(shell.Host.Errors);
+        Assert.Empty(shell.Faults);
     }
 
     [Fact]

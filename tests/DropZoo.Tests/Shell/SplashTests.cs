@@ -43,7 +43,7 @@ public class SplashTests
 
         Assert.Equal(259, loadedOn);
         Assert.Equal(new (long, string)[] { (61, "voice/syllable_0"), (97, "voice/syllable_1"), (127, "voice/syllable_2") }, sayings);
-        Assert.Empty(shell.Host.Errors);
+        Assert.Empty(shell.Faults);
     }
 
     [Fact]
@@ -163,6 +163,6 @@ public class SplashTests
             await Task.Run(() => late.SetResult(DependencyStatus.UnavailableOther));
         }
         Assert.True(analytics.CollectionEnabled);
-        Assert.Empty(shell.Host.Errors);
+        Assert.Empty(shell.Faults);
     }
 }
