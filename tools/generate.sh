@@ -13,9 +13,10 @@ STEPS=("$@")
 
 SUDO=""
 [ "$(id -u)" -ne 0 ] && SUDO="sudo"
-PKGS="librsvg2-bin imagemagick pngquant sox festival festvox-us-slt-hts vorbis-tools fonts-comfortaa python3 python3-numpy npm"
+PKGS="librsvg2-bin imagemagick pngquant sox festival festvox-us-slt-hts vorbis-tools fonts-comfortaa python3 python3-numpy"
 missing=""
 for p in $PKGS; do dpkg -s "$p" >/dev/null 2>&1 || missing="$missing $p"; done
+command -v npm >/dev/null 2>&1 || missing="$missing npm"   # any npm will do (Debian's or Node's own)
 if [ -n "$missing" ]; then
   echo "installing:$missing"
   $SUDO apt-get update -qq

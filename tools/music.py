@@ -128,13 +128,13 @@ def make_melody(rng, motif_rhythm, bars_prog, tonic, start_deg):
                 pos += -dur
                 continue
             step = contour[(ni + (bi % 2) * 5) % len(contour)]
-            if bi % 4 == 3 and ni >= len(rhythm) - 1:
-                step = 0
-            target = cur + step
-            if pos in (0.0, 2.0):  # strong beat: nearest chord tone
-                cands = [c + 7 * o for c in chord for o in (0, 1, 2)]
-                target = min(cands, key=lambda c: abs(c - target))
-            target = max(5, min(13, target))
+            target = max(4, min(12, cur + step))
+            last = ni == len(rhythm) - 1
+            if pos in (0.0, 2.0) or (bi % 4 == 3 and last):
+                # strong beats (and phrase ends, on the root) land on the chord
+                tones = [root] if (bi % 4 == 3 and last) else chord
+                cands = [c + 7 * o for c in tones for o in (-1, 0, 1, 2) if 4 <= c + 7 * o <= 13]
+                target = min(cands, key=lambda c: (abs(c - target), c))
             cur = target
             notes.append((beat + pos, dur, degree_to_midi(tonic, cur)))
             pos += dur
@@ -159,7 +159,7 @@ def render(name, bpm, tonic, form, lead, seed, swing=0.0):
     for si, sec in enumerate(form):
         prog = PROGS[sec]
         if sec not in melodies:  # the same section keeps its tune each time it comes back
-            melodies[sec] = make_melody(rng, motifs[sec], prog, tonic + 12, 7)
+            melodies[sec] = make_melody(rng, motifs[sec], prog, tonic, 7)
         for off, dur, m in melodies[sec]:
             start = (beat + off) * beat_s
             voice = lead if (si % 4) != 3 else ("bell" if lead == "flute" else "flute")
@@ -191,10 +191,10 @@ def render(name, bpm, tonic, form, lead, seed, swing=0.0):
         w.setframerate(SR)
         w.writeframes((mixbuf * 0.8 * 32767).astype("<i2").tobytes())
     final = os.path.join(TMP, name + "_final.wav")
-    subprocess.run(["sox", raw, final, "gain", "-6", "reverb", "35", "50", "60",
+    subprocess.run(["sox", "-R", raw, final, "gain", "-6", "reverb", "35", "50", "60",
                     "lowpass", "9000", "fade", "t", "0.5", str(total + 1.0), "2.5", "norm", "-12"], check=True)
     dst = os.path.join(OUT, name + ".ogg")
-    subprocess.run(["oggenc", "-Q", "--managed", "-b", "80", "-M", "96", "-m", "64", "-o", dst, final],
+    subprocess.run(["oggenc", "-Q", "--serial", "1", "--managed", "-b", "80", "-M", "96", "-m", "64", "-o", dst, final],
                    check=True)
     return total
 

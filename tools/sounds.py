@@ -125,7 +125,7 @@ def save(path, x, effects=(), peak_db=-1):
         w.setframerate(SR)
         w.writeframes((x * 32767).astype("<i2").tobytes())
     tail = ["pad", "0", "0.4"] if "reverb" in effects else []
-    subprocess.run(["sox", raw, "-b", "16", "-r", str(SR), "-c", "1", path, "gain", "-8", *tail, *effects,
+    subprocess.run(["sox", "-R", raw, "-b", "16", "-r", str(SR), "-c", "1", path, "gain", "-8", *tail, *effects,
                     "norm", str(peak_db)], check=True)
 
 
@@ -287,7 +287,7 @@ def main():
         if bk == "baby_duckling":
             shutil.copyfile(os.path.join(CALLS, "baby_chick.wav"), dst)
         elif bk != "baby_chick":
-            subprocess.run(["sox", src, dst, "pitch", "500", "tempo", "1.1", "norm", "-2"], check=True)
+            subprocess.run(["sox", "-R", src, dst, "pitch", "500", "tempo", "1.1", "norm", "-2"], check=True)
     shutil.copyfile(os.path.join(CALLS, "baby_chick.wav"), os.path.join(CALLS, "hatching_chick.wav"))
     print(f"sfx: {len(os.listdir(SFX))}, calls: {len(os.listdir(CALLS))}")
 

@@ -72,7 +72,7 @@ def render_file(key, src, trim=False, fit=None, scale_px=None):
         px = scale_px or 1024
         run("rsvg-convert", "-w", str(px), "-h", str(px), "--keep-aspect-ratio", src, "-o", big)
         run("convert", big, "-trim", "+repage", "-filter", "Lanczos",
-            "-resize", f"{fit}x{fit}", dst)
+            "-resize", f"{fit}x{fit}", "-strip", "-define", "png:exclude-chunks=date,time", dst)
     else:
         run("rsvg-convert", src, "-o", dst)
     optimise(dst)
@@ -160,10 +160,11 @@ def shade(hexcol, f):
 def ball_svg(col):
     body = f"""
 <circle cx="128" cy="128" r="118" fill="{col}"/>
-<path d="M18 110 Q128 170 238 110 L240 140 Q128 200 16 140 Z" fill="#ffffff"/>
-<path d="M112 12 Q70 128 112 244 L140 244 Q98 128 140 12 Z" fill="#ffffff" fill-opacity="0.9"/>
-<circle cx="128" cy="128" r="118" fill="none" stroke="{shade(col, 0.75)}" stroke-width="8"/>
-<ellipse cx="82" cy="64" rx="30" ry="18" transform="rotate(-35 82 64)" fill="#ffffff" fill-opacity="0.55"/>"""
+<path d="M128 10 A118 118 0 0 1 246 128 L128 128 Z" fill="#ffffff" fill-opacity="0.25"/>
+<path d="M128 246 A118 118 0 0 1 10 128 L128 128 Z" fill="#ffffff" fill-opacity="0.25"/>
+<polygon points="{star_points(128, 132, 58, 25)}" fill="#ffffff" stroke="#ffffff" stroke-width="6" stroke-linejoin="round"/>
+<circle cx="128" cy="128" r="118" fill="none" stroke="{shade(col, 0.72)}" stroke-width="8"/>
+<ellipse cx="80" cy="62" rx="30" ry="16" transform="rotate(-35 80 62)" fill="#ffffff" fill-opacity="0.6"/>"""
     return svg_doc(256, 256, body)
 
 
@@ -522,7 +523,7 @@ def main():
         futs = [ex.submit(f, *a) for f, *a in jobs]
         for fu in futs:
             fu.result()
-    run("convert", "-size", "4x4", "xc:white", "PNG32:" + os.path.join(OUT, "pixel.png"))
+    run("convert", "-size", "4x4", "xc:white", "-strip", "-define", "png:exclude-chunks=date,time", "PNG32:" + os.path.join(OUT, "pixel.png"))
     print(f"sprites: {len(os.listdir(OUT))} files in {OUT}")
 
 

@@ -71,11 +71,11 @@ def speak(text, dst, effects, min_len=0.0):
     with open(txt, "w") as f:
         f.write(text + "\n")
     sh(["text2wave", "-eval", "(voice_cmu_us_slt_arctic_hts)", txt, "-o", raw])
-    sh(["sox", raw, "-b", "16", dst] + effects + FINISH)
+    sh(["sox", "-R", raw, "-b", "16", dst] + effects + FINISH)
     d = duration(dst)
     if d < min_len:  # very short words get a little tail so they never feel clipped
         tmp = dst + ".pad.wav"
-        sh(["sox", dst, tmp, "pad", "0", f"{min_len - d:.3f}"])
+        sh(["sox", "-R", dst, tmp, "pad", "0", f"{min_len - d:.3f}"])
         os.replace(tmp, dst)
 
 

@@ -1,0 +1,122 @@
+using DropZoo.Engine;
+
+namespace DropZoo.Audio;
+
+/// <summary>
+/// The background music on "BGM": plays one clip chosen at random, once; shows the music-off control while music is on
+/// and the music-on control while it is off; keeps the choice in the stored setting "MusicStatus" (absent means on).
+/// The volume follows the choice only while both controls exist, that is, in the menu.
+/// <para>
+/// Only one music object plays at a time. The menu brings its own "BGM" each time it loads; when a persistent one from an
+/// earlier visit is still sounding, the newcomer hands its controls to it and removes itself before it starts, so the tune
+/// goes on and the menu's switch drives it. When the earlier one has fallen silent, it gives way to the newcomer instead.
+/// </para>
+/// </summary>
+public sealed class Backsound : Behaviour
+{
+    public const string MusicStatusKey = "MusicStatus";
+    public const float OnVolume = 0.2f;
+    public const float OffVolume = 0f;
+
+    private AudioSource? BGM;
+
+    public bool MusicActive = true;
+
+    public SceneObject? MusicOff;
+
+    public SceneObject? MusicOn;
+
+    public List<AudioClip> audioClipArray = new();
+
+    public override void Awake()
+    {
+        var earlier = FindEarlierMusic();
+        if (earlier is null) return;
+        if (earlier.IsSounding)
+        {
+            earlier.MusicOff = MusicOff;
+            earlier.MusicOn = MusicOn;
+            SceneObject.SetActive(false);
+            Game.Destroy(SceneObject);
+        }
+        else
+        {
+            earlier.SceneObject.SetActive(false);
+            Game.Destroy(earlier.SceneObject);
+        }
+    }
+
+    public override void Start()
+    {
+        StartSequence(PlayBacksound());
+        loadData();
+    }
+
+    public override void Update()
+    {
+        if (MusicActive)
+        {
+            if (Exists(MusicOff) && Exists(MusicOn))
+            {
+                MusicOff!.SetActive(true);
+                MusicOn!.SetActive(false);
+                OwnSource().Volume = OnVolume;
+            }
+            return;
+        }
+        if (Exists(MusicOff) && Exists(MusicOn))
+        {
+            MusicOff!.SetActive(false);
+            MusicOn!.SetActive(true);
+            OwnSource().Volume = OffVolume;
+        }
+    }
+
+    public void TurnOffMusic()
+    {
+        MusicActive = false;
+        saveData();
+    }
+
+    public void TurnOnMusic()
+    {
+        MusicActive = true;
+        saveData();
+    }
+
+    private void saveData() => Game.Settings?.SetInt(MusicStatusKey, boolToInt(MusicActive));
+
+    private void loadData() => MusicActive = intToBool(Game.Settings?.GetInt(MusicStatusKey, 1) ?? 1);
+
+    private static int boolToInt(bool val) => val ? 1 : 0;
+
+    private static bool intToBool(int val) => val != 0;
+
+    private IEnumerator<Wait> PlayBacksound()
+    {
+        BGM = OwnSource();
+        int i = Random.Range(0, audioClipArray.Count);
+        BGM.Clip = audioClipArray[i];
+        BGM.PlayOneShot(BGM.Clip);
+        yield return Wait.Seconds(BGM.Clip.Length);
+    }
+
+    /// <summary>Whether this music object still has its tune going.</summary>
+    private bool IsSounding => BGM is { VoiceCount: > 0 };
+
+    private AudioSource OwnSource() => SceneObject.Require<AudioSource>();
+
+    private static bool Exists(SceneObject? o) => o is { IsDestroyed: false };
+
+    /// <summary>A live persistent music object from an earlier menu visit, other than this one.</summary>
+    private Backsound? FindEarlierMusic()
+    {
+        foreach (var root in Game.PersistentRoots)
+        {
+            if (root.IsDestroyed || root.IsDestroyPending || !root.ActiveSelf) continue;
+            var other = root.GetComponentInChildren<Backsound>();
+            if (other is not null && other != this && other.SceneObject.Name == SceneObject.Name) return other;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,22 @@
+using DropZoo.Engine;
+
+namespace DropZoo.Mechanics;
+
+/// <summary>The spoken steps of a snap's celebration, shared by the drag pieces' own <c>PlayGreat</c> sequences.</summary>
+public static class Celebration
+{
+    /// <summary>
+    /// A praise clip chosen at random from the list, never its first element; null when the list holds fewer than two
+    /// clips, and then the praise is skipped.
+    /// </summary>
+    public static AudioClip? PickPraise(IReadOnlyList<AudioClip> clips, GameRandom random) =>
+        clips.Count < 2 ? null : clips[random.Range(1, clips.Count)];
+
+    /// <summary>Makes the clip the voice's clip, plays it one-shot over whatever is sounding, and gives the wait of its length.</summary>
+    public static Wait Say(AudioSource voice, AudioClip? clip)
+    {
+        voice.Clip = clip;
+        voice.PlayOneShot(clip);
+        return Wait.Seconds(clip?.Length ?? 0f);
+    }
+}

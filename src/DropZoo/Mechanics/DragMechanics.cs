@@ -1,0 +1,51 @@
+using System.Numerics;
+using DropZoo.Engine;
+
+namespace DropZoo.Mechanics;
+
+/// <summary>
+/// What every drag piece does with its transform: the grab offset, the follow step, the drop test and the scale and
+/// sorting changes of a lift and a set-down. The pieces keep their own constants and call these in their own order.
+/// </summary>
+public static class DragMechanics
+{
+    /// <summary>Every tween of a piece's scale takes this long, with smooth easing.</summary>
+    public const float ScaleTweenSeconds = 0.2f;
+
+    /// <summary>
+    /// The grab offset: the pointer's world position minus the piece's local position, x and y. Mixing the two spaces
+    /// is deliberate: the follow step then moves the local position by the pointer's world movement.
+    /// </summary>
+    public static Vector2 GrabOffset(Vector3 pointerWorld, Transform piece) =>
+        new(pointerWorld.X - piece.LocalPosition.X, pointerWorld.Y - piece.LocalPosition.Y);
+
+    /// <summary>Places the held piece under the pointer, keeping its local z.</summary>
+    public static void Follow(Transform piece, Vector3 pointerWorld, float offsetX, float offsetY) =>
+        piece.LocalPosition = new Vector3(pointerWorld.X - offsetX, pointerWorld.Y - offsetY, piece.LocalPosition.Z);
+
+    /// <summary>
+    /// The drop test: the piece's and the target's local x and y (each relative to its own parent) differ by at most
+    /// the threshold; a distance of exactly the threshold counts. Depth is not compared.
+    /// </summary>
+    public static bool WithinReach(Transform piece, Transform target, float threshold)
+    {
+        if (MathF.Abs(piece.LocalPosition.X - target.LocalPosition.X) > threshold) return false;
+        return MathF.Abs(piece.LocalPosition.Y - target.LocalPosition.Y) <= threshold;
+    }
+
+    /// <summary>Tweens the local scale to (size, size, 0): the grab's lift and the drop's set-down.</summary>
+    public static Tween ScaleTo(Transform piece, float size) =>
+        piece.TweenLocalScale(new Vector3(size, size, 0f), ScaleTweenSeconds, Ease.Smooth);
+
+    /// <summary>The first sprite renderer on the piece or among its children: the one whose order the phases set.</summary>
+    public static SpriteRenderer FirstSprite(SceneObject piece) => piece.RequireInChildren<SpriteRenderer>();
+
+    /// <summary>The piece's own trail renderer.</summary>
+    public static TrailRenderer Trail(SceneObject piece) => piece.Require<TrailRenderer>();
+
+    /// <summary>Turns off the first 2D box collider on the piece or among its children: a snapped piece takes no more presses.</summary>
+    public static void DisableFirstCollider(SceneObject piece) => piece.RequireInChildren<BoxCollider2D>().Enabled = false;
+
+    /// <summary>Fires a trigger on the first animator of the object or its children.</summary>
+    public static void Fire(SceneObject holder, string trigger) => holder.RequireInChildren<Animator>().SetTrigger(trigger);
+}

@@ -1,0 +1,81 @@
+using DropZoo.App;
+using DropZoo.Engine;
+using DropZoo.Platform;
+
+namespace DropZoo.Mechanics;
+
+/// <summary>
+/// The egg at the end of every series. A tap cracks it: the whole egg gives way to the cracked one, stars burst, the
+/// crack sounds, one random sticker appears and a second later the stickers float up; six seconds after the tap the egg
+/// hands over to the next-scene exit. Each crack logs the analytics level-end event.
+/// </summary>
+public sealed class EggButton : Behaviour, IPointerHandler
+{
+    public const float StickerRiseDelay = 1f;
+    public const float StickerHeight = 1.7f;
+    public const float HandOverDelay = 5f;
+
+    /// <summary>Carries the next-scene exit the egg hands over to.</summary>
+    public SceneObject? InterstitialAd;
+
+    /// <summary>The whole egg, shown until the crack.</summary>
+    public SceneObject? Utuh;
+
+    /// <summary>The cracked egg, shown from the crack on.</summary>
+    public SceneObject? Pecah;
+
+    public SceneObject? Stars;
+
+    /// <summary>Parent of the stickers; it rises after the crack.</summary>
+    public SceneObject? StickerPool;
+
+    /// <summary>The stickers, all inactive at first.</summary>
+    public List<SceneObject> Stickers = new();
+
+    public delegate void ShowStickerFunction();
+
+    private ShowStickerFunction? ShowSticker;
+
+    public override void Start()
+    {
+        ShowSticker = DoShowSticker;
+    }
+
+    public void OnPointerDown()
+    {
+        if (!Input.ButtonDown) return;
+        SceneObject.Require<Animator>().SetTrigger("Pressed");
+    }
+
+    public void OnPointerUp()
+    {
+        Field(Utuh, nameof(Utuh)).SetActive(false);
+        Field(Pecah, nameof(Pecah)).SetActive(true);
+        ShowSticker?.Invoke();
+        Field(Stars, nameof(Stars)).RequireInChildren<ParticleEffect>().Play();
+        SceneObject.Require<AudioSource>().Play();
+        PlatformServices.Analytics(Game).LogEvent(AnalyticsEvents.LevelEnd);
+    }
+
+    private void DoShowSticker()
+    {
+        int i = Random.Range(0, Stickers.Count);
+        Stickers[i].SetActive(true);
+        WaitSystem.Wait(this, StickerRiseDelay, MoveUpStickers);
+    }
+
+    private void DontShowSticker() { }
+
+    private void MoveUpStickers()
+    {
+        Field(StickerPool, nameof(StickerPool)).Transform.TweenLocalY(StickerHeight, 1f, Ease.Smooth);
+        ShowSticker = DontShowSticker;
+        WaitSystem.Wait(this, HandOverDelay, ShowingAdmobInterstitialTransition);
+    }
+
+    private void ShowingAdmobInterstitialTransition() =>
+        Field(InterstitialAd, nameof(InterstitialAd)).Require<AdmobInterstitialTransition>().ShowInterstitialAd();
+
+    private SceneObject Field(SceneObject? value, string name) =>
+        value ?? throw MissingObjectException.Object(SceneObject.Name + "." + name);
+}

@@ -1,0 +1,124 @@
+using DropZoo.App;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+
+namespace DropZoo.MiniGames.AnimalShadows;
+
+/// <summary>
+/// An animal that the child drags onto its shadow. A drop within reach snaps it home with a bounce, a pop, stars and
+/// its name and sound, and counts a point; any other drop bounces it back with the "uh-oh". Two seconds after the snap
+/// the animal jumps and its shadow answers.
+/// </summary>
+public sealed class MoveSystem : Behaviour, IPointerHandler
+{
+    public const float DropThreshold = 1.2f;
+    public const float GrabScale = 1.1f;
+    public const int GrabSorting = 6;
+    public const int RestSorting = 4;
+    public const int SnappedTrailSorting = 3;
+    public const string HandlerName = "WinScriptHandler";
+
+    /// <summary>The animal's shadow: where it belongs.</summary>
+    public SceneObject? correctForm;
+
+    /// <summary>The object whose animator plays the shadow's answer.</summary>
+    public SceneObject? AnimalShadow;
+
+    public bool moving;
+    public bool finish;
+    public float startPosX;
+    public float startPosY;
+    public System.Numerics.Vector3 resetPosition;
+    public AudioSource? Great;
+
+    /// <summary>Praise clips; the first is never chosen.</summary>
+    public List<AudioClip> audioClipArray = new();
+
+    public AudioClip? AnimalName;
+    public AudioClip? AnimalSound;
+
+    private Tween? returning;
+
+    public override void Start()
+    {
+        resetPosition = Transform.LocalPosition;
+    }
+
+    public void OnPointerDown()
+    {
+        if (!Input.ButtonDown) return;
+        // A held piece follows the finger, so a bounce back that is still under way gives way to it.
+        returning?.Stop();
+        var offset = DragMechanics.GrabOffset(Input.PointerWorld, Transform);
+        startPosX = offset.X;
+        startPosY = offset.Y;
+        moving = true;
+        DragMechanics.ScaleTo(Transform, GrabScale);
+        DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
+    }
+
+    public override void Update()
+    {
+        if (finish || !moving) return;
+        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
+    }
+
+    public void OnPointerUp()
+    {
+        moving = false;
+        var target = Target;
+        if (DragMechanics.WithinReach(Transform, target.Transform, DropThreshold)) Snap(target);
+        else ReturnHome();
+    }
+
+    private SceneObject Target => correctForm ?? throw MissingObjectException.Object(SceneObject.Name + ".correctForm");
+
+    private void Snap(SceneObject target)
+    {
+        Transform.TweenPosition(target.Transform.Position, 0.5f, Ease.Bounce);
+        finish = true;
+        SharedObjects.Pop(Game).Play();
+        SharedObjects.BurstStarsAt(Game, target.Transform.Position);
+        StartSequence(PlayGreat());
+        SharedObjects.Named<WinScript>(Game, HandlerName).AddPoints();
+        target.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
+        DragMechanics.ScaleTo(Transform, 1f);
+        DragMechanics.FirstSprite(SceneObject).SortingOrder = RestSorting;
+        DragMechanics.Trail(SceneObject).SortingOrder = SnappedTrailSorting;
+        DragMechanics.DisableFirstCollider(SceneObject);
+        StartSequence(BeforeJump(2f));
+    }
+
+    private void ReturnHome()
+    {
+        returning = Transform.TweenLocalPosition(resetPosition, 0.5f, Ease.Bounce);
+        SharedObjects.Oo(Game).Play();
+        DragMechanics.ScaleTo(Transform, 1f);
+        DragMechanics.FirstSprite(SceneObject).SortingOrder = RestSorting;
+    }
+
+    /// <summary>The praise (only while the music is on), then the animal's name, then its sound.</summary>
+    private IEnumerator<Wait> PlayGreat()
+    {
+        Great = SceneObject.Require<AudioSource>();
+        if (SharedObjects.MusicActive(Game) && Celebration.PickPraise(audioClipArray, Random) is { } praise)
+            yield return Celebration.Say(Great, praise);
+        yield return Celebration.Say(Great, AnimalName);
+        Celebration.Say(Great, AnimalSound);
+    }
+
+    private IEnumerator<Wait> BeforeJump(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        Jump();
+    }
+
+    private void Jump()
+    {
+        DragMechanics.Fire(SceneObject, "Jump");
+        DragMechanics.Fire(AnimalShadow ?? throw MissingObjectException.Object(SceneObject.Name + ".AnimalShadow"), "Shadow");
+    }
+
+    /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
+    private void ShowingAdmobInterstitial() => SharedObjects.Named<AdmobInterstitial>(Game, "Admob Interstitial").ShowInterstitialAd();
+}

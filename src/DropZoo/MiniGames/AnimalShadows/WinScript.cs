@@ -1,0 +1,70 @@
+using DropZoo.App;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+
+namespace DropZoo.MiniGames.AnimalShadows;
+
+/// <summary>
+/// The animal-shadow series on its handler object "WinScriptHandler": counts the snapped animals over four scenes (the
+/// menu's pick, then one of the sea, of Africa and of the farm), and after the twelfth plays the confetti and shows the egg.
+/// </summary>
+public sealed class WinScript : Behaviour
+{
+    public const string HandlerName = "WinScriptHandler";
+
+    public int currentPoints;
+
+    /// <summary>The confetti.</summary>
+    public SceneObject? Win;
+
+    /// <summary>The egg reward, inactive until the end of the series.</summary>
+    public SceneObject? PecahTelur;
+
+    private static readonly ThresholdTable<WinScript> Rows = new ThresholdTable<WinScript>()
+        .At(3, (4f, w => w.LoadRandomSceneSea()))
+        .At(6, (4f, w => w.LoadRandomSceneAfrica()))
+        .At(9, (4f, w => w.LoadRandomSceneFarm()))
+        .At(12, (4f, w => w.WinConfetti()), (5f, w => w.ShowEgg()));
+
+    public void AddPoints()
+    {
+        currentPoints += 1;
+        UpdatePoint();
+        LogInfo("Poin = " + currentPoints.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private void UpdatePoint() => Rows.Schedule(this, currentPoints);
+
+    private void LoadRandomSceneSea() => SeriesScenes.LoadRandomScene(Game, 29, 35, HandlerName);
+
+    private void LoadRandomSceneAfrica() => SeriesScenes.LoadRandomScene(Game, 23, 29, HandlerName);
+
+    private void LoadRandomSceneFarm() => SeriesScenes.LoadRandomScene(Game, 17, 23, HandlerName);
+
+    private void WinConfetti()
+    {
+        Require(Win, nameof(Win)).RequireInChildren<ParticleEffect>().Play();
+        LogInfo("WIN");
+    }
+
+    private void ShowEgg() => Require(PecahTelur, nameof(PecahTelur)).SetActive(true);
+
+    private IEnumerator<Wait> BeforeWin(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        WinConfetti();
+    }
+
+    /// <summary>Lets the content bring the piece behind a picture, e.g. at the end of an animal's animation.</summary>
+    private void AnimalGone() => FindOrFail("Image").RequireInChildren<SpriteRenderer>().SortingOrder = 0;
+
+    private void ShowingAdmobInterstitial() => SharedObjects.Named<AdmobInterstitial>(Game, "Admob Interstitial").ShowInterstitialAd();
+
+    private void ShowingAdmobInterstitialTransition() =>
+        SharedObjects.Named<AdmobInterstitialTransition>(Game, "Admob Interstitial Transition").ShowInterstitialAd();
+
+    private void BackToMainMenu() => Game.LoadScene(0);
+
+    private SceneObject Require(SceneObject? field, string name) =>
+        field ?? throw MissingObjectException.Object(HandlerName + "." + name);
+}
