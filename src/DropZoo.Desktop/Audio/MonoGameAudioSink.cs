@@ -26,6 +26,12 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
     /// <summary>Voices sounding now.</summary>
     public int VoiceCount => voices.Count;
 
+    /// <summary>The volume a voice is sounding at, or null when it is not sounding.</summary>
+    public float? VolumeOf(int voice) => voices.Find(v => v.Id == voice)?.Instance.Volume;
+
+    /// <summary>The voices sounding now, oldest first.</summary>
+    public IEnumerable<int> Voices => voices.Select(static v => v.Id);
+
     /// <summary>
     /// Opens the sound device. False when there is none (or no OpenAL); the host then plays nothing and says so once.
     /// </summary>

@@ -5,12 +5,11 @@ public static class ContentLocator
 {
     public static string? FindFrom(string start)
     {
-        foreach (string marker in (string[])["scenes", "sprites"])
-            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
-            {
-                string candidate = Path.Combine(dir.FullName, "content");
-                if (Directory.Exists(Path.Combine(candidate, marker))) return candidate;
-            }
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "scenes"))) return candidate;
+        }
         return null;
     }
 }

@@ -10,9 +10,10 @@ public static class Showcase
     public static World Create(string contentDir, int seed)
     {
         var world = new World(seed);
-        var build = new BuildTable([new SceneEntry(0, "Showcase", "")]);
-        world.Build = build;
-        world.SceneSource = new CodeSceneSource().Add("Showcase", w => Build(w, contentDir));
+        world.Build = new BuildTable([new SceneEntry(0, "Showcase", ""), new SceneEntry(1, "Still", "")]);
+        world.SceneSource = new CodeSceneSource()
+            .Add("Showcase", w => Build(w, contentDir))
+            .Add("Still", w => Build(w, contentDir).Where(o => o.Name is not ("Card" or "Comet" or "Stars")));
         return world;
     }
 

@@ -140,6 +140,7 @@ public sealed class DropZooGame : Game
             w.Log.Info($"no sound device ({reason}); the game plays silently");
         }
         w.Audio = audio;
+        w.SceneLoaded += _ => textures.Prefetch(w);
         boot(w);
         if (script is not null) runner = new ScriptRunner(w, script);
         return w;

@@ -1,0 +1,83 @@
+using DropZoo.Desktop.Audio;
+using DropZoo.Desktop.Hosting;
+using DropZoo.Engine;
+using Microsoft.Xna.Framework.Audio;
+
+namespace DropZoo.Desktop.Tests;
+
+public class AudioSinkTests
+{
+    private static readonly AssetRegistry Assets = new(ContentLocator.FindFrom(AppContext.BaseDirectory)
+        ?? throw new InvalidOperationException("no content folder above the tests"));
+
+    private readonly Log log = new() { Keep = true };
+    private readonly AudioSource source = new();
+
+    [AudioFact]
+    public void One_shots_of_one_clip_overlap_and_share_one_decoding()
+    {
+        using var sink = new MonoGameAudioSink(log);
+        var pop = Assets.GetClip("sfx/pop");
+        int a = sink.Play(source, pop, 1f, false);
+        var decoded = pop.HostData;
+        int b = sink.Play(source, pop, 1f, false);
+        Assert.Equal([a, b], sink.Voices);
+        Assert.IsType<SoundEffect>(decoded);
+        Assert.Same(decoded, pop.HostData);
+    }
+
+    [AudioFact]
+    public void A_volume_change_reaches_a_voice_already_playing_and_a_stop_ends_it()
+    {
+        using var sink = new MonoGameAudioSink(log);
+        int voice = sink.Play(source, Assets.GetClip("music/tune_1"), 1f, true);
+        sink.SetVolume(voice, 0.25f);
+        Assert.Equal(0.25f, sink.VolumeOf(voice));
+        sink.Stop(voice);
+        Assert.Null(sink.VolumeOf(voice));
+    }
+
+    [AudioFact]
+    public void Past_the_voice_cap_the_oldest_one_shot_stops_and_the_music_plays_on()
+    {
+        using var sink = new MonoGameAudioSink(log);
+        int music = sink.Play(source, Assets.GetClip("music/tune_2"), 0.5f, true);
+        var call = Assets.GetClip("calls/cow");
+        var shots = Enumerable.Range(0, 40).Select(_ => sink.Play(source, call, 1f, false)).ToList();
+        Assert.Equal(MonoGameAudioSink.MaxVoices, sink.VoiceCount);
+        Assert.Contains(music, sink.Voices);
+        Assert.Equal(shots.TakeLast(MonoGameAudioSink.MaxVoices - 1), sink.Voices.Skip(1));
+    }
+
+    [AudioFact]
+    public void The_decoded_length_is_the_clip_length()
+    {
+        using var sink = new MonoGameAudioSink(log);
+        foreach (var key in new[] { "sfx/pop", "sfx/crack", "sfx/confetti", "calls/cow" })
+        {
+            var clip = Assets.GetClip(key);
+            sink.Play(source, clip, 0f, false);
+            var effect = Assert.IsType<SoundEffect>(clip.HostData);
+            Assert.True(Math.Abs(effect.Duration.TotalSeconds - clip.Length) < 0.002, $"{key}: decoded {effect.Duration.TotalSeconds} s, clip {clip.Length} s");
+        }
+    }
+
+    [AudioFact]
+    public void An_unreadable_sound_is_one_error_line_and_silence()
+    {
+        using var sink = new MonoGameAudioSink(log);
+        string bad = Path.Combine(Path.GetTempPath(), $"dropzoo-bad-{Guid.NewGuid():N}.wav");
+        File.WriteAllText(bad, "not a sound");
+        try
+        {
+            var clip = new AudioClip("sfx/broken", 1f, bad);
+            sink.Play(source, clip, 1f, false);
+            sink.Play(source, clip, 1f, false);
+            Assert.Equal(0, sink.VoiceCount);
+            var error = Assert.Single(log.Entries);
+            Assert.Equal(LogLevel.Error, error.Level);
+            Assert.StartsWith("sound sfx/broken: cannot read", error.Text);
+        }
+        finally { File.Delete(bad); }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace DropZoo.Desktop.Tests;
+
+/// <summary>The real window, under X: it starts, plays a script, saves a screenshot that shows a picture, and quits.</summary>
+public class WindowSmokeTests
+{
+    [WindowFact]
+    public void The_window_plays_a_script_and_its_screenshot_shows_the_scene()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"dropzoo-smoke-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string script = Path.Combine(dir, "smoke.txt");
+            string shot = Path.Combine(dir, "shot.png");
+            File.WriteAllText(script, "# the splash, a tap, a moment, and out\nwait 1\npress 0 0\nrelease\nwait 0.5\nquit\n");
+            var run = new ProcessStartInfo("dotnet")
+            {
+                ArgumentList = { Path.Combine(AppContext.BaseDirectory, "DropZoo.Desktop.dll"), "--script", script, "--screenshot", shot, "--at", "1", "--seed", "1" },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            run.Environment["DISPLAY"] = XDisplay.Get();
+            run.Environment["ALSOFT_DRIVERS"] = "null";
+            run.Environment["XDG_CONFIG_HOME"] = dir;
+            using var game = Process.Start(run)!;
+            var output = game.StandardOutput.ReadToEndAsync();
+            var errors = game.StandardError.ReadToEndAsync();
+            bool exited = game.WaitForExit(TimeSpan.FromSeconds(60));
+            if (!exited) game.Kill(entireProcessTree: true);
+            Assert.True(exited, "the game did not quit at the end of its script");
+            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{output.Result}\n{errors.Result}");
+            Assert.Contains($"screenshot saved to {shot}", output.Result);
+
+            var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+            Assert.Equal((1920, 1080), (image.Width, image.Height));
+            var colours = new HashSet<int>();
+            for (int i = 0; i < image.Data.Length; i += 3 * 97)
+                colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+            Assert.True(colours.Count >= 16, $"the screenshot looks blank: {colours.Count} distinct colours");
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+}

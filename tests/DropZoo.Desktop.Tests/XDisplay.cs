@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace DropZoo.Desktop.Tests;
+
+/// <summary>The X display the window tests use: the one in DISPLAY, or a private Xvfb started for this test run.</summary>
+public static partial class XDisplay
+{
+    private const int SigTerm = 15;
+
+    private static readonly object Gate = new();
+    private static string? started;
+
+    public static string? Configured => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;
+
+    public static string? XvfbPath =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, "Xvfb")).FirstOrDefault(File.Exists);
+
+    /// <summary>A display to draw on; starts Xvfb on a free display number the first time it is needed.</summary>
+    public static string Get()
+    {
+        if (Configured is { } display) return display;
+        lock (Gate)
+        {
+            if (started is not null) return started;
+            for (int n = 90 + Environment.ProcessId % 50; n < 250; n++)
+            {
+                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+                var xvfb = Process.Start(new ProcessStartInfo(XvfbPath!, $":{n} -screen 0 1280x720x24 -nolisten tcp")
+                {
+                    RedirectStandardError = true,
+                    RedirectStandardOutput = true,
+                    UseShellExecute = false,
+                })!;
+                var deadline = DateTime.UtcNow.AddSeconds(10);
+                while (DateTime.UtcNow < deadline && !xvfb.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(20);
+                if (xvfb.HasExited) continue;
+                // A terminate (not a kill) lets Xvfb remove its socket and lock file.
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => Kill(xvfb.Id, SigTerm);
+                started = $":{n}";
+                return started;
+            }
+            throw new InvalidOperationException("could not start Xvfb on any display number");
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
+}
