@@ -59,8 +59,8 @@ public sealed class EggButton : Behaviour, IPointerHandler
 
     private void DoShowSticker()
     {
-        int i = Random.Range(0, Stickers.Count);
-        Stickers[i].SetActive(true);
+        // An egg without stickers still moves on, so that the child is never left in front of a cracked egg.
+        if (Stickers.Count > 0) Stickers[Random.Range(0, Stickers.Count)].SetActive(true);
         WaitSystem.Wait(this, StickerRiseDelay, MoveUpStickers);
     }
 
