@@ -12,6 +12,7 @@ public sealed class FirebaseInit : Behaviour
     public override void Start()
     {
         var analytics = PlatformServices.Analytics(Game);
-        analytics.CheckAndFixDependenciesAsync().ContinueWith(_ => analytics.SetAnalyticsCollectionEnabled(true), TaskScheduler.Default);
+        analytics.CheckAndFixDependenciesAsync().ContinueWith(_ => analytics.SetAnalyticsCollectionEnabled(true),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 }

@@ -56,6 +56,9 @@ internal sealed class ShellWorld : IDisposable
 
     public int? SceneIndex => World.Scene.Index;
 
+    /// <summary>Error lines other than the offline advertising layer's expected load failure.</summary>
+    public IEnumerable<string> Faults => Host.Errors.Where(e => !e.StartsWith("Interstitial ad failed to load", StringComparison.Ordinal));
+
     /// <summary>Gives a scene of the build its content.</summary>
     public ShellWorld Scene(int index, Func<World, IEnumerable<SceneObject>> build)
     {

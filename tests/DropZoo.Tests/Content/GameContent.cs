@@ -1,0 +1,11 @@
+using DropZoo.Engine;
+
+namespace DropZoo.Tests.Content;
+
+/// <summary>The game's real content folder, read with the game's behaviours; one source shared by the content tests.</summary>
+public static class GameContent
+{
+    public static string Root { get; } = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../content"));
+
+    public static ContentSceneSource NewSource() => new(Root, typeof(DropZoo.App.MainMenu).Assembly);
+}
