@@ -16,21 +16,21 @@ public sealed class EggButton : Behaviour, IPointerHandler
     public const float HandOverDelay = 5f;
 
     /// <summary>Carries the next-scene exit the egg hands over to.</summary>
-    public SceneObject? InterstitialAd;
+    [Required] public SceneObject? InterstitialAd;
 
     /// <summary>The whole egg, shown until the crack.</summary>
-    public SceneObject? Utuh;
+    [Required] public SceneObject? Utuh;
 
     /// <summary>The cracked egg, shown from the crack on.</summary>
-    public SceneObject? Pecah;
+    [Required] public SceneObject? Pecah;
 
-    public SceneObject? Stars;
+    [Required] public SceneObject? Stars;
 
     /// <summary>Parent of the stickers; it rises after the crack.</summary>
-    public SceneObject? StickerPool;
+    [Required] public SceneObject? StickerPool;
 
     /// <summary>The stickers, all inactive at first.</summary>
-    public List<SceneObject> Stickers = new();
+    [Required] public List<SceneObject> Stickers = new();
 
     public delegate void ShowStickerFunction();
 
