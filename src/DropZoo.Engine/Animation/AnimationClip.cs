@@ -18,4 +18,13 @@ public sealed class AnimationClip
     public bool Loop { get; }
 
     public IReadOnlyList<AnimationTrack> Tracks { get; }
+
+    private readonly AnimationEvent[] events = Array.Empty<AnimationEvent>();
+
+    /// <summary>The clip's events, in time order; a looping clip fires them on every loop.</summary>
+    public IReadOnlyList<AnimationEvent> Events
+    {
+        get => events;
+        init => events = value.OrderBy(e => e.Time).ToArray();
+    }
 }

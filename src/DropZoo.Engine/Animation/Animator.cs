@@ -1,17 +1,21 @@
 using System.Numerics;
+using System.Reflection;
 
 namespace DropZoo.Engine;
 
 /// <summary>
 /// Plays an animator controller. Triggers stay set until a transition consumes them; transitions are checked at the
 /// animator's step each frame (after the behaviours and timed sequences). Leaving a state takes back the offsets its
-/// clip had added, so an interrupted jump lands where it started.
+/// clip had added, so an interrupted jump lands where it started. Each step, in order: the clip advances and its
+/// tracks apply, the events it passed fire (<see cref="AnimationEvent"/>), then one transition may fire.
 /// </summary>
 public sealed class Animator : Component
 {
     private List<string> triggers = new();
     private AnimatorState? state;
     private float time;
+    private float eventsFiredTo;
+    private Dictionary<(Type, string), MethodInfo?> receivers = new();
     private Vector4[] applied = Array.Empty<Vector4>();
     private SceneObject?[] targets = Array.Empty<SceneObject?>();
 
@@ -60,8 +64,17 @@ public sealed class Animator : Component
         var current = State!;
         time += dt;
         Apply(current, time);
-        foreach (var t in controller.Transitions)
+        if (current.Clip is { Events.Count: > 0 } withEvents)
         {
+            FireEvents(withEvents, eventsFiredTo, time);
+            eventsFiredTo = time;
+            // An event may have moved the animator on, switched its object off or destroyed it.
+            if (state != current || SceneObject.IsDestroyed || !SceneObject.ActiveInHierarchy) return;
+        }
+        var transitions = controller.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            var t = transitions[i];
             if (t.From is not null && t.From != current.Name) continue;
             bool fire;
             if (t.Trigger is null) fire = t.From is not null && current.Clip is { Loop: false } clip && time >= clip.Length;
@@ -75,10 +88,60 @@ public sealed class Animator : Component
         if (IsPlaying) SceneObject.MarkChanged();
     }
 
+    // Fires the events whose time lies in (from, to] of the state's clock; a looping clip repeats them each loop.
+    private void FireEvents(AnimationClip clip, float from, float to)
+    {
+        var events = clip.Events;
+        if (!clip.Loop || clip.Length <= 0)
+        {
+            for (int i = 0; i < events.Count; i++)
+                if (events[i].Time > from && events[i].Time <= to) Fire(clip, events[i]);
+            return;
+        }
+        float length = clip.Length;
+        int firstLoop = Math.Max(0, (int)MathF.Floor(from / length));
+        int lastLoop = (int)MathF.Floor(to / length);
+        for (int loop = firstLoop; loop <= lastLoop && loop - firstLoop < 64; loop++)
+            for (int i = 0; i < events.Count; i++)
+            {
+                float at = events[i].Time + loop * length;
+                if (at > from && at <= to) Fire(clip, events[i]);
+            }
+    }
+
+    private void Fire(AnimationClip clip, AnimationEvent e)
+    {
+        var world = World;
+        bool received = false;
+        var components = SceneObject.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || Receiver(b.GetType(), e.Method) is not { } method) continue;
+            received = true;
+            try { method.Invoke(b, BindingFlags.DoNotWrapExceptions, null, null, null); }
+            catch (Exception ex) { world?.ReportFault(b, e.Method, ex); }
+        }
+        if (!received)
+            world?.Log.Error($"{SceneObject.Name} (Animator): no behaviour has the method \"{e.Method}\" that the clip \"{clip.Name}\" calls");
+    }
+
+    private MethodInfo? Receiver(Type type, string name)
+    {
+        if (receivers.TryGetValue((type, name), out var known)) return known;
+        MethodInfo? found = null;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Behaviour) && found is null; t = t.BaseType)
+            found = t.GetMethod(name, flags, Type.EmptyTypes);
+        receivers[(type, name)] = found;
+        return found;
+    }
+
     private void Enter(AnimatorState next)
     {
         state = next;
         time = 0;
+        eventsFiredTo = -1f;
         int n = next.Clip?.Tracks.Count ?? 0;
         if (applied.Length < Math.Max(n, Controller?.MaxTracks ?? 0))
         {
@@ -164,5 +227,6 @@ public sealed class Animator : Component
         applied = Array.Empty<Vector4>();
         targets = Array.Empty<SceneObject?>();
         triggers = new List<string>();
+        receivers = new();
     }
 }

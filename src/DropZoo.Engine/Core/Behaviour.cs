@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace DropZoo.Engine;
 
 /// <summary>
@@ -27,6 +29,20 @@ public abstract class Behaviour : Component
     public virtual void Update() { }
 
     public virtual void OnDestroy() { }
+
+    /// <summary>
+    /// A copy as a new scene object would get it: a fresh instance (private run-time state at its initial values) with
+    /// the public fields, which the scene content sets, copied from this one.
+    /// </summary>
+    internal override Component CloneShallow()
+    {
+        var type = GetType();
+        var copy = (Behaviour)(Activator.CreateInstance(type) ?? throw new InvalidOperationException($"{type.Name} cannot be copied"));
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+            if (!field.IsInitOnly) field.SetValue(copy, field.GetValue(this));
+        copy.Enabled = Enabled;
+        return copy;
+    }
 
     /// <summary>The world the behaviour lives in; throws when it is not in one.</summary>
     protected World Game => World ?? throw new InvalidOperationException($"{SceneObject.Name} is not in a world");

@@ -33,7 +33,12 @@ public sealed class Log
         lock (gate)
         {
             if (Keep) entries.Add(entry);
-            foreach (var sink in sinks) sink(entry);
+            foreach (var sink in sinks)
+            {
+                // A broken sink loses its own line, never the game.
+                try { sink(entry); }
+                catch (Exception) { }
+            }
         }
     }
 

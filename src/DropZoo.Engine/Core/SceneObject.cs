@@ -79,6 +79,7 @@ public sealed class SceneObject
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"{Name} cannot be its own ancestor");
         bool wasLive = World is not null;
+        bool wasActive = ActiveInHierarchy;
         if (Parent is not null) Parent.children.Remove(this);
         else World?.RemoveRoot(this);
         Parent = parent;
@@ -86,6 +87,13 @@ public sealed class SceneObject
         else World?.AddRoot(this);
         MarkChanged();
         if (!wasLive && parent?.World is not null) parent.World.Spawn(this);
+        else if (wasLive && World is { } world)
+        {
+            // A live object moved into an inactive branch stops its sequences; moved out of one, it wakes.
+            bool active = ActiveInHierarchy;
+            if (!wasActive && active) world.OnActivated(this);
+            else if (wasActive && !active) world.OnDeactivated(this);
+        }
     }
 
     internal void DetachFromParentForDestroy()
@@ -120,10 +128,16 @@ public sealed class SceneObject
     {
         if (component.SceneObject is not null && component.SceneObject != this)
             throw new InvalidOperationException("component already belongs to another object");
+        if (component.SceneObject == this && components.Contains(component)) return component;
         component.SceneObject = this;
         components.Add(component);
         MarkChanged();
-        if (World is not null && component is Behaviour b && ActiveInHierarchy) World.Wake(b);
+        if (World is { } world)
+        {
+            // Added to a live object: it steps from the next frame like any other, and a behaviour wakes at once.
+            world.Register(component);
+            if (component is Behaviour b && ActiveInHierarchy) world.Wake(b);
+        }
         return component;
     }
 

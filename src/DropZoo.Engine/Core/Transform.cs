@@ -61,9 +61,16 @@ public sealed class Transform
         {
             var parent = Parent;
             if (parent is null) { LocalPosition = value; return; }
-            LocalPosition = Matrix4x4.Invert(parent.LocalToWorld, out var inverse)
-                ? Vector3.Transform(value, inverse)
-                : value;
+            if (Matrix4x4.Invert(parent.LocalToWorld, out var inverse)) { LocalPosition = Vector3.Transform(value, inverse); return; }
+            // A parent flattened on an axis (a grab scales to (1.1, 1.1, 0)) has no inverse: solve the other axes and
+            // keep the local coordinate of the flat one, which the world position cannot tell.
+            var flat = parent.WorldScale;
+            Matrix4x4.Invert(parent.LocalToWorldUnflattened(), out inverse);
+            var local = Vector3.Transform(value, inverse);
+            LocalPosition = new Vector3(
+                flat.X == 0 ? localPosition.X : local.X,
+                flat.Y == 0 ? localPosition.Y : local.Y,
+                flat.Z == 0 ? localPosition.Z : local.Z);
         }
     }
 
@@ -92,13 +99,24 @@ public sealed class Transform
         }
     }
 
-    private Matrix4x4 LocalMatrix()
+    private Matrix4x4 LocalMatrix() => LocalMatrix(localScale);
+
+    private Matrix4x4 LocalMatrix(Vector3 scale)
     {
         const float toRadians = MathF.PI / 180f;
         var rotation = localRotation == Vector3.Zero
             ? Matrix4x4.Identity
             : Matrix4x4.CreateFromYawPitchRoll(localRotation.Y * toRadians, localRotation.X * toRadians, localRotation.Z * toRadians);
-        return Matrix4x4.CreateScale(localScale) * rotation * Matrix4x4.CreateTranslation(localPosition);
+        return Matrix4x4.CreateScale(scale) * rotation * Matrix4x4.CreateTranslation(localPosition);
+    }
+
+    // The local-to-world matrix with every zero scale read as 1, so that it can be inverted.
+    private Matrix4x4 LocalToWorldUnflattened()
+    {
+        static float Unflat(float v) => v == 0 ? 1 : v;
+        var local = LocalMatrix(new Vector3(Unflat(localScale.X), Unflat(localScale.Y), Unflat(localScale.Z)));
+        var parent = Parent;
+        return parent is null ? local : local * parent.LocalToWorldUnflattened();
     }
 
     internal void CopyFrom(Transform other)

@@ -21,6 +21,7 @@ public sealed class World
     private readonly List<ParticleEffect> effects = new();
     private readonly List<TrailRenderer> trails = new();
     private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<SceneObject> destroyBatch = new();
     private readonly List<(SceneObject Target, double At)> delayedDestroys = new();
     private readonly Random effectsRandom;
     private readonly Camera defaultCamera = new();
@@ -28,6 +29,8 @@ public sealed class World
     private SceneObject? pressedObject;
     private UiElement? pressedControl;
     private Scene scene = new(new SceneEntry(null, "", ""));
+    private Camera? mainCamera;
+    private bool mainCameraKnown;
 
     public World(int seed = 0)
     {
@@ -86,11 +89,20 @@ public sealed class World
     {
         get
         {
-            foreach (var root in scene.RootList)
-                if (root.ActiveInHierarchy && root.GetComponentInChildren<Camera>() is { } cam) return cam;
-            return defaultCamera;
+            // Looked up again only after something that can change the answer: a spawn, a destroy, an activation
+            // change, a scene load or a camera added at run time.
+            if (!mainCameraKnown)
+            {
+                mainCamera = null;
+                foreach (var root in scene.RootList)
+                    if (root.ActiveInHierarchy && root.GetComponentInChildren<Camera>() is { } cam) { mainCamera = cam; break; }
+                mainCameraKnown = true;
+            }
+            return mainCamera ?? defaultCamera;
         }
     }
+
+    internal void ForgetMainCamera() => mainCameraKnown = false;
 
     public void Quit() => QuitRequested = true;
 
@@ -133,18 +145,30 @@ public sealed class World
         }
     }
 
+    // Indexed loops over a count taken first: an animation event or an activation may add components mid-step;
+    // those step from the next frame.
     private void StepEffects(float dt)
     {
-        foreach (var a in animators)
-            if (!a.SceneObject.IsDestroyed && a.SceneObject.ActiveInHierarchy)
-            {
-                try { a.Step(dt); }
-                catch (Exception e) { ReportFault(a.SceneObject, "Animator", e); }
-            }
-        foreach (var p in effects)
+        int count = animators.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var a = animators[i];
+            if (a.SceneObject.IsDestroyed || !a.SceneObject.ActiveInHierarchy) continue;
+            try { a.Step(dt); }
+            catch (Exception e) { ReportFault(a.SceneObject, "Animator", e); }
+        }
+        count = effects.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var p = effects[i];
             if (!p.SceneObject.IsDestroyed && p.SceneObject.ActiveInHierarchy) p.Step(dt, effectsRandom);
-        foreach (var t in trails)
+        }
+        count = trails.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = trails[i];
             if (!t.SceneObject.IsDestroyed && t.SceneObject.ActiveInHierarchy) t.Sample(Clock.Time);
+        }
     }
 
     // ---- faults ----
@@ -365,6 +389,7 @@ public sealed class World
             o.World = this;
             foreach (var c in o.Components) Register(c);
         }
+        mainCameraKnown = false;
         foreach (var o in all)
             if (o.ActiveInHierarchy) WakeObject(o);
         RedrawNeeded = true;
@@ -376,7 +401,7 @@ public sealed class World
         foreach (var c in o.Children) Gather(c, into);
     }
 
-    private void Register(Component c)
+    internal void Register(Component c)
     {
         switch (c)
         {
@@ -384,12 +409,12 @@ public sealed class World
             case Animator a: animators.Add(a); break;
             case ParticleEffect p: effects.Add(p); break;
             case TrailRenderer t: trails.Add(t); break;
+            case Camera: mainCameraKnown = false; break;
         }
     }
 
     internal void Wake(Behaviour b)
     {
-        if (!behaviours.Contains(b)) behaviours.Add(b);
         if (b.Awoken) return;
         b.Awoken = true;
         try { b.Awake(); }
@@ -407,6 +432,7 @@ public sealed class World
 
     internal void OnActivated(SceneObject o)
     {
+        mainCameraKnown = false;
         var all = new List<SceneObject>();
         Gather(o, all);
         foreach (var x in all)
@@ -417,7 +443,11 @@ public sealed class World
         }
     }
 
-    internal void OnDeactivated(SceneObject o) => Sequences.StopAllUnder(o);
+    internal void OnDeactivated(SceneObject o)
+    {
+        mainCameraKnown = false;
+        Sequences.StopAllUnder(o);
+    }
 
     private void ApplyDestroys()
     {
@@ -427,10 +457,14 @@ public sealed class World
             Destroy(delayedDestroys[i].Target);
             delayedDestroys.RemoveAt(i);
         }
-        if (destroyQueue.Count == 0) return;
-        var queue = destroyQueue.ToArray();
-        destroyQueue.Clear();
-        foreach (var o in queue) DestroyNow(o);
+        // An OnDestroy may destroy more; those go in the same end of frame.
+        while (destroyQueue.Count > 0)
+        {
+            destroyBatch.AddRange(destroyQueue);
+            destroyQueue.Clear();
+            foreach (var o in destroyBatch) DestroyNow(o);
+            destroyBatch.Clear();
+        }
     }
 
     private void DestroyNow(SceneObject o)
@@ -458,6 +492,9 @@ public sealed class World
         effects.RemoveAll(static p => p.SceneObject.IsDestroyed);
         trails.RemoveAll(static t => t.SceneObject.IsDestroyed);
         foreach (var x in all) x.World = null;
+        if (pressedObject is { IsDestroyed: true }) pressedObject = null;
+        if (pressedControl is { SceneObject.IsDestroyed: true }) pressedControl = null;
+        mainCameraKnown = false;
         RedrawNeeded = true;
     }
 
@@ -507,15 +544,15 @@ public sealed class World
             DestroyNow(old);
         }
         scene = new Scene(entry);
-        pressedObject = pressedObject is { IsDestroyed: false } ? pressedObject : null;
-        pressedControl = pressedControl is { SceneObject.IsDestroyed: false } ? pressedControl : null;
         foreach (var r in roots)
         {
             scene.RootList.Add(r);
         }
         foreach (var r in roots) Spawn(r);
         SceneHistory.Add(entry);
-        SceneLoaded?.Invoke(scene);
+        mainCameraKnown = false;
+        try { SceneLoaded?.Invoke(scene); }
+        catch (Exception e) { Log.Error($"{what} loaded, but a scene-loaded handler failed: {e.GetType().Name}: {e.Message}"); }
         RedrawNeeded = true;
         return true;
     }

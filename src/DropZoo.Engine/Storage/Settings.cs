@@ -20,11 +20,17 @@ public sealed class Settings
 
     public string Path { get; }
 
-    /// <summary>The settings file under the user's configuration folder (XDG_CONFIG_HOME or ~/.config on Linux, AppData on Windows).</summary>
+    /// <summary>
+    /// The settings file under the user's configuration folder: $XDG_CONFIG_HOME (or ~/.config) on Linux,
+    /// ~/Library/Application Support on macOS, %APPDATA% on Windows.
+    /// </summary>
     public static string DefaultPath()
     {
-        string root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(root)) root = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        string root = OperatingSystem.IsMacOS()
+            ? System.IO.Path.Combine(home, "Library", "Application Support")
+            : Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root)) root = System.IO.Path.Combine(home, ".config");
         return System.IO.Path.Combine(root, "DropZoo", "settings.json");
     }
 
@@ -52,8 +58,9 @@ public sealed class Settings
             if (parsed is null) throw new JsonException("the file holds null");
             foreach (var (k, v) in parsed) values[k] = v;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e)
         {
+            // Whatever is wrong with the file, the game starts on defaults.
             values.Clear();
             log.Error($"settings file {Path} is damaged and was ignored: {e.Message}");
         }
@@ -72,7 +79,7 @@ public sealed class Settings
             }
             File.Move(temp, Path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             log.Error($"settings file {Path} could not be written: {e.Message}");
         }

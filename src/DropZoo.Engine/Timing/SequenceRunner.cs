@@ -17,7 +17,7 @@ public sealed class SequenceRunner
         {
             // Like a routine started on an inactive object: it never runs.
             world.Log.Error($"{owner.SceneObject.Name}: a timed sequence cannot start on an inactive object");
-            sequence.IsDone = true;
+            sequence.Release(world);
             return sequence;
         }
         running.Add(sequence);
@@ -63,6 +63,8 @@ public sealed class SequenceRunner
             };
             if (due) Advance(s);
         }
+        for (int i = 0; i < running.Count; i++)
+            if (running[i].IsDone) running[i].Release(world);
         running.RemoveAll(static s => s.IsDone);
     }
 

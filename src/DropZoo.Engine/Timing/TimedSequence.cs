@@ -22,5 +22,17 @@ public sealed class TimedSequence
 
     public bool IsDone { get; internal set; }
 
+    private bool released;
+
     public void Stop() => IsDone = true;
+
+    /// <summary>Ends the routine for good: its <c>finally</c> blocks run once, whatever ended it.</summary>
+    internal void Release(World world)
+    {
+        IsDone = true;
+        if (released) return;
+        released = true;
+        try { Routine.Dispose(); }
+        catch (Exception e) { world.ReportFault(Owner, "timed sequence", e); }
+    }
 }

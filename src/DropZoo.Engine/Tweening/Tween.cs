@@ -43,8 +43,8 @@ public sealed class Tween
 
     internal void Apply(float t)
     {
-        float k = Easing.Evaluate(Ease, t);
-        var v = From + (To - From) * k;
+        // The last step writes the target itself, so a tween ends exactly where it was sent.
+        var v = t >= 1f ? To : From + (To - From) * Easing.Evaluate(Ease, t);
         var tr = Target;
         switch (Property)
         {

@@ -1,0 +1,146 @@
+namespace DropZoo.Engine.Tests;
+
+public class InputRoutingTests
+{
+    [Theory]
+    [InlineData(960f, 540f, 0f, 0f)]
+    [InlineData(0f, 0f, -8.8889f, 5f)]
+    [InlineData(1920f, 1080f, 8.8889f, -5f)]
+    public void ThePointerIsInWorldUnitsThroughTheMainCamera(float sx, float sy, float wx, float wy)
+    {
+        var host = HeadlessHost.With(new SceneObject("Main Camera").At(1, 2, -10).With<Camera>());
+        host.World.Input.SetPointer(new Vector2(sx, sy));
+        host.Frames(1);
+        var p = host.World.Input.PointerWorld;
+        Assert.Equal(wx + 1, p.X, 3);
+        Assert.Equal(wy + 2, p.Y, 3);
+        Assert.Equal(new Vector2(sx, sy), host.World.Input.PointerScreen);
+    }
+
+    [Fact]
+    public void ButtonAndKeyEdgesLastOneFrameAndAQuickTapBetweenFramesIsSeenWhole()
+    {
+        var host = HeadlessHost.With();
+        var input = host.World.Input;
+        input.SetButton(true);
+        input.PressKey("Escape");
+        host.Frames(1);
+        Assert.True(input.ButtonDown);
+        Assert.True(input.ButtonHeld);
+        Assert.True(input.KeyDown("Escape"));
+        host.Frames(1);
+        Assert.False(input.ButtonDown);
+        Assert.True(input.ButtonHeld);
+        Assert.False(input.KeyDown("Escape"));
+
+        input.SetButton(false);
+        input.SetButton(true);
+        input.SetButton(false);
+        host.Frames(1);
+        Assert.True(input.ButtonUp);
+        Assert.True(input.ButtonDown);
+        Assert.False(input.ButtonHeld);
+    }
+
+    private static SceneObject Target(string name, List<string> journal, float x, int order, float z = 0) =>
+        new SceneObject(name).At(x, 0, z).WithSprite(order).WithCollider(2, 2).With<Scripted>(s => { s.label = name; s.journal = journal; });
+
+    [Theory]
+    [InlineData(3, 0f, 5, 0f, "Front")]
+    [InlineData(5, 0f, 5, -1f, "Front")]
+    [InlineData(5, -1f, 5, 0f, "Back")]
+    [InlineData(7, 0f, 5, -1f, "Back")]
+    public void APressGoesToTheFrontMostColliderBySortingOrderThenDepth(int backOrder, float backZ, int frontOrder, float frontZ, string expected)
+    {
+        var journal = new List<string>();
+        var host = HeadlessHost.With(Target("Back", journal, 0, backOrder, backZ), Target("Front", journal, 0.5f, frontOrder, frontZ));
+        host.Tap(new Vector3(0.25f, 0, 0));
+        Assert.Equal(new[] { expected + ".OnPointerDown", expected + ".OnPointerUp" }, journal.Where(j => j.Contains("Pointer")));
+    }
+
+    [Fact]
+    public void TheSortingOrderIsThatOfTheFirstSpriteRendererInTheChildren()
+    {
+        var journal = new List<string>();
+        var piece = new SceneObject("Piece").WithCollider(2, 2).With<Scripted>(s => { s.label = "Piece"; s.journal = journal; })
+            .WithChildren(new SceneObject("Picture").WithSprite(9));
+        var host = HeadlessHost.With(Target("Board", journal, 0, 5), piece);
+        host.Press(Vector3.Zero);
+        Assert.Contains("Piece.OnPointerDown", journal);
+    }
+
+    [Fact]
+    public void TheReleaseGoesToThePressedObjectWhereverThePointerIs()
+    {
+        var journal = new List<string>();
+        var host = HeadlessHost.With(Target("Cow", journal, -5, 4), Target("Shadow", journal, 5, 2));
+        host.Drag(new Vector3(-5, 0, 0), new Vector3(5, 0, 0));
+        Assert.Equal(new[] { "Cow.OnPointerDown", "Cow.OnPointerUp" }, journal.Where(j => j.Contains("Pointer")));
+        host.Release(new Vector3(5, 0, 0));
+        Assert.Equal(2, journal.Count(j => j.Contains("Pointer")));
+    }
+
+    [Fact]
+    public void DisabledCollidersInactiveObjectsAndEmptySpaceTakeNoPress()
+    {
+        var journal = new List<string>();
+        var off = Target("Off", journal, 0, 9);
+        off.Require<BoxCollider2D>().Enabled = false;
+        var hidden = Target("Hidden", journal, 0, 8).Inactive();
+        var host = HeadlessHost.With(off, hidden, Target("Under", journal, 0, 1));
+        host.Tap(Vector3.Zero);
+        host.Tap(new Vector3(6, 4, 0));
+        Assert.Equal(new[] { "Under.OnPointerDown", "Under.OnPointerUp" }, journal.Where(j => j.Contains("Pointer")));
+    }
+
+    [Fact]
+    public void APressOnAChildColliderWithoutAHandlerGoesToTheNearestAncestorWithOne()
+    {
+        var journal = new List<string>();
+        var egg = new SceneObject("Egg").With<Scripted>(s => { s.label = "Egg"; s.journal = journal; })
+            .WithChildren(new SceneObject("Shell").WithSprite(5).WithCollider(2, 2));
+        var host = HeadlessHost.With(egg);
+        host.Tap(Vector3.Zero);
+        Assert.Equal(new[] { "Egg.OnPointerDown", "Egg.OnPointerUp" }, journal.Where(j => j.Contains("Pointer")));
+    }
+
+    [Fact]
+    public void AButtonTakesThePressBeforeTheWorldAndClicksOnlyWhenReleasedOverIt()
+    {
+        var journal = new List<string>();
+        var button = new SceneObject("Close").At(0, 0).With<UiButton>(b => b.Size = new Vector2(1, 1));
+        button.Require<UiButton>().AddClickHandler("CloseButton.Close", () => journal.Add("click"));
+        var host = HeadlessHost.With(Target("Piece", journal, 0, 15), button);
+
+        host.Tap(Vector3.Zero);
+        Assert.Equal(new[] { "click" }, journal.Where(j => j == "click" || j.Contains("Pointer")));
+
+        host.Press(Vector3.Zero);
+        host.Release(new Vector3(3, 0, 0));
+        Assert.Single(journal, j => j == "click");
+        Assert.DoesNotContain(journal, j => j.Contains("Pointer"));
+    }
+
+    [Fact]
+    public void AButtonThatCannotBeUsedLetsThePressThrough()
+    {
+        var journal = new List<string>();
+        var button = new SceneObject("Close").With<UiButton>(b => b.Interactable = false);
+        var host = HeadlessHost.With(Target("Piece", journal, 0, 15), button);
+        host.Tap(Vector3.Zero);
+        Assert.Contains("Piece.OnPointerDown", journal);
+    }
+
+    [Fact]
+    public void APressedObjectDestroyedBeforeTheReleaseHearsNothingMore()
+    {
+        var journal = new List<string>();
+        var host = HeadlessHost.With(Target("Cow", journal, 0, 4));
+        host.Press(Vector3.Zero);
+        host.World.Destroy(host.Object("Cow"));
+        host.Frames(1);
+        host.Release();
+        Assert.DoesNotContain("Cow.OnPointerUp", journal);
+        Assert.Empty(host.Errors);
+    }
+}
