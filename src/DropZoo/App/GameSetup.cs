@@ -1,0 +1,63 @@
+using System.Globalization;
+using DropZoo.Engine;
+using DropZoo.Platform;
+
+namespace DropZoo.App;
+
+/// <summary>What the host asks of the game: where its content is, the random seed, the settings file, the first scene.</summary>
+public sealed record GameOptions(string ContentRoot, int Seed = 0, string? SettingsPath = null, string? StartScene = null);
+
+/// <summary>
+/// Builds the game's world and starts it. Creating reads the content's build table and the stored settings and installs
+/// the offline platform layers; booting does what comes before the first scene and loads it.
+/// </summary>
+public static class GameSetup
+{
+    /// <summary>The world: content scene source and build table, asset registry, settings file, the offline platform layers.</summary>
+    public static World Create(GameOptions options)
+    {
+        var world = new World(options.Seed);
+        new ContentSceneSource(options.ContentRoot, typeof(GameSetup).Assembly).Install(world);
+        world.Settings = ReadSettings(world, options.SettingsPath ?? Settings.DefaultPath());
+        PlatformServices.InstallOffline(world);
+        return world;
+    }
+
+    /// <summary>The engine's reporting goes off, then the first scene loads: the splash, or the scene the host asked for.</summary>
+    public static void Boot(World world, GameOptions options)
+    {
+        if (world.Services.Find<StartupNotes>() is { } notes)
+        {
+            foreach (var entry in notes.Entries) world.Log.Error(entry.Text);
+            notes.Entries.Clear();
+        }
+        AnalyticsDisabler.OnRuntimeMethodBeforeSceneLoad(world);
+        if (options.StartScene is not { } start)
+        {
+            world.LoadSceneNow(0);
+            return;
+        }
+        bool loaded = int.TryParse(start, NumberStyles.None, CultureInfo.InvariantCulture, out int index)
+            ? world.LoadSceneNow(index)
+            : world.LoadSceneNow(start);
+        if (loaded) return;
+        world.Log.Error($"starting with the splash instead of scene \"{start}\"");
+        world.LoadSceneNow(0);
+    }
+
+    // The host attaches its log output only after the world is made, so a complaint about a damaged settings file is
+    // held back here and written when the game boots.
+    private static Settings ReadSettings(World world, string path)
+    {
+        var log = world.Log;
+        log.Keep = true;
+        var settings = new Settings(path, log);
+        var complaints = log.Entries.ToList();
+        log.Clear();
+        log.Keep = false;
+        if (complaints.Count > 0) world.Services.Set(new StartupNotes(complaints));
+        return settings;
+    }
+
+    private sealed record StartupNotes(List<LogEntry> Entries);
+}

@@ -1,0 +1,174 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.RegularExpressions;
+using DropZoo.App;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+using DropZoo.MiniGames.AnimalShadows;
+
+namespace DropZoo.Tests.Content;
+
+/// <summary>
+/// The content check: every scene of the build in content/scenes loads, and holds what the code needs of it. The
+/// generic rules apply to every scene; <see cref="SceneRules"/> holds one row per mini-game (or shell scene) with
+/// what its code needs of its scenes. Add a row when a mini-game lands.
+/// </summary>
+public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFixture<BuildUnderCheck>
+{
+    /// <summary>Names code finds at the moment of use: a scene holding the behaviour must hold these objects, active.</summary>
+    private static readonly Dictionary<Type, string[]> NamesFoundBy = new()
+    {
+        [typeof(MoveSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial"],
+    };
+
+    /// <summary>A mini-game's (or shell scene's) rule: the scenes it covers, and what it checks in each.</summary>
+    public sealed record SceneRule(string Name, Func<SceneEntry, bool> Applies, Action<CheckedScene> Check)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static Func<SceneEntry, bool> Indices(int first, int last) => e => e.Index >= first && e.Index <= last;
+
+    public static readonly SceneRule[] SceneRules =
+    [
+        new("menu", Indices(1, 1), Menu),
+        new("animal shadows", Indices(13, 34), AnimalShadows),
+    ];
+
+    public static TheoryData<string> RuleNames => new(SceneRules.Select(r => r.Name));
+
+    [Fact]
+    public void Every_scene_of_the_build_loads()
+    {
+        Assert.NotEmpty(build.Loaded);
+        Assert.True(build.LoadFailures.Count == 0, string.Join("\n", build.LoadFailures));
+    }
+
+    [Fact]
+    public void Every_sprite_and_clip_a_scene_names_exists()
+    {
+        None(build.MissingAssets);
+    }
+
+    [Fact]
+    public void Every_required_field_is_set()
+    {
+        None(build.Check(_ => true, scene =>
+        {
+            foreach (var b in scene.All<Behaviour>())
+                foreach (var f in b.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+                    if (f.IsDefined(typeof(RequiredAttribute)) && IsEmpty(f.GetValue(b)))
+                        scene.Fail($"{b.SceneObject.Path} ({b.GetType().Name}.{f.Name}): required, but not set");
+        }));
+    }
+
+    [Fact]
+    public void Names_that_code_finds_are_in_the_scenes_that_need_them()
+    {
+        None(build.Check(_ => true, scene =>
+        {
+            foreach (var (type, names) in NamesFoundBy)
+            {
+                if (!scene.All<Behaviour>().Any(type.IsInstanceOfType)) continue;
+                foreach (var name in names)
+                    scene.Expect(scene.Active(name).Any(), $"{type.Name} finds \"{name}\", which the scene does not hold active");
+            }
+        }));
+    }
+
+    [Fact]
+    public void Persistent_references_name_objects_an_earlier_scene_provides()
+    {
+        var everywhere = build.Loaded.SelectMany(l => new CheckedScene(l.Entry, l.Roots, l.Persistent, []).Objects).Select(o => o.Name).ToHashSet();
+        None(build.Check(_ => true, scene =>
+        {
+            foreach (var r in scene.Persistent)
+                scene.Expect(everywhere.Contains(r.Name), $"{r.ObjectPath} ({r.Member}): \"{r.Name}\" is in no scene of the build");
+        }));
+    }
+
+    [Fact]
+    public void Next_scene_exits_lead_to_scenes_of_the_build()
+    {
+        None(build.Check(_ => true, scene =>
+        {
+            foreach (var exit in scene.All<AdmobInterstitialTransition>())
+            {
+                var where = $"{exit.SceneObject.Path} [{exit.MinNextScene}, {exit.MaxNextScene})";
+                if (exit.MaxNextScene <= exit.MinNextScene) { scene.Fail($"{where}: an empty range"); continue; }
+                for (int i = exit.MinNextScene; i < exit.MaxNextScene; i++)
+                    scene.Expect(build.Source.Build.Find(i) is not null, $"{where}: scene {i} is not in the build");
+            }
+        }));
+    }
+
+    [Fact]
+    public void Bound_buttons_run_methods_of_the_scene()
+    {
+        None(build.Check(_ => true, scene =>
+        {
+            foreach (var button in scene.All<UiButton>())
+                scene.Expect(button.ClickHandlers.Count > 0, $"{button.SceneObject.Path}: a button that does nothing");
+        }));
+    }
+
+    [Theory]
+    [MemberData(nameof(RuleNames))]
+    public void Each_mini_game_finds_what_it_needs_in_its_scenes(string rule)
+    {
+        var r = SceneRules.Single(x => x.Name == rule);
+        None(build.Check(r.Applies, r.Check));
+    }
+
+    [Fact]
+    public void The_example_of_the_content_readme_loads()
+    {
+        var readme = File.ReadAllText(Path.Combine(GameContent.Root, "README.md"));
+        var example = JsonBlock().Match(readme);
+        Assert.True(example.Success);
+        var roots = build.Source.Loader.ReadSceneText(example.Groups[1].Value, "README.md");
+        Assert.Contains(roots, r => r.Name == "Cow");
+    }
+
+    // ---- the rows of the table ----
+
+    private static void Menu(CheckedScene scene)
+    {
+        foreach (var name in (string[])["BGM", "WinBoatHandler", "WinScriptHandler", "WinJigsawHandler", "WinFeeding", "WinShape"])
+            scene.Expect(scene.Active(name).Count() == 1, $"the menu keeps \"{name}\" alive, so it holds exactly one, active");
+        scene.Expect(scene.All<MainMenu>().Count() == 1, "one MainMenu");
+        scene.Expect(scene.All<MainMenu>().All(m => m.ScrollPanel is not null), "MainMenu.ScrollPanel is set");
+    }
+
+    private static void AnimalShadows(CheckedScene scene)
+    {
+        var pieces = scene.All<MoveSystem>().ToList();
+        scene.Expect(pieces.Count >= 2, $"{pieces.Count} animals; a scene has at least two");
+        foreach (var p in pieces)
+        {
+            var at = p.SceneObject.Path;
+            scene.Expect(p.correctForm is not null && p.correctForm != p.SceneObject, $"{at}: correctForm is its shadow");
+            scene.Expect(p.AnimalShadow?.GetComponentInChildren<Animator>() is not null, $"{at}: AnimalShadow has an animator for \"Shadow\"");
+            scene.Expect(p.audioClipArray.Count >= 2, $"{at}: audioClipArray holds at least two clips");
+            scene.Expect(p.AnimalName is not null && p.AnimalSound is not null, $"{at}: AnimalName and AnimalSound are set");
+            scene.Expect(p.SceneObject.GetComponentInChildren<BoxCollider2D>() is not null, $"{at}: a collider to grab");
+            scene.Expect(p.SceneObject.GetComponent<TrailRenderer>() is not null && p.SceneObject.GetComponent<AudioSource>() is not null, $"{at}: its own trail and voice");
+        }
+        scene.Expect(pieces.Select(p => p.correctForm).Distinct().Count() == pieces.Count, "each animal has its own shadow");
+        scene.Expect(scene.Active("Image").Any(), "\"Image\", which WinScript sends behind the animals when one is gone");
+        scene.Expect(!scene.Active(WinScript.HandlerName).Any(), $"\"{WinScript.HandlerName}\" comes from the menu, not from the scene");
+    }
+
+    private static void None(List<string> failures) => Assert.True(failures.Count == 0, string.Join("\n", failures));
+
+    private static bool IsEmpty(object? value) => value switch
+    {
+        null => true,
+        string s => s.Length == 0,
+        ICollection c => c.Count == 0,
+        _ => false,
+    };
+
+    [GeneratedRegex("```json\\s*\\n(.*?)\\n```", RegexOptions.Singleline)]
+    private static partial Regex JsonBlock();
+}
