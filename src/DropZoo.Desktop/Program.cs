@@ -3,6 +3,7 @@ using DropZoo.Desktop.CommandLine;
 using DropZoo.Desktop.Hosting;
 using DropZoo.Desktop.Scripting;
 using DropZoo.Desktop.Window;
+using DropZoo.App;
 using DropZoo.Engine;
 
 namespace DropZoo.Desktop;
@@ -39,19 +40,17 @@ public static class Program
             return HostCommandLine.UsageExitCode;
         }
 
+        // A headless run replays the same way every time unless told otherwise; a child's game differs from run to run.
+        var game = new GameOptions(contentDir, options.Seed ?? (options.Headless ? 0 : Environment.TickCount), StartScene: options.Scene);
+
         World Create()
         {
-            var world = Showcase.Create(contentDir, options.Seed ?? Environment.TickCount);
+            var world = GameSetup.Create(game);
             world.Log.AddSink(entry => output.WriteLine(entry.ToString()));
             return world;
         }
 
-        void Boot(World world)
-        {
-            if (options.SceneIndex is int index) world.LoadSceneNow(index);
-            else if (options.Scene is { } name) world.LoadSceneNow(name);
-            else world.LoadSceneNow(0);
-        }
+        void Boot(World world) => GameSetup.Boot(world, game);
 
         if (options.Headless)
         {
@@ -63,8 +62,8 @@ public static class Program
         }
 
         SdlPointer.Load();
-        using var game = new DropZooGame(options, contentDir, script, Create, Boot, output.WriteLine, sinceStart ?? Stopwatch.StartNew());
-        game.Run();
+        using var window = new DropZooGame(options, contentDir, script, Create, Boot, output.WriteLine, sinceStart ?? Stopwatch.StartNew());
+        window.Run();
         output.Flush();
         return 0;
     }

@@ -38,6 +38,19 @@ public class AudioSinkTests
     }
 
     [AudioFact]
+    public void Music_turned_down_to_nothing_pauses_and_turned_up_plays_on()
+    {
+        using var sink = new MonoGameAudioSink(log);
+        int voice = sink.Play(source, Assets.GetClip("music/tune_3"), 0.2f, true);
+        sink.SetVolume(voice, 0f);
+        Assert.Equal(SoundState.Paused, sink.StateOf(voice));
+        sink.SetVolume(voice, 0.2f);
+        Assert.Equal(SoundState.Playing, sink.StateOf(voice));
+        int shot = sink.Play(source, Assets.GetClip("sfx/pop"), 0f, false);
+        Assert.Equal(SoundState.Playing, sink.StateOf(shot));
+    }
+
+    [AudioFact]
     public void Past_the_voice_cap_the_oldest_one_shot_stops_and_the_music_plays_on()
     {
         using var sink = new MonoGameAudioSink(log);

@@ -5,7 +5,8 @@ namespace DropZoo.Desktop.Audio;
 
 /// <summary>
 /// The world's sounds through MonoGame's audio. Every play is its own voice, so one-shots overlap; a volume change
-/// reaches a voice that is already sounding. WAV clips are decoded once and kept on the clip; OGG music streams.
+/// reaches a voice that is already sounding. Each clip is decoded once and kept on the clip (OGG music
+/// streams while its one decoding runs on a worker thread).
 /// At most <see cref="MaxVoices"/> voices sound at once (well under what OpenAL allows): a new one stops the oldest
 /// one-shot. If the sound device goes away, the game goes on silent, with one line saying so.
 /// </summary>
@@ -28,6 +29,9 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
 
     /// <summary>The volume a voice is sounding at, or null when it is not sounding.</summary>
     public float? VolumeOf(int voice) => voices.Find(v => v.Id == voice)?.Instance.Volume;
+
+    /// <summary>Whether a voice is playing or paused, or null when it is gone.</summary>
+    public SoundState? StateOf(int voice) => voices.Find(v => v.Id == voice)?.Instance.State;
 
     /// <summary>The voices sounding now, oldest first.</summary>
     public IEnumerable<int> Voices => voices.Select(static v => v.Id);
@@ -65,6 +69,7 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
             voice.Instance.Volume = Math.Clamp(volume, 0f, 1f);
             voice.Instance.Play();
             voices.Add(voice);
+            Hush(voice);
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException)
         {
@@ -76,7 +81,21 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
     public void SetVolume(int voice, float volume)
     {
         foreach (var v in voices)
-            if (v.Id == voice && !v.Instance.IsDisposed) v.Instance.Volume = Math.Clamp(volume, 0f, 1f);
+        {
+            if (v.Id != voice || v.Instance.IsDisposed) continue;
+            v.Instance.Volume = Math.Clamp(volume, 0f, 1f);
+            Hush(v);
+        }
+    }
+
+    // Music switched off plays on at volume 0; a looping voice that cannot be heard is paused instead, so that it costs
+    // neither decoding nor mixing, and resumes when it is turned up. One-shots play out, since their sources count
+    // their length.
+    private static void Hush(Voice v)
+    {
+        if (!v.Loop) return;
+        if (v.Instance.Volume <= 0f && v.Instance.State == SoundState.Playing) v.Instance.Pause();
+        else if (v.Instance.Volume > 0f && v.Instance.State == SoundState.Paused) v.Instance.Resume();
     }
 
     public void Stop(int voice)
@@ -121,10 +140,15 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
         if (clip.HostData == Undecodable) return null;
         try
         {
-            var stream = new OggStreamVoice(clip.Path!, loop);
+            if (clip.HostData is not OggMusic music)
+            {
+                music = new OggMusic(clip.Path!);
+                clip.HostData = music;
+            }
+            var stream = new OggStreamVoice(music, loop);
             return new Voice(id, stream.Instance, loop, stream);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or NotSupportedException or InvalidOperationException)
         {
             log.Error($"music {clip.Key}: cannot read {clip.Path}: {e.Message}");
             clip.HostData = Undecodable;

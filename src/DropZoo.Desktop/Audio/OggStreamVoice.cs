@@ -4,63 +4,101 @@ using NVorbis;
 namespace DropZoo.Desktop.Audio;
 
 /// <summary>
-/// Music played from an Ogg Vorbis file, decoded a few tenths of a second ahead into a streaming voice, so that a
-/// three-minute tune costs neither a long decode at the moment it starts nor its whole length in memory. A looping
-/// voice seeks back to the start when the file ends.
+/// A voice of a tune, fed a few tenths of a second ahead into a streaming voice: from the tune's decoded samples once
+/// they are ready, and decoded from the file as it plays until then (switching over at the sample it has reached). A
+/// looping voice wraps to the start at the end.
 /// </summary>
 internal sealed class OggStreamVoice : IDisposable
 {
     private const int QueuedBuffers = 3;
     private const float BufferSeconds = 0.15f;
 
-    private readonly VorbisReader reader;
-    private readonly float[] samples;
-    private readonly byte[] pcm;
+    private readonly OggMusic music;
     private readonly bool loop;
+    private readonly float[] decoded;
+    private readonly byte[] pcm;
+    private VorbisReader? reader;
+    private long position;
     private bool ended;
 
-    public OggStreamVoice(string path, bool loop)
+    public OggStreamVoice(OggMusic music, bool loop)
     {
-        reader = new VorbisReader(path);
+        this.music = music;
         this.loop = loop;
-        int frames = (int)(reader.SampleRate * BufferSeconds);
-        samples = new float[frames * reader.Channels];
-        pcm = new byte[samples.Length * 2];
-        Instance = new DynamicSoundEffectInstance(reader.SampleRate, reader.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+        int frames = (int)(music.SampleRate * BufferSeconds);
+        decoded = new float[frames * music.Channels];
+        pcm = new byte[decoded.Length * 2];
+        Instance = new DynamicSoundEffectInstance(music.SampleRate, music.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
         Instance.BufferNeeded += (_, _) => Fill();
         Fill();
     }
 
     public DynamicSoundEffectInstance Instance { get; }
 
-    /// <summary>The file has been played to its end and every queued buffer has sounded.</summary>
+    /// <summary>The tune has been played to its end and every queued buffer has sounded.</summary>
     public bool Finished => ended && Instance.PendingBufferCount == 0;
 
     private void Fill()
     {
         while (!ended && Instance.PendingBufferCount < QueuedBuffers)
         {
-            int read = reader.ReadSamples(samples, 0, samples.Length);
-            if (read <= 0)
-            {
-                if (!loop) { ended = true; break; }
-                reader.SeekTo(0L);
-                read = reader.ReadSamples(samples, 0, samples.Length);
-                if (read <= 0) { ended = true; break; }
-            }
-            for (int i = 0; i < read; i++)
-            {
-                short s = (short)Math.Clamp((int)(samples[i] * 32767f), short.MinValue, short.MaxValue);
-                pcm[2 * i] = (byte)s;
-                pcm[2 * i + 1] = (byte)(s >> 8);
-            }
-            Instance.SubmitBuffer(pcm, 0, read * 2);
+            int count = music.Samples is { } all ? FromMemory(all) : FromFile();
+            if (count <= 0) { ended = true; break; }
+            Instance.SubmitBuffer(pcm, 0, count * 2);
         }
+    }
+
+    private int FromMemory(short[] all)
+    {
+        if (reader is not null) { reader.Dispose(); reader = null; }
+        if (position >= all.Length)
+        {
+            if (!loop || all.Length == 0) return 0;
+            position = 0;
+        }
+        int count = (int)Math.Min(decoded.Length, all.Length - position);
+        for (int i = 0; i < count; i++)
+        {
+            short s = all[position + i];
+            pcm[2 * i] = (byte)s;
+            pcm[2 * i + 1] = (byte)(s >> 8);
+        }
+        position += count;
+        return count;
+    }
+
+    private int FromFile()
+    {
+        reader ??= Open();
+        int read = reader.ReadSamples(decoded, 0, decoded.Length);
+        if (read <= 0)
+        {
+            if (!loop) return 0;
+            reader.SeekTo(0L);
+            position = 0;
+            read = reader.ReadSamples(decoded, 0, decoded.Length);
+            if (read <= 0) return 0;
+        }
+        for (int i = 0; i < read; i++)
+        {
+            short s = OggMusic.ToPcm(decoded[i]);
+            pcm[2 * i] = (byte)s;
+            pcm[2 * i + 1] = (byte)(s >> 8);
+        }
+        position += read;
+        return read;
+    }
+
+    private VorbisReader Open()
+    {
+        var r = new VorbisReader(music.Path);
+        if (position > 0) r.SeekTo(position / music.Channels);
+        return r;
     }
 
     public void Dispose()
     {
         Instance.Dispose();
-        reader.Dispose();
+        reader?.Dispose();
     }
 }

@@ -15,6 +15,8 @@ public sealed class TextRenderer : IDisposable
 {
     public const string FontFile = "Comfortaa-Bold.ttf";
 
+    private const int OutlineSteps = 16;
+
     private readonly FontSystem? fonts;
 
     public TextRenderer(string contentDir, Log log)
@@ -49,11 +51,13 @@ public sealed class TextRenderer : IDisposable
         var at = new Vector2(MathF.Round(x), MathF.Round(centre.Y - size.Y / 2f));
         if (outline)
         {
-            float t = MathF.Max(1f, MathF.Round(pixelSize / 14f));
-            var shade = new XnaColor(40, 28, 60) * (color.A / 255f * 0.85f);
-            for (int i = 0; i < 8; i++)
+            // A soft dark edge: the text stamped in a ring of sixteen directions beneath the fill, close enough that the
+            // ring reads as one smooth line at any size.
+            float t = Math.Clamp(pixelSize / 16f, 1f, 10f);
+            var shade = new XnaColor(40, 28, 60) * (color.A / 255f * 0.9f);
+            for (int i = 0; i < OutlineSteps; i++)
             {
-                float angle = i * MathF.PI / 4f;
+                float angle = i * MathF.Tau / OutlineSteps;
                 font.DrawText(batch, text, at + new Vector2(MathF.Cos(angle) * t, MathF.Sin(angle) * t), shade);
             }
         }
