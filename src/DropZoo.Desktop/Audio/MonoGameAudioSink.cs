@@ -1,0 +1,170 @@
+using DropZoo.Engine;
+using Microsoft.Xna.Framework.Audio;
+
+namespace DropZoo.Desktop.Audio;
+
+/// <summary>
+/// The world's sounds through MonoGame's audio. Every play is its own voice, so one-shots overlap; a volume change
+/// reaches a voice that is already sounding. WAV clips are decoded once and kept on the clip; OGG music streams.
+/// At most <see cref="MaxVoices"/> voices sound at once (well under what OpenAL allows): a new one stops the oldest
+/// one-shot. If the sound device goes away, the game goes on silent, with one line saying so.
+/// </summary>
+public sealed class MonoGameAudioSink : IAudioSink, IDisposable
+{
+    public const int MaxVoices = 32;
+
+    private static readonly object Undecodable = new();
+    private readonly Log log;
+    private readonly List<Voice> voices = new();
+    private int next;
+    private bool silent;
+
+    private sealed record Voice(int Id, SoundEffectInstance Instance, bool Loop, OggStreamVoice? Stream);
+
+    public MonoGameAudioSink(Log log) => this.log = log;
+
+    /// <summary>Voices sounding now.</summary>
+    public int VoiceCount => voices.Count;
+
+    /// <summary>
+    /// Opens the sound device. False when there is none (or no OpenAL); the host then plays nothing and says so once.
+    /// </summary>
+    public static bool TryInitialize(out string? reason)
+    {
+        try
+        {
+            SoundEffect.Initialize();
+            reason = null;
+            return true;
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+        {
+            reason = e.Message;
+            return false;
+        }
+    }
+
+    public int Play(AudioSource source, AudioClip clip, float volume, bool loop)
+    {
+        int id = ++next;
+        if (silent || clip.Path is null) return id;
+        try
+        {
+            Prune();
+            if (voices.Count >= MaxVoices) StopOldest();
+            Voice? voice = clip.Path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase)
+                ? StartStream(id, clip, loop)
+                : StartDecoded(id, clip, loop);
+            if (voice is null) return id;
+            voice.Instance.Volume = Math.Clamp(volume, 0f, 1f);
+            voice.Instance.Play();
+            voices.Add(voice);
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException)
+        {
+            GoSilent(e.Message);
+        }
+        return id;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        foreach (var v in voices)
+            if (v.Id == voice && !v.Instance.IsDisposed) v.Instance.Volume = Math.Clamp(volume, 0f, 1f);
+    }
+
+    public void Stop(int voice)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            if (voices[i].Id != voice) continue;
+            Dispose(voices[i]);
+            voices.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Once a frame: frees the voices that have finished.</summary>
+    public void Update() => Prune();
+
+    private Voice? StartDecoded(int id, AudioClip clip, bool loop)
+    {
+        if (clip.HostData == Undecodable) return null;
+        if (clip.HostData is not SoundEffect effect)
+        {
+            try
+            {
+                using var stream = File.OpenRead(clip.Path!);
+                effect = SoundEffect.FromStream(stream);
+                effect.Name = clip.Key;
+                clip.HostData = effect;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
+            {
+                log.Error($"sound {clip.Key}: cannot read {clip.Path}: {e.Message}");
+                clip.HostData = Undecodable;
+                return null;
+            }
+        }
+        var instance = effect.CreateInstance();
+        instance.IsLooped = loop;
+        return new Voice(id, instance, loop, null);
+    }
+
+    private Voice? StartStream(int id, AudioClip clip, bool loop)
+    {
+        if (clip.HostData == Undecodable) return null;
+        try
+        {
+            var stream = new OggStreamVoice(clip.Path!, loop);
+            return new Voice(id, stream.Instance, loop, stream);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or NotSupportedException)
+        {
+            log.Error($"music {clip.Key}: cannot read {clip.Path}: {e.Message}");
+            clip.HostData = Undecodable;
+            return null;
+        }
+    }
+
+    private void StopOldest()
+    {
+        int index = voices.FindIndex(static v => !v.Loop);
+        if (index < 0) index = 0;
+        Dispose(voices[index]);
+        voices.RemoveAt(index);
+    }
+
+    private void Prune()
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            bool done = v.Stream is { } s ? s.Finished : v.Instance.State == SoundState.Stopped;
+            if (!done) continue;
+            Dispose(v);
+            voices.RemoveAt(i);
+        }
+    }
+
+    private static void Dispose(Voice v)
+    {
+        if (!v.Instance.IsDisposed) v.Instance.Stop();
+        if (v.Stream is not null) v.Stream.Dispose();
+        else v.Instance.Dispose();
+    }
+
+    private void GoSilent(string reason)
+    {
+        if (silent) return;
+        silent = true;
+        log.Info($"no sound device ({reason}); the game plays silently");
+        foreach (var v in voices) Dispose(v);
+        voices.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in voices) Dispose(v);
+        voices.Clear();
+    }
+}

@@ -1,0 +1,31 @@
+namespace DropZoo.Desktop.CommandLine;
+
+/// <summary>What the command line asked the host for.</summary>
+public sealed record HostOptions
+{
+    public bool Fullscreen { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>The scene to start in: a build index or a scene name.</summary>
+    public string? Scene { get; init; }
+
+    public string? ScriptFile { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Game seconds at which the screenshot is taken.</summary>
+    public double? ScreenshotAt { get; init; }
+
+    public string? ContentDir { get; init; }
+
+    /// <summary>Print a frame-time summary to standard error every few seconds.</summary>
+    public bool FrameStats { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>The start scene as a build index, when it is one.</summary>
+    public int? SceneIndex => int.TryParse(Scene, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int i) ? i : null;
+}

@@ -1,0 +1,276 @@
+using DropZoo.Engine;
+using Microsoft.Xna.Framework.Graphics;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using Vector2 = Microsoft.Xna.Framework.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace DropZoo.Desktop.Drawing;
+
+/// <summary>
+/// Draws a world onto the 1920×1080 canvas through its main camera. World renderers (sprites, trails, particles) draw
+/// in sorting order, then farther depth first, then in scene order; the user interface draws above them all in its own
+/// sorting order. Everything is premultiplied and drawn with <see cref="BlendState.AlphaBlend"/>.
+/// </summary>
+public sealed class SceneRenderer
+{
+    /// <summary>How much smaller a button (and what it carries) is drawn while it is held down.</summary>
+    public const float PressedScale = 0.94f;
+
+    private static readonly XnaColor PlaceholderColor = new(255, 0, 255);
+
+    private readonly SpriteBatch batch;
+    private readonly TextureStore textures;
+    private readonly ShapeTextures shapes;
+    private readonly TextRenderer text;
+    private readonly List<SceneObject> objects = new();
+    private readonly List<Item> items = new();
+    private Camera camera = new();
+
+    public SceneRenderer(SpriteBatch batch, TextureStore textures, ShapeTextures shapes, TextRenderer text)
+    {
+        this.batch = batch;
+        this.textures = textures;
+        this.shapes = shapes;
+        this.text = text;
+    }
+
+    /// <summary>
+    /// What a sprite turned past 90° about y shows: return another sprite (a card's back) to draw that one unmirrored;
+    /// null draws the sprite itself seen from behind, mirrored.
+    /// </summary>
+    public Func<SpriteRenderer, Sprite?>? BackFace { get; set; }
+
+    private readonly record struct Item(int Layer, int Order, float Depth, int Sequence, Component Component);
+
+    public void Draw(World world)
+    {
+        camera = world.MainCamera;
+        Collect(world);
+        batch.GraphicsDevice.Clear(ToXna(camera.Background));
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        foreach (var item in items)
+        {
+            switch (item.Component)
+            {
+                case SpriteRenderer s: DrawSprite(s); break;
+                case TrailRenderer t: DrawTrail(t, world.Clock.Time); break;
+                case ParticleEffect p: DrawParticles(p); break;
+                case UiImage i: DrawImage(i); break;
+                case UiSlider s: DrawSlider(s); break;
+                case UiLabel l: DrawLabel(l); break;
+            }
+        }
+        batch.End();
+    }
+
+    private void Collect(World world)
+    {
+        world.CollectActive(objects);
+        items.Clear();
+        int sequence = 0;
+        foreach (var o in objects)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is not IRenderer r || !c.Enabled || c is UiButton) continue;
+                bool ui = c is UiElement;
+                items.Add(new Item(ui ? 1 : 0, r.SortingOrder, ui ? 0f : -o.Transform.Position.Z, sequence++, c));
+            }
+        }
+        items.Sort(static (a, b) =>
+        {
+            int c = a.Layer.CompareTo(b.Layer);
+            if (c == 0) c = a.Order.CompareTo(b.Order);
+            if (c == 0) c = a.Depth.CompareTo(b.Depth);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        });
+    }
+
+    // ---- world ----
+
+    private void DrawSprite(SpriteRenderer renderer)
+    {
+        var sprite = renderer.Sprite;
+        if (sprite is null) return;
+        var t = renderer.Transform;
+        var scale = t.WorldScale;
+        var rotation = t.Rotation * (MathF.PI / 180f);
+        float turnY = MathF.Cos(rotation.Y), turnX = MathF.Cos(rotation.X);
+        bool flipH = renderer.FlipX ^ (scale.X < 0);
+        bool flipV = scale.Y < 0;
+        if (turnY < 0)
+        {
+            var back = BackFace?.Invoke(renderer);
+            if (back is not null) sprite = back;
+            else flipH = !flipH;
+        }
+        if (turnX < 0) flipV = !flipV;
+        float sx = MathF.Abs(scale.X * turnY), sy = MathF.Abs(scale.Y * turnX);
+        if (sx < 1e-4f || sy < 1e-4f) return;
+        var at = Canvas(t.Position);
+        var tint = ToXna(renderer.Color);
+        var texture = textures.Get(sprite);
+        float pixels = camera.PixelsPerUnit / sprite.PixelsPerUnit;
+        if (texture is null)
+        {
+            var size = sprite.WorldSize * camera.PixelsPerUnit;
+            batch.Draw(shapes.Pixel, at, null, PlaceholderColor * (renderer.Color.A), -rotation.Z, new Vector2(0.5f), new Vector2(size.X * sx, size.Y * sy), SpriteEffects.None, 0);
+            return;
+        }
+        var effects = (flipH ? SpriteEffects.FlipHorizontally : 0) | (flipV ? SpriteEffects.FlipVertically : 0);
+        // The sprite's pixel size may differ from its texture's (a downscaled file); scale to the sprite's own size.
+        float fx = sprite.Width / (float)texture.Width, fy = sprite.Height / (float)texture.Height;
+        batch.Draw(texture, at, null, tint, -rotation.Z, new Vector2(texture.Width / 2f, texture.Height / 2f),
+            new Vector2(pixels * sx * fx, pixels * sy * fy), effects, 0);
+    }
+
+    private void DrawTrail(TrailRenderer trail, double now)
+    {
+        int n = trail.PointCount;
+        if (n < 2 || trail.Lifetime <= 0) return;
+        float ppu = camera.PixelsPerUnit;
+        var (previous, previousAge) = trail.GetPoint(0, now);
+        var from = Canvas(previous);
+        for (int i = 1; i < n; i++)
+        {
+            var (point, age) = trail.GetPoint(i, now);
+            var to = Canvas(point);
+            float life = 1f - Math.Clamp((age + previousAge) / 2f / trail.Lifetime, 0f, 1f);
+            var d = to - from;
+            float length = d.Length();
+            if (length > 0.01f && life > 0f)
+            {
+                float width = trail.Width * ppu * (0.35f + 0.65f * life);
+                var color = ToXna(trail.Color.WithAlpha(trail.Color.A * life));
+                // Each segment reaches a little past its ends so that joints close without a gap.
+                float overlap = MathF.Min(width * 0.25f, length * 0.5f);
+                batch.Draw(shapes.Ribbon, from - d / length * overlap, null, color, MathF.Atan2(d.Y, d.X),
+                    new Vector2(0, shapes.Ribbon.Height / 2f), new Vector2(length + 2 * overlap, width / shapes.Ribbon.Height), SpriteEffects.None, 0);
+            }
+            from = to;
+            previousAge = age;
+        }
+    }
+
+    private void DrawParticles(ParticleEffect effect)
+    {
+        var preset = effect.Preset;
+        if (preset is null) return;
+        float ppu = camera.PixelsPerUnit;
+        foreach (ref readonly var p in effect.Particles)
+        {
+            float progress = Math.Clamp(p.Progress, 0f, 1f);
+            float size = (preset.StartSize + (preset.EndSize - preset.StartSize) * progress) * ppu;
+            if (size <= 0.1f) continue;
+            float alpha = p.Color.A * (preset.FadeOut ? 1f - progress : 1f);
+            var color = ToXna(p.Color.WithAlpha(alpha));
+            var at = Canvas(new System.Numerics.Vector3(p.Position, 0));
+            float angle = -p.Rotation * (MathF.PI / 180f);
+            Texture2D? texture = null;
+            if (p.SpriteIndex >= 0 && p.SpriteIndex < preset.Sprites.Count) texture = textures.Get(preset.Sprites[p.SpriteIndex]);
+            texture ??= shapes.SoftDot;
+            float s = size / MathF.Max(texture.Width, texture.Height);
+            batch.Draw(texture, at, null, color, angle, new Vector2(texture.Width / 2f, texture.Height / 2f), s, SpriteEffects.None, 0);
+        }
+    }
+
+    // ---- user interface ----
+
+    private (Vector2 Centre, Vector2 Size, float Scale) Box(UiElement element)
+    {
+        var scale = element.Transform.WorldScale;
+        float ppu = camera.PixelsPerUnit;
+        var centre = Canvas(element.Transform.Position);
+        var size = new Vector2(MathF.Abs(element.Size.X * scale.X), MathF.Abs(element.Size.Y * scale.Y)) * ppu;
+        // A held button draws itself and everything on it a little smaller, about the button's centre.
+        for (var o = element.SceneObject; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<UiButton>() is not { IsPressed: true } button) continue;
+            var pivot = Canvas(button.Transform.Position);
+            return (pivot + (centre - pivot) * PressedScale, size * PressedScale, PressedScale);
+        }
+        return (centre, size, 1f);
+    }
+
+    private void DrawImage(UiImage image)
+    {
+        var (centre, size, factor) = Box(image);
+        var color = ToXna(image.Color);
+        if (image.Sprite is { } sprite)
+        {
+            var texture = textures.Get(sprite);
+            if (texture is null) { FillRect(centre - size / 2, size, PlaceholderColor * image.Color.A); return; }
+            batch.Draw(texture, centre, null, color, 0, new Vector2(texture.Width / 2f, texture.Height / 2f),
+                new Vector2(size.X / texture.Width, size.Y / texture.Height), SpriteEffects.None, 0);
+            return;
+        }
+        var scale = image.Transform.WorldScale;
+        float radius = image.CornerRadius * camera.PixelsPerUnit * factor * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        FillRounded(centre - size / 2, size, radius, color);
+    }
+
+    private void DrawSlider(UiSlider slider)
+    {
+        var (centre, size, _) = Box(slider);
+        float barHeight = size.Y * 0.45f;
+        var left = new Vector2(centre.X - size.X / 2, centre.Y - barHeight / 2);
+        FillRounded(left, new Vector2(size.X, barHeight), barHeight / 2, ToXna(slider.BackColor));
+        float fraction = slider.MaxValue > 0 ? Math.Clamp(slider.Value / slider.MaxValue, 0f, 1f) : 0f;
+        if (fraction > 0) FillRounded(left, new Vector2(MathF.Max(barHeight, size.X * fraction), barHeight), barHeight / 2, ToXna(slider.FillColor));
+        var knob = new Vector2(left.X + size.X * fraction, centre.Y);
+        float knobSize = size.Y;
+        var handle = slider.Handle is { } h ? textures.Get(h) : null;
+        if (handle is not null)
+        {
+            batch.Draw(handle, knob, null, XnaColor.White, 0, new Vector2(handle.Width / 2f, handle.Height / 2f),
+                knobSize / MathF.Max(handle.Width, handle.Height), SpriteEffects.None, 0);
+            return;
+        }
+        batch.Draw(shapes.Disc, knob, null, new XnaColor(0, 0, 0) * 0.2f, 0, new Vector2(ShapeTextures.DiscSize / 2f), knobSize * 1.08f / ShapeTextures.DiscSize, SpriteEffects.None, 0);
+        batch.Draw(shapes.Disc, knob, null, XnaColor.White, 0, new Vector2(ShapeTextures.DiscSize / 2f), knobSize / ShapeTextures.DiscSize, SpriteEffects.None, 0);
+    }
+
+    private void DrawLabel(UiLabel label)
+    {
+        var (centre, size, factor) = Box(label);
+        float pixelSize = label.FontSize * camera.PixelsPerUnit * MathF.Abs(label.Transform.WorldScale.Y) * factor;
+        text.Draw(batch, label.Text, centre, size.X, pixelSize, label.Align, ToXna(label.Color), label.Outline);
+    }
+
+    private void FillRect(Vector2 topLeft, Vector2 size, XnaColor color) =>
+        batch.Draw(shapes.Pixel, topLeft, null, color, 0, Vector2.Zero, size, SpriteEffects.None, 0);
+
+    /// <summary>A box with round corners: the disc's quarters at the corners, plain strips between them.</summary>
+    private void FillRounded(Vector2 topLeft, Vector2 size, float radius, XnaColor color)
+    {
+        radius = MathF.Min(radius, MathF.Min(size.X, size.Y) / 2f);
+        if (radius < 0.5f) { FillRect(topLeft, size, color); return; }
+        float x0 = topLeft.X, y0 = topLeft.Y, x1 = x0 + size.X, y1 = y0 + size.Y;
+        float xa = x0 + radius, xb = x1 - radius, ya = y0 + radius, yb = y1 - radius;
+        FillRect(new Vector2(xa, y0), new Vector2(xb - xa, y1 - y0), color);
+        FillRect(new Vector2(x0, ya), new Vector2(xa - x0, yb - ya), color);
+        FillRect(new Vector2(xb, ya), new Vector2(x1 - xb, yb - ya), color);
+        int half = ShapeTextures.DiscSize / 2;
+        var quarter = new Vector2(radius / half);
+        batch.Draw(shapes.Disc, new Vector2(x0, y0), new Rectangle(0, 0, half, half), color, 0, Vector2.Zero, quarter, SpriteEffects.None, 0);
+        batch.Draw(shapes.Disc, new Vector2(xb, y0), new Rectangle(half, 0, half, half), color, 0, Vector2.Zero, quarter, SpriteEffects.None, 0);
+        batch.Draw(shapes.Disc, new Vector2(x0, yb), new Rectangle(0, half, half, half), color, 0, Vector2.Zero, quarter, SpriteEffects.None, 0);
+        batch.Draw(shapes.Disc, new Vector2(xb, yb), new Rectangle(half, half, half, half), color, 0, Vector2.Zero, quarter, SpriteEffects.None, 0);
+    }
+
+    // ---- conversions ----
+
+    private Vector2 Canvas(System.Numerics.Vector3 world)
+    {
+        var p = camera.WorldToScreen(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>An engine colour (straight alpha) as the premultiplied colour the blend state expects.</summary>
+    public static XnaColor ToXna(DropZoo.Engine.Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+}

@@ -1,0 +1,64 @@
+using DropZoo.Engine;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Vector2 = Microsoft.Xna.Framework.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace DropZoo.Desktop.Drawing;
+
+/// <summary>
+/// Text labels in the game's bundled rounded font. Glyphs are rasterised by FontStashSharp, premultiplied, into a
+/// shared atlas; sizes are rounded to whole pixels so that a label drawn every frame reuses its glyphs. Without a
+/// font file, labels are skipped (with one error line).
+/// </summary>
+public sealed class TextRenderer : IDisposable
+{
+    public const string FontFile = "Comfortaa-Bold.ttf";
+
+    private readonly FontSystem? fonts;
+
+    public TextRenderer(string contentDir, Log log)
+    {
+        string fontDir = Path.Combine(contentDir, "fonts");
+        string? path = Path.Combine(fontDir, FontFile);
+        if (!File.Exists(path))
+            path = Directory.Exists(fontDir) ? Directory.EnumerateFiles(fontDir, "*.ttf").Order(StringComparer.Ordinal).FirstOrDefault() : null;
+        if (path is null)
+        {
+            log.Error($"no font in {fontDir}; text labels are not drawn");
+            return;
+        }
+        fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        fonts.AddFont(File.ReadAllBytes(path));
+    }
+
+    public bool Available => fonts is not null;
+
+    /// <summary>Draws text with its box centred at a canvas point; the box is <paramref name="boxWidth"/> pixels wide for left and right alignment.</summary>
+    public void Draw(SpriteBatch batch, string text, Vector2 centre, float boxWidth, float pixelSize, TextAlign align, XnaColor color, bool outline)
+    {
+        if (fonts is null || text.Length == 0 || pixelSize < 1f) return;
+        var font = fonts.GetFont(MathF.Round(Math.Clamp(pixelSize, 4f, 400f)));
+        var size = font.MeasureString(text);
+        float x = align switch
+        {
+            TextAlign.Left => centre.X - boxWidth / 2f,
+            TextAlign.Right => centre.X + boxWidth / 2f - size.X,
+            _ => centre.X - size.X / 2f,
+        };
+        var at = new Vector2(MathF.Round(x), MathF.Round(centre.Y - size.Y / 2f));
+        if (outline)
+        {
+            float t = MathF.Max(1f, MathF.Round(pixelSize / 14f));
+            var shade = new XnaColor(40, 28, 60) * (color.A / 255f * 0.85f);
+            for (int i = 0; i < 8; i++)
+            {
+                float angle = i * MathF.PI / 4f;
+                font.DrawText(batch, text, at + new Vector2(MathF.Cos(angle) * t, MathF.Sin(angle) * t), shade);
+            }
+        }
+        font.DrawText(batch, text, at, color);
+    }
+
+    public void Dispose() => fonts?.Dispose();
+}

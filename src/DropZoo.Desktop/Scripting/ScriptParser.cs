@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Text;
+using DropZoo.Desktop.CommandLine;
+
+namespace DropZoo.Desktop.Scripting;
+
+/// <summary>
+/// Reads an input script: one command a line, '#' starts a comment, blank lines are skipped. Words are separated by
+/// spaces; a name with spaces in it is written in double quotes ("Main Camera"). A line that is not a command is a
+/// <see cref="UsageException"/> naming the file and the line, and nothing of the script runs.
+/// </summary>
+public static class ScriptParser
+{
+    public static IReadOnlyList<ScriptCommand> ParseFile(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"cannot read the script {path}: {e.Message}");
+        }
+        return Parse(text, path);
+    }
+
+    public static IReadOnlyList<ScriptCommand> Parse(string text, string source = "script")
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int line = i + 1;
+            try
+            {
+                var words = Split(lines[i]);
+                if (words.Count == 0) continue;
+                commands.Add(ParseLine(line, words));
+            }
+            catch (FormatException e)
+            {
+                throw new UsageException($"{source}:{line}: {e.Message}");
+            }
+        }
+        return commands;
+    }
+
+    private static ScriptCommand ParseLine(int line, List<string> w)
+    {
+        string verb = w[0].ToLowerInvariant();
+        switch (verb)
+        {
+            case "wait":
+                Count(w, 1, "wait SECONDS");
+                double s = Number(w[1], "wait SECONDS");
+                if (s < 0) throw new FormatException($"wait needs 0 or more seconds, got {w[1]}");
+                return new WaitCommand(line, s);
+            case "press":
+                Count(w, 2, "press X Y");
+                return new PressCommand(line, (float)Number(w[1], "press X Y"), (float)Number(w[2], "press X Y"));
+            case "move":
+                Count(w, 2, "move X Y");
+                return new MoveCommand(line, (float)Number(w[1], "move X Y"), (float)Number(w[2], "move X Y"));
+            case "release":
+                Count(w, 0, "release");
+                return new ReleaseCommand(line);
+            case "drag":
+                Count(w, 2, "drag NAME NAME");
+                return new DragCommand(line, w[1], w[2]);
+            case "tap":
+                Count(w, 1, "tap NAME");
+                return new TapCommand(line, w[1]);
+            case "key":
+                Count(w, 1, "key NAME");
+                return new KeyCommand(line, w[1]);
+            case "music":
+                Count(w, 1, "music on|off");
+                return w[1].ToLowerInvariant() switch
+                {
+                    "on" => new MusicCommand(line, true),
+                    "off" => new MusicCommand(line, false),
+                    _ => throw new FormatException($"music needs on or off, got \"{w[1]}\""),
+                };
+            case "dump":
+                Count(w, 0, "dump");
+                return new DumpCommand(line);
+            case "quit":
+                Count(w, 0, "quit");
+                return new QuitCommand(line);
+            default:
+                throw new FormatException($"unknown command \"{w[0]}\"");
+        }
+    }
+
+    private static void Count(List<string> words, int expected, string form)
+    {
+        if (words.Count - 1 != expected)
+            throw new FormatException($"{words[0]} takes {expected switch { 0 => "no arguments", 1 => "one argument", _ => expected + " arguments" }} ({form}), got {words.Count - 1}");
+    }
+
+    private static double Number(string word, string form)
+    {
+        if (double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v)) return v;
+        throw new FormatException($"\"{word}\" is not a number ({form})");
+    }
+
+    /// <summary>The words of a line up to its comment; double quotes group a name with spaces.</summary>
+    private static List<string> Split(string line)
+    {
+        var words = new List<string>();
+        var word = new StringBuilder();
+        bool quoted = false, inWord = false;
+        foreach (char c in line)
+        {
+            if (quoted)
+            {
+                if (c == '"') quoted = false;
+                else word.Append(c);
+                continue;
+            }
+            if (c == '#') break;
+            if (c == '"') { quoted = true; inWord = true; continue; }
+            if (char.IsWhiteSpace(c))
+            {
+                if (inWord) { words.Add(word.ToString()); word.Clear(); inWord = false; }
+                continue;
+            }
+            word.Append(c);
+            inWord = true;
+        }
+        if (quoted) throw new FormatException("a quoted name is not closed");
+        if (inWord) words.Add(word.ToString());
+        return words;
+    }
+}

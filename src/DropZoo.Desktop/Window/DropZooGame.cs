@@ -1,0 +1,254 @@
+using System.Diagnostics;
+using DropZoo.Desktop.Audio;
+using DropZoo.Desktop.CommandLine;
+using DropZoo.Desktop.Drawing;
+using DropZoo.Desktop.Scripting;
+using DropZoo.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using NVector2 = System.Numerics.Vector2;
+
+namespace DropZoo.Desktop.Window;
+
+/// <summary>
+/// The game in a window. Each tick: pace the loop, read the keys and the pointer (or the script), step the world with
+/// the real frame time, then draw only if something on screen changed. The world is drawn onto a 1920×1080 canvas,
+/// which is scaled into the window with bars where the shapes differ. The world is built on the first tick, once the
+/// window is on screen, so the window appears at once and the first scene's first frame follows right after.
+/// </summary>
+public sealed class DropZooGame : Game
+{
+    private const int CanvasWidth = (int)Camera.CanvasWidth;
+    private const int CanvasHeight = (int)Camera.CanvasHeight;
+    private const int StartWidth = 1280;
+    private const int StartHeight = 720;
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly HostOptions options;
+    private readonly string contentDir;
+    private readonly IReadOnlyList<ScriptCommand>? script;
+    private readonly Func<World> createWorld;
+    private readonly Action<World> boot;
+    private readonly Action<string> hostMessage;
+    private readonly FramePacer pacer = new();
+    private readonly FrameStats stats = new();
+    private readonly Stopwatch sinceStart;
+    private World? world;
+    private ScriptRunner? runner;
+    private IAudioSink? audio;
+    private SpriteBatch? batch;
+    private RenderTarget2D? canvas;
+    private TextureStore? textures;
+    private ShapeTextures? shapes;
+    private TextRenderer? text;
+    private SceneRenderer? renderer;
+    private Letterbox letterbox = Letterbox.Fit(StartWidth, StartHeight);
+    private KeyboardState previousKeys;
+    private double lastFrame = -1;
+    private bool drewLastFrame;
+    private bool windowDirty = true;
+    private bool screenshotDue;
+    private bool screenshotTaken;
+    private bool toggleFullscreen;
+
+    public DropZooGame(HostOptions options, string contentDir, IReadOnlyList<ScriptCommand>? script,
+        Func<World> createWorld, Action<World> boot, Action<string> hostMessage, Stopwatch sinceStart)
+    {
+        this.options = options;
+        this.contentDir = contentDir;
+        this.script = script;
+        this.createWorld = createWorld;
+        this.boot = boot;
+        this.hostMessage = hostMessage;
+        this.sinceStart = sinceStart;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = StartWidth,
+            PreferredBackBufferHeight = StartHeight,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            IsFullScreen = options.Fullscreen,
+            PreferMultiSampling = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "DropZoo";
+        Window.AllowUserResizing = true;
+        // Only note the change here: applying graphics changes from inside the resize event fights the window manager.
+        Window.ClientSizeChanged += (_, _) => windowDirty = true;
+    }
+
+    /// <summary>Seconds from process start to the first drawn frame, for the start-up measurements.</summary>
+    public double FirstFrameAt { get; private set; } = -1;
+
+    public World? World => world;
+
+    protected override void LoadContent()
+    {
+        batch = new SpriteBatch(GraphicsDevice);
+        canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, mipMap: false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        shapes = new ShapeTextures(GraphicsDevice);
+        UpdateLetterbox();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        pacer.Wait(world?.Clock.TargetFrameRate ?? 60, drewLastFrame);
+        double now = pacer.Now;
+        float step = lastFrame < 0 ? 1f / 60f : (float)(now - lastFrame);
+        lastFrame = now;
+        world ??= StartWorld();
+
+        ReadKeys();
+        if (toggleFullscreen)
+        {
+            toggleFullscreen = false;
+            ToggleFullscreen();
+        }
+        if (runner is not null) runner.BeforeFrame();
+        else ReadPointer(world);
+
+        world.Step(step);
+        (audio as MonoGameAudioSink)?.Update();
+
+        if (options.ScreenshotAt is double at && !screenshotTaken && world.Clock.Time >= at) screenshotDue = true;
+        if (world.QuitRequested || runner is { Finished: true }) Exit();
+
+        bool draw = world.RedrawNeeded || windowDirty || screenshotDue;
+        if (options.FrameStats)
+        {
+            stats.Add(now, step, draw);
+            if (stats.TakeSummary(now, 5) is { } summary) Console.Error.WriteLine(summary);
+        }
+        drewLastFrame = draw;
+        if (!draw) SuppressDraw();
+        base.Update(gameTime);
+    }
+
+    private World StartWorld()
+    {
+        var w = createWorld();
+        text = new TextRenderer(contentDir, w.Log);
+        textures = new TextureStore(GraphicsDevice, w.Log);
+        renderer = new SceneRenderer(batch!, textures, shapes!, text);
+        if (MonoGameAudioSink.TryInitialize(out string? reason)) audio = new MonoGameAudioSink(w.Log);
+        else
+        {
+            audio = new SilentAudioSink();
+            w.Log.Info($"no sound device ({reason}); the game plays silently");
+        }
+        w.Audio = audio;
+        boot(w);
+        if (script is not null) runner = new ScriptRunner(w, script);
+        return w;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (world is null || renderer is null || canvas is null || batch is null) return;
+        if (windowDirty) UpdateLetterbox();
+        GraphicsDevice.SetRenderTarget(canvas);
+        renderer.Draw(world);
+        GraphicsDevice.SetRenderTarget(null);
+        world.RedrawNeeded = false;
+        if (screenshotDue) SaveScreenshot();
+
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(canvas, new Rectangle(box.X, box.Y, box.Width, box.Height), Microsoft.Xna.Framework.Color.White);
+        batch.End();
+        windowDirty = false;
+        if (FirstFrameAt < 0)
+        {
+            FirstFrameAt = sinceStart.Elapsed.TotalSeconds;
+            if (options.FrameStats) Console.Error.WriteLine(FormattableString.Invariant($"first frame drawn at {FirstFrameAt:0.000} s"));
+        }
+        base.Draw(gameTime);
+    }
+
+    private void SaveScreenshot()
+    {
+        screenshotDue = false;
+        screenshotTaken = true;
+        string file = options.ScreenshotFile!;
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            using var stream = File.Create(file);
+            canvas!.SaveAsPng(stream, CanvasWidth, CanvasHeight);
+            hostMessage($"screenshot saved to {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world!.Log.Error($"screenshot {file}: {e.Message}");
+        }
+    }
+
+    private void ReadKeys()
+    {
+        var keys = Keyboard.GetState();
+        foreach (var key in keys.GetPressedKeys())
+        {
+            if (previousKeys.IsKeyDown(key)) continue;
+            if (key == Keys.F11) toggleFullscreen = true;
+            else world!.Input.PressKey(key.ToString());
+        }
+        previousKeys = keys;
+    }
+
+    private void ReadPointer(World w)
+    {
+        int x, y;
+        bool down;
+        if (!SdlPointer.TryGetState(out x, out y, out down))
+        {
+            var mouse = Mouse.GetState();
+            x = mouse.X;
+            y = mouse.Y;
+            down = mouse.LeftButton == ButtonState.Pressed;
+        }
+        if (!IsActive && !down) return;
+        w.Input.SetPointer(letterbox.WindowToCanvas(new NVector2(x, y)));
+        w.Input.SetButton(down);
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (graphics.IsFullScreen)
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = StartWidth;
+            graphics.PreferredBackBufferHeight = StartHeight;
+        }
+        else
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.IsFullScreen = true;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        graphics.ApplyChanges();
+        windowDirty = true;
+    }
+
+    private void UpdateLetterbox()
+    {
+        var bounds = Window.ClientBounds;
+        letterbox = Letterbox.Fit(bounds.Width, bounds.Height);
+    }
+
+    protected override void UnloadContent()
+    {
+        (audio as MonoGameAudioSink)?.Dispose();
+        text?.Dispose();
+        textures?.Dispose();
+        shapes?.Dispose();
+        canvas?.Dispose();
+        batch?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Runtime.InteropServices;
+
+namespace DropZoo.Desktop.Window;
+
+/// <summary>
+/// The pointer as SDL itself keeps it. On DesktopGL a finger on a touch screen reaches the game only through SDL's
+/// touch-to-mouse emulation, which updates SDL's own mouse state (position in the focused window and button mask) but
+/// not the system pointer that MonoGame's mouse reads its buttons from; reading SDL's state makes a finger's press,
+/// drag and release behave exactly like the mouse's. Where SDL cannot be reached the host falls back to MonoGame's mouse.
+/// </summary>
+public static unsafe class SdlPointer
+{
+    private const uint LeftButtonMask = 1;
+    private static delegate* unmanaged[Cdecl]<int*, int*, uint> getMouseState;
+    private static delegate* unmanaged[Cdecl]<byte*, byte*, int> setHint;
+    private static bool loaded;
+
+    public static bool Available => getMouseState != null;
+
+    /// <summary>Loads SDL (the copy MonoGame ships with) and keeps touch-to-mouse emulation on. Call before the game starts SDL.</summary>
+    public static void Load()
+    {
+        if (loaded) return;
+        loaded = true;
+        foreach (var candidate in Candidates())
+        {
+            if (!NativeLibrary.TryLoad(candidate, out var handle)) continue;
+            if (NativeLibrary.TryGetExport(handle, "SDL_GetMouseState", out var get))
+                getMouseState = (delegate* unmanaged[Cdecl]<int*, int*, uint>)get;
+            if (NativeLibrary.TryGetExport(handle, "SDL_SetHint", out var hint))
+                setHint = (delegate* unmanaged[Cdecl]<byte*, byte*, int>)hint;
+            break;
+        }
+        SetHint("SDL_TOUCH_MOUSE_EVENTS", "1");
+    }
+
+    public static bool TryGetState(out int x, out int y, out bool leftDown)
+    {
+        x = y = 0;
+        leftDown = false;
+        if (getMouseState == null) return false;
+        int px, py;
+        uint buttons = getMouseState(&px, &py);
+        x = px;
+        y = py;
+        leftDown = (buttons & LeftButtonMask) != 0;
+        return true;
+    }
+
+    private static void SetHint(string name, string value)
+    {
+        if (setHint == null) return;
+        var n = System.Text.Encoding.UTF8.GetBytes(name + "\0");
+        var v = System.Text.Encoding.UTF8.GetBytes(value + "\0");
+        fixed (byte* pn = n, pv = v) setHint(pn, pv);
+    }
+
+    private static IEnumerable<string> Candidates()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
+            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
+            : ["libSDL2-2.0.so.0", "libSDL2.so"];
+        string rid = RuntimeInformation.RuntimeIdentifier;
+        string arch = RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
+        string os = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
+        foreach (var name in names)
+        {
+            yield return Path.Combine(AppContext.BaseDirectory, "runtimes", $"{os}-{arch}", "native", name);
+            yield return Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", name);
+            yield return Path.Combine(AppContext.BaseDirectory, name);
+        }
+        foreach (var name in names) yield return name;
+    }
+}

@@ -1,0 +1,49 @@
+namespace DropZoo.Desktop.Tests;
+
+public class ProgramTests
+{
+    private static (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = Program.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seed", "many")]
+    [InlineData("--headless")]
+    [InlineData("--screenshot", "a.png")]
+    public void A_bad_command_line_exits_with_code_2_and_a_message(params string[] args)
+    {
+        var (code, output, errors) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.StartsWith("DropZoo: ", errors);
+        Assert.Contains("--help", errors);
+    }
+
+    [Fact]
+    public void A_script_line_that_cannot_be_read_exits_with_code_2_naming_the_line()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"dropzoo-bad-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(file, "wait 1\nfly away\n");
+        try
+        {
+            var (code, _, errors) = Run("--headless", "--script", file);
+            Assert.Equal(2, code);
+            Assert.Contains($"{file}:2: unknown command \"fly\"", errors);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void Help_prints_the_options_and_exits_with_0()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--fullscreen", "--seed", "--scene", "--script", "--headless", "--screenshot", "--at", "--content" })
+            Assert.Contains(option, output);
+    }
+}
