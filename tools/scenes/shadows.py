@@ -72,10 +72,6 @@ def sprite_size(key):
     return width / 100.0, height / 100.0
 
 
-def object_name(key):
-    return "".join(part.capitalize() for part in key.split("_"))
-
-
 def check_scene(index, animals, places, shadow_places):
     """The layout rules: inside the view, clear of the home control, no piece within reach of its own shadow."""
     problems = []
@@ -112,13 +108,14 @@ def scene(index):
 
     shadows = []
     pieces = []
-    for key, (x, y), (sx, sy) in zip(animals, places, shadow_places):
-        name = object_name(key)
-        shadows.append({"prefab": "animal_shadow", "name": name + "Shadow", "position": [sx, sy, 0.5],
-                        "params": {"sprite": "sprites/" + key}})
+    # Every scene names its pieces Animal1 to Animal3 and their shadows Shadow1 to Shadow3, so that one input script
+    # plays any scene the series happens to pick.
+    for number, (key, (x, y), (sx, sy)) in enumerate(zip(animals, places, shadow_places), start=1):
+        shadows.append({"prefab": "animal_shadow", "name": f"Shadow{number}", "position": [sx, sy, 0.5],
+                        "params": {"sprite": "sprites/" + key}, "comment": key})
         pieces.append({
-            "prefab": "animal_piece", "name": name, "position": [x, y, 0],
-            "params": {"sprite": "sprites/" + key, "target": "Shadows/" + name + "Shadow",
+            "prefab": "animal_piece", "name": f"Animal{number}", "position": [x, y, 0],
+            "params": {"sprite": "sprites/" + key, "target": f"Shadows/Shadow{number}",
                        "spoken": "voice/" + key, "call": "calls/" + key},
         })
     objects = [

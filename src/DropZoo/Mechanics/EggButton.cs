@@ -16,21 +16,21 @@ public sealed class EggButton : Behaviour, IPointerHandler
     public const float HandOverDelay = 5f;
 
     /// <summary>Carries the next-scene exit the egg hands over to.</summary>
-    public SceneObject? InterstitialAd;
+    [Required] public SceneObject? InterstitialAd;
 
     /// <summary>The whole egg, shown until the crack.</summary>
-    public SceneObject? Utuh;
+    [Required] public SceneObject? Utuh;
 
     /// <summary>The cracked egg, shown from the crack on.</summary>
-    public SceneObject? Pecah;
+    [Required] public SceneObject? Pecah;
 
-    public SceneObject? Stars;
+    [Required] public SceneObject? Stars;
 
     /// <summary>Parent of the stickers; it rises after the crack.</summary>
-    public SceneObject? StickerPool;
+    [Required] public SceneObject? StickerPool;
 
     /// <summary>The stickers, all inactive at first.</summary>
-    public List<SceneObject> Stickers = new();
+    [Required] public List<SceneObject> Stickers = new();
 
     public delegate void ShowStickerFunction();
 
@@ -59,8 +59,8 @@ public sealed class EggButton : Behaviour, IPointerHandler
 
     private void DoShowSticker()
     {
-        int i = Random.Range(0, Stickers.Count);
-        Stickers[i].SetActive(true);
+        // An egg without stickers still moves on, so that the child is never left in front of a cracked egg.
+        if (Stickers.Count > 0) Stickers[Random.Range(0, Stickers.Count)].SetActive(true);
         WaitSystem.Wait(this, StickerRiseDelay, MoveUpStickers);
     }
 

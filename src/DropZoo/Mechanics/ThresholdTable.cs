@@ -20,8 +20,6 @@ public sealed class ThresholdTable<TController> where TController : Behaviour
         return this;
     }
 
-    public bool HasRow(int points) => rows.ContainsKey(points);
-
     /// <summary>Schedules the row of this count, if there is one.</summary>
     public void Schedule(TController controller, int points)
     {

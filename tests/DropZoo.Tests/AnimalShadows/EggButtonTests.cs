@@ -83,6 +83,16 @@ public class EggButtonTests
     }
 
     [Fact]
+    public void An_egg_without_stickers_still_hands_over()
+    {
+        var egg = new EggStage(0);
+        egg.Tap();
+        egg.Stage.Host.Seconds(6.1f);
+        Assert.Equal(1, egg.HandOvers);
+        Assert.Equal(1, egg.LevelEnds);
+    }
+
+    [Fact]
     public void A_press_without_a_release_only_plays_the_press_animation()
     {
         var egg = new EggStage(3);

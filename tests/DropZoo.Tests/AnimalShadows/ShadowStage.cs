@@ -4,6 +4,7 @@ using DropZoo.Audio;
 using DropZoo.Engine;
 using DropZoo.Mechanics;
 using DropZoo.MiniGames.AnimalShadows;
+using DropZoo.Platform;
 
 namespace DropZoo.Tests.AnimalShadows;
 
@@ -29,6 +30,7 @@ internal sealed class ShadowStage
     {
         MusicOn = musicOn;
         World = new World(seed);
+        PlatformServices.InstallOffline(World);
         var source = new CodeSceneSource().Add("menu", _ => Menu());
         var entries = new List<SceneEntry> { new(1, "menu", "001.json"), new(0, "splash", "000.json") };
         for (int i = 13; i <= 34; i++)
@@ -78,9 +80,17 @@ internal sealed class ShadowStage
         yield return image;
     }
 
-    /// <summary>The menu: the music and a fresh handler object with its confetti and egg.</summary>
+    /// <summary>The menu: its controller with the animal-shadow button, the music and a fresh handler object with its confetti and egg.</summary>
     public IEnumerable<SceneObject> Menu()
     {
+        var controller = new SceneObject("Menu Controller");
+        var menu = controller.AddComponent<MainMenu>();
+        yield return controller;
+        var button = new SceneObject("PlayDragAndDrop");
+        var tile = new UiButton { Size = new Vector2(2.4f, 2.4f), SortingOrder = 100 };
+        tile.AddClickHandler("Menu Controller:PlayDragAndDrop", menu.PlayDragAndDrop);
+        button.AddComponent(tile);
+        yield return button;
         yield return MusicObject();
         yield return Handler();
     }
@@ -204,11 +214,10 @@ internal sealed class ShadowStage
 
     // ---- playing ----
 
-    /// <summary>Starts the menu and, as its animal-shadow button does, the first scene of the series with the handler kept.</summary>
+    /// <summary>Starts the menu and, as its animal-shadow button does, a given first scene of the series with the handler kept.</summary>
     public void StartSeries(int firstScene = 13)
     {
         World.LoadSceneNow(1);
-        World.MarkPersistent(World.FindOrFail("BGM"));
         Host.Frames(2);
         World.LoadScene(firstScene);
         World.MarkPersistent(World.FindOrFail(WinScript.HandlerName));

@@ -19,10 +19,10 @@ public sealed class MoveSystem : Behaviour, IPointerHandler
     public const string HandlerName = "WinScriptHandler";
 
     /// <summary>The animal's shadow: where it belongs.</summary>
-    public SceneObject? correctForm;
+    [Required] public SceneObject? correctForm;
 
     /// <summary>The object whose animator plays the shadow's answer.</summary>
-    public SceneObject? AnimalShadow;
+    [Required] public SceneObject? AnimalShadow;
 
     public bool moving;
     public bool finish;
@@ -32,10 +32,10 @@ public sealed class MoveSystem : Behaviour, IPointerHandler
     public AudioSource? Great;
 
     /// <summary>Praise clips; the first is never chosen.</summary>
-    public List<AudioClip> audioClipArray = new();
+    [Required] public List<AudioClip> audioClipArray = new();
 
-    public AudioClip? AnimalName;
-    public AudioClip? AnimalSound;
+    [Required] public AudioClip? AnimalName;
+    [Required] public AudioClip? AnimalSound;
 
     private Tween? returning;
 

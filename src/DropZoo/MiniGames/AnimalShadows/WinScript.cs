@@ -15,10 +15,10 @@ public sealed class WinScript : Behaviour
     public int currentPoints;
 
     /// <summary>The confetti.</summary>
-    public SceneObject? Win;
+    [Required] public SceneObject? Win;
 
     /// <summary>The egg reward, inactive until the end of the series.</summary>
-    public SceneObject? PecahTelur;
+    [Required] public SceneObject? PecahTelur;
 
     private static readonly ThresholdTable<WinScript> Rows = new ThresholdTable<WinScript>()
         .At(3, (4f, w => w.LoadRandomSceneSea()))
