@@ -84,6 +84,8 @@ public sealed class AnimationAndParticleContentTests : IDisposable
         { "animations/x.json", """{ "states": [ { "name": "A", "clip": { "lenght": 1 } } ] }""", "animations/x.json: state \"A\": unknown member \"lenght\" of a clip" },
         { "particles/x.json", """{ "burts": 3 }""", "particles/x.json: burts: a particle preset has no setting \"burts\"" },
         { "particles/x.json", """{ "burst": "many" }""", "particles/x.json: burst: expected a whole number, got \"many\"" },
+        { "particles/x.json", """{ "burst": 1, "burst": 2 }""", "particles/x.json: \"burst\" is given twice" },
+        { "animations/x.json", """{ "states": [ { "name": "A" } ], "states": [] }""", "animations/x.json: \"states\" is given twice" },
     };
 
     [Theory]
