@@ -78,4 +78,12 @@ public class AudioTests
         host.World.FindPath("Intro")!.SetActive(true);
         Assert.Equal("sfx/pop", Assert.Single(host.Audio.Plays).Clip);
     }
+
+    [Fact]
+    public void ASourceTakesItsVolumeBeforeItBelongsToAnObject()
+    {
+        var host = HeadlessHost.With(new SceneObject("Voice").With<AudioSource>(s => { s.Clip = Pop; s.Volume = 0.4f; }));
+        host.Get<AudioSource>("Voice").Play();
+        Assert.Equal(0.4f, Assert.Single(host.Audio.Plays).Volume);
+    }
 }
