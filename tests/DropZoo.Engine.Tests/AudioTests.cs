@@ -82,7 +82,7 @@ public class AudioTests
     [Fact]
     public void ASourceTakesItsVolumeBeforeItBelongsToAnObject()
     {
-        var host = HeadlessHost.With(new SceneObject("Voice").With<AudioSource>(s => { s.Clip = Pop; s.Volume = 0.4f; }));
+        var host = HeadlessHost.With(new SceneObject("Voice").With<AudioSource>(s => { s.Clip = pop; s.Volume = 0.4f; }));
         host.Get<AudioSource>("Voice").Play();
         Assert.Equal(0.4f, Assert.Single(host.Audio.Plays).Volume);
     }
