@@ -33,6 +33,7 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
     public static readonly SceneRule[] SceneRules =
     [
         new("menu", Indices(1, 1), Menu),
+        new("animal shadows", Indices(13, 34), AnimalShadows),
     ];
 
     public static TheoryData<string> RuleNames => new(SceneRules.Select(r => r.Name));
@@ -155,6 +156,25 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
             scene.Expect(scene.Active(name).Count() == 1, $"the menu keeps \"{name}\" alive, so it holds exactly one, active");
         scene.Expect(scene.All<MainMenu>().Count() == 1, "one MainMenu");
         scene.Expect(scene.All<MainMenu>().All(m => m.ScrollPanel is not null), "MainMenu.ScrollPanel is set");
+    }
+
+    private static void AnimalShadows(CheckedScene scene)
+    {
+        var pieces = scene.All<MoveSystem>().ToList();
+        scene.Expect(pieces.Count == 3, $"three animals, not {pieces.Count}");
+        foreach (var piece in pieces)
+        {
+            var o = piece.SceneObject;
+            if (piece.correctForm is not { } shadow) { scene.Fail($"{o.Path}: correctForm does not resolve"); continue; }
+            scene.Expect(!DragMechanics.WithinReach(o.Transform, shadow.Transform, MoveSystem.DropThreshold),
+                $"{o.Path} starts within {MoveSystem.DropThreshold} of its shadow {shadow.Path}");
+        }
+        foreach (var name in (string[])[SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial", "Admob Interstitial Transition", "Image"])
+            scene.Expect(scene.Active(name).Count() == 1, $"holds one active \"{name}\"");
+        scene.Expect(scene.All<AdmobInterstitial>().Count() == 1, "one return-to-menu exit");
+        scene.Expect(scene.All<AdmobInterstitialTransition>().Count() == 1, "one next-scene exit");
+        scene.Expect(scene.All<ClosingScript>().Count() == 1, "one home control");
+        scene.Expect(!scene.Active(WinScript.HandlerName).Any(), "no handler object of its own: the series brings it from the menu");
     }
 
     private static void None(List<string> failures) => Assert.True(failures.Count == 0, string.Join("\n", failures));
