@@ -122,6 +122,26 @@ public class ObjectsTests
         public int Awakes => awakes;
 
         public override void Awake() => awakes++;
+
+        public void Speak() => score++;
+    }
+
+    [Fact]
+    public void ACopiedButtonBoundToABehaviourOfItsTreeCallsTheCopysBehaviour()
+    {
+        var tile = new SceneObject("Tile").With<Holder>().With<UiButton>();
+        var original = tile.Require<Holder>();
+        tile.Require<UiButton>().AddClickHandler("Tile:Speak", original.Speak);
+        var outsider = new Holder();
+        tile.Require<UiButton>().AddClickHandler("Menu:Speak", outsider.Speak);
+        var host = HeadlessHost.With(tile);
+
+        var copy = host.World.Instantiate(tile);
+        copy.Require<UiButton>().Click();
+
+        Assert.Equal(1, copy.Require<Holder>().score);
+        Assert.Equal(0, original.score);
+        Assert.Equal(1, outsider.score);
     }
 
     [Fact]

@@ -137,6 +137,18 @@ public class ScenesTests
     }
 
     [Fact]
+    public void AnImmediateLoadFromInsideAFrameIsRefusedAsAFaultOfThatHandler()
+    {
+        var host = TwoScenes();
+        host.Add(new SceneObject("Hasty").With<Scripted>(s => s.start = me => me.World!.LoadSceneNow(1)));
+        host.Add(new SceneObject("Other").With<Scripted>(out var other));
+        host.Frames(2);
+        Assert.Equal("Splash", host.World.Scene.Name);
+        Assert.Contains("Hasty (Scripted.Start): InvalidOperationException", Assert.Single(host.Errors));
+        Assert.Equal(2, other.updates);
+    }
+
+    [Fact]
     public void ALoadRunsOnDestroyOfTheSceneLeftAndAwakeOfTheSceneEntered()
     {
         var journal = new List<string>();

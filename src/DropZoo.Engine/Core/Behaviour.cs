@@ -6,16 +6,19 @@ namespace DropZoo.Engine;
 /// A component with game logic. The lifecycle, in order:
 /// <list type="number">
 /// <item><see cref="Awake"/>: once, when the object enters the world active (or first becomes active in its
-/// hierarchy later), after every field of the scene content has been set.</item>
-/// <item><see cref="Start"/>: once, on the first frame on which the behaviour is active and enabled, just before
-/// its first <see cref="Update"/>. A behaviour woken during a frame starts on the next one.</item>
+/// hierarchy later), after every field of the scene content has been set. A behaviour on an object that is never
+/// active never wakes.</item>
+/// <item><see cref="Start"/>: once, on the first frame on which the behaviour is awake and enabled, just before its
+/// first <see cref="Update"/>; every behaviour due to start in a frame starts before any of that frame's updates.
+/// A behaviour woken during the updates or later in a frame starts on the next frame.</item>
 /// <item><see cref="Update"/>: every frame while the object is active in its hierarchy and the behaviour enabled.
-/// Pointer events come before the updates of a frame; timed sequences and tweens step after them.</item>
+/// Within a frame: pointer events, then the starts and updates, then timed-sequence steps, tweens (and their
+/// completions), animators (and their events), particle effects and trails.</item>
 /// <item><see cref="OnDestroy"/>: once, when the object is destroyed (at the end of the frame of the destroy, or of a
 /// scene load that removes it), only if it was woken. Its timed sequences end with it.</item>
 /// </list>
-/// An exception thrown from any of these, from a pointer event or a timed-sequence step is logged with the
-/// object's name and the frame goes on.
+/// An exception thrown from any of these, from a pointer event, a timed-sequence step, a tween's completion or an
+/// animation event is one error line naming the object, and the frame goes on.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -37,7 +40,7 @@ public abstract class Behaviour : Component
     internal override Component CloneShallow()
     {
         var type = GetType();
-        var copy = (Behaviour)(Activator.CreateInstance(type) ?? throw new InvalidOperationException($"{type.Name} cannot be copied"));
+        var copy = (Behaviour)(Activator.CreateInstance(type, nonPublic: true) ?? throw new InvalidOperationException($"{type.Name} cannot be copied"));
         foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
             if (!field.IsInitOnly) field.SetValue(copy, field.GetValue(this));
         copy.Enabled = Enabled;

@@ -9,9 +9,22 @@ internal static class ReferenceRemapper
     public static void Remap(SceneObject root, Dictionary<object, object> map)
     {
         foreach (var c in root.Components)
-            if (c is Behaviour b) RemapFields(b, map);
+        {
+            switch (c)
+            {
+                case Behaviour b: RemapFields(b, map); break;
+                case UiButton button: button.RemapHandlers(a => MapDelegate(a, map)); break;
+                case UiSlider slider: slider.RemapHandlers(a => MapDelegate(a, map)); break;
+            }
+        }
         foreach (var child in root.Children) Remap(child, map);
     }
+
+    // A control bound to a method of a behaviour inside the copied tree calls that behaviour's copy.
+    private static T MapDelegate<T>(T action, Dictionary<object, object> map) where T : Delegate =>
+        action.Target is { } target && map.TryGetValue(target, out var mapped) && action.GetInvocationList().Length == 1
+            ? (T)Delegate.CreateDelegate(typeof(T), mapped, action.Method)
+            : action;
 
     private static void RemapFields(Behaviour b, Dictionary<object, object> map)
     {

@@ -33,6 +33,7 @@ public sealed class HeadlessHost
 
     public HeadlessHost(World world, float step = DefaultStep)
     {
+        if (!(step > 0f)) throw new ArgumentOutOfRangeException(nameof(step), step, "a frame step must be positive");
         World = world;
         Step = step;
         world.Log.Keep = true;

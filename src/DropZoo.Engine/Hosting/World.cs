@@ -102,25 +102,32 @@ public sealed class World
         }
     }
 
-    internal void ForgetMainCamera() => mainCameraKnown = false;
-
     public void Quit() => QuitRequested = true;
 
     // ---- the frame ----
 
     public void Step(float realStep)
     {
-        Clock.Advance(realStep);
-        Input.Latch();
-        if (Input.PointerMoved) RedrawNeeded = true;
-        RoutePointer();
-        UpdateBehaviours();
-        Sequences.Step();
-        Tweens.Step(Clock.DeltaTime);
-        StepEffects(Clock.DeltaTime);
-        ApplyDestroys();
-        ApplySceneLoad();
+        if (busy) throw new InvalidOperationException("a frame cannot be stepped from inside a frame");
+        busy = true;
+        try
+        {
+            Clock.Advance(realStep);
+            Input.Latch();
+            if (Input.PointerMoved) RedrawNeeded = true;
+            RoutePointer();
+            UpdateBehaviours();
+            Sequences.Step();
+            Tweens.Step(Clock.DeltaTime);
+            StepEffects(Clock.DeltaTime);
+            ApplyDestroys();
+            ApplySceneLoad();
+        }
+        finally { busy = false; }
     }
+
+    // Set while a frame or an immediate scene load runs: the lists the frame walks must not change under it.
+    private bool busy;
 
     private void UpdateBehaviours()
     {
@@ -219,9 +226,12 @@ public sealed class World
 
     private void SendPointer(SceneObject target, bool down)
     {
-        foreach (var c in target.Components.ToArray())
+        // A handler may add components; those hear from the next press on.
+        var components = target.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
         {
-            if (c is not (Behaviour b and IPointerHandler handler) || !b.Enabled) continue;
+            if (components[i] is not (Behaviour b and IPointerHandler handler) || !b.Enabled) continue;
             try
             {
                 if (down) handler.OnPointerDown();
@@ -506,10 +516,25 @@ public sealed class World
     /// <summary>Asks for a scene by name; it loads after this frame's code has run. The last request of a frame wins.</summary>
     public void LoadScene(string name) => pendingLoad = (null, name);
 
-    /// <summary>Loads a scene at once, between frames (the host's first scene, tests).</summary>
-    public bool LoadSceneNow(int index) { pendingLoad = (index, null); return ApplySceneLoad(); }
+    /// <summary>
+    /// Loads a scene at once, between frames (the host's first scene, tests); true when it loaded. Called from the
+    /// game's code during a frame it throws: a handler asks with <see cref="LoadScene(int)"/>.
+    /// </summary>
+    public bool LoadSceneNow(int index) => LoadNow((index, null));
 
-    public bool LoadSceneNow(string name) { pendingLoad = (null, name); return ApplySceneLoad(); }
+    public bool LoadSceneNow(string name) => LoadNow((null, name));
+
+    private bool LoadNow((int?, string?) request)
+    {
+        if (busy) throw new InvalidOperationException("LoadSceneNow runs between frames; during a frame use LoadScene");
+        busy = true;
+        try
+        {
+            pendingLoad = request;
+            return ApplySceneLoad();
+        }
+        finally { busy = false; }
+    }
 
     private bool ApplySceneLoad()
     {

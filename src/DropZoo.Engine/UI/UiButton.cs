@@ -43,6 +43,11 @@ public sealed class UiButton : UiElement
         }
     }
 
+    internal void RemapHandlers(Func<Action, Action> remap)
+    {
+        for (int i = 0; i < onClick.Count; i++) onClick[i] = (onClick[i].Name, remap(onClick[i].Action));
+    }
+
     internal override void AfterClone()
     {
         onClick = new(onClick);

@@ -52,6 +52,11 @@ public sealed class UiSlider : UiElement
 
     internal override void PointerUp(Vector3 point) => IsDragging = false;
 
+    internal void RemapHandlers(Func<Action<float>, Action<float>> remap)
+    {
+        for (int i = 0; i < onChanged.Count; i++) onChanged[i] = (onChanged[i].Name, remap(onChanged[i].Action));
+    }
+
     internal override void AfterClone()
     {
         onChanged = new(onChanged);
