@@ -11,7 +11,7 @@ namespace DropZoo.App;
 /// </summary>
 public sealed class AdmobInterstitialTransition : Behaviour
 {
-    [Required, PersistentObject] public SceneObject? WinContainer;
+    [PersistentObject] public SceneObject? WinContainer;
 
     public int MinNextScene;
 
