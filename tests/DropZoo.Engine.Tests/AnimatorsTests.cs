@@ -78,6 +78,28 @@ public class AnimatorsTests
         Assert.Equal(1f, host.Get<SpriteRenderer>("Cow").Color.A);
     }
 
+    [Fact]
+    public void AFinishedClipLeavesItsObjectToTheGame()
+    {
+        var show = new AnimationClip("show", 0.5f, false, new[]
+        {
+            new AnimationTrack("Sticker", AnimatedProperty.Active, new[] { Key(0, 1) }),
+            new AnimationTrack("", AnimatedProperty.Alpha, new[] { Key(0, 0), Key(0.5f, 1) }),
+        });
+        var controller = new AnimatorController("egg", new[] { new AnimatorState("Show", show) }, "Show", Array.Empty<AnimatorTransition>());
+        var (host, _) = Animated(controller, new SceneObject("Sticker", active: false).WithSprite(5));
+        var sticker = host.World.FindPath("Cow/Sticker")!;
+        host.Seconds(0.6f);
+        Assert.True(sticker.ActiveSelf);
+        Assert.Equal(1f, host.Get<SpriteRenderer>("Cow").Color.A);
+
+        sticker.SetActive(false);
+        host.Get<SpriteRenderer>("Cow").Color = Color.White.WithAlpha(0.5f);
+        host.Frames(3);
+        Assert.False(sticker.ActiveSelf);
+        Assert.Equal(0.5f, host.Get<SpriteRenderer>("Cow").Color.A);
+    }
+
     public sealed class Receiver : Behaviour
     {
         public List<string> calls = new();

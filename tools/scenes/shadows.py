@@ -144,7 +144,7 @@ STICKERS = 16
 def handler_prefab():
     """The series' handler object with its win container: the confetti, the egg and the egg's own exit to the menu."""
     egg = "WinScriptHandler/Egg"
-    stickers = [{"name": f"Sticker{i}", "active": False, "scale": [1.1, 1.1, 1],
+    stickers = [{"name": f"Sticker{i}", "active": False, "scale": [1.3, 1.3, 1],
                  "components": [{"type": "SpriteRenderer", "sprite": f"sprites/sticker_{i}", "sortingOrder": 63}]}
                 for i in range(1, STICKERS + 1)]
     return {
@@ -159,18 +159,18 @@ def handler_prefab():
                 {"name": "Confetti", "position": [0, 5.3, 0], "components": [{"type": "ParticleEffect", "preset": "confetti"}]},
                 {"name": "Egg Exit", "components": [{"type": "AdmobInterstitialTransition", "MinNextScene": 1, "MaxNextScene": 2,
                                                       "WinContainer": "WinScriptHandler"}]},
-                {"name": "Egg", "active": False, "position": [0, -0.4, -1],
+                {"name": "Egg", "active": False, "position": [0, -1.4, -1], "scale": [0.8, 0.8, 1],
                  "components": [
                      {"type": "BoxCollider2D", "size": [3.8, 5.1]},
                      {"type": "Animator", "controller": "egg_pressed"},
                      {"type": "AudioSource", "clip": "sfx/crack", "volume": 1},
                      {"type": "EggButton", "InterstitialAd": "WinScriptHandler/Egg Exit", "Utuh": egg + "/Whole",
-                      "Pecah": egg + "/Cracked", "Stars": egg + "/Sparkle", "StickerPool": egg + "/StickerPool",
-                      "Stickers": [f"{egg}/StickerPool/Sticker{i}" for i in range(1, STICKERS + 1)]},
+                      "Pecah": egg + "/Cracked", "Stars": egg + "/Sparkle", "StickerPool": "WinScriptHandler/StickerPool",
+                      "Stickers": [f"WinScriptHandler/StickerPool/Sticker{i}" for i in range(1, STICKERS + 1)]},
                  ],
                  "children": [
-                     {"name": "Backdrop", "position": [0, 0.4, 1], "scale": [480, 280, 1],
-                      "components": [{"type": "SpriteRenderer", "sprite": "sprites/pixel", "color": [0.05, 0.05, 0.15, 0.45],
+                     {"name": "Backdrop", "position": [0, 1.75, 1], "scale": [600, 340, 1],
+                      "components": [{"type": "SpriteRenderer", "sprite": "sprites/pixel", "color": [0.05, 0.05, 0.15, 0.38],
                                       "sortingOrder": 55}]},
                      {"name": "Fanfare", "components": [{"type": "AudioSource", "clip": "sfx/confetti", "playOnAwake": True,
                                                          "volume": 0.8}]},
@@ -178,8 +178,9 @@ def handler_prefab():
                      {"name": "Cracked", "active": False,
                       "components": [{"type": "SpriteRenderer", "sprite": "sprites/egg_cracked", "sortingOrder": 61}]},
                      {"name": "Sparkle", "components": [{"type": "ParticleEffect", "preset": "stars"}]},
-                     {"name": "StickerPool", "position": [0, -0.6, -0.5], "children": stickers},
                  ]},
+                # The stickers wait inside the egg and rise to the pool's local height 1.7, just above the cracked egg.
+                {"name": "StickerPool", "position": [0, -1.4, -1.5], "children": stickers},
             ],
         },
     }

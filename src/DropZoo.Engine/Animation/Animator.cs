@@ -62,8 +62,11 @@ public sealed class Animator : Component
         var controller = Controller;
         if (controller is null || !Enabled) return;
         var current = State!;
+        float before = time;
         time += dt;
-        Apply(current, time);
+        // A clip that has played to its end wrote its last values on the frame it got there; after that it leaves the
+        // object to the game, so a flag or colour the game sets later is not overwritten.
+        if (current.Clip is { } playing && (playing.Loop || before <= playing.Length)) Apply(current, time);
         if (current.Clip is { Events.Count: > 0 } withEvents)
         {
             FireEvents(withEvents, eventsFiredTo, time);

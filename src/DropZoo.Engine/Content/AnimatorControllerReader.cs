@@ -9,7 +9,8 @@ namespace DropZoo.Engine;
 /// { "default": "Idle",
 ///   "states": [ { "name": "Idle" },
 ///               { "name": "Jump", "clip": { "length": 0.4, "loop": false,
-///                   "tracks": [ { "path": "", "property": "Position", "keys": [[0, [0, 0]], [0.2, [0, 0.5]], [0.4, [0, 0]]] } ] } } ],
+///                   "tracks": [ { "path": "", "property": "Position", "keys": [[0, [0, 0]], [0.2, [0, 0.5]], [0.4, [0, 0]]] } ],
+///                   "events": [ [0.4, "Landed"] ] } } ],
 ///   "transitions": [ { "from": "Idle", "trigger": "Jump", "to": "Jump" }, { "from": "Jump", "to": "Idle" } ] }
 /// </code>
 /// A key is [time, value], the flat [time, x, y, z] or { "time", "value" }; a value is a number (alpha), true/false
@@ -66,7 +67,7 @@ internal static class AnimatorControllerReader
     private static AnimationClip ReadClip(JsonElement c, string name)
     {
         if (c.ValueKind != JsonValueKind.Object) throw ContentValues.Wrong("a clip { \"length\", \"loop\", \"tracks\" }", c);
-        ContentValues.CheckMembers(c, ["length", "loop", "tracks"], m => new ContentValueException($"unknown member \"{m}\" of a clip"));
+        ContentValues.CheckMembers(c, ["length", "loop", "tracks", "events"], m => new ContentValueException($"unknown member \"{m}\" of a clip"));
         var tracks = new List<AnimationTrack>();
         float lastKey = 0;
         if (c.TryGetProperty("tracks", out var ts))
@@ -82,7 +83,28 @@ internal static class AnimatorControllerReader
         float length = c.TryGetProperty("length", out var l) ? ContentValues.Float(l) : lastKey;
         if (length < 0) throw new ContentValueException($"a clip cannot last {length} s");
         bool loop = c.TryGetProperty("loop", out var lp) && ContentValues.Bool(lp);
-        return new AnimationClip(name, length, loop, tracks);
+        var events = new List<AnimationEvent>();
+        if (c.TryGetProperty("events", out var es))
+        {
+            if (es.ValueKind != JsonValueKind.Array) throw ContentValues.Wrong("a list of events [time, \"Method\"]", es);
+            foreach (var e in es.EnumerateArray()) events.Add(ReadEvent(e, length));
+        }
+        return new AnimationClip(name, length, loop, tracks) { Events = events };
+    }
+
+    // An event is [time, "Method"] or { "time": t, "method": "Method" }: a method with no arguments of the animator's behaviours.
+    private static AnimationEvent ReadEvent(JsonElement e, float length)
+    {
+        JsonElement time, method;
+        if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() == 2) { time = e[0]; method = e[1]; }
+        else if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("time", out time) && e.TryGetProperty("method", out method))
+            ContentValues.CheckMembers(e, ["time", "method"], m => new ContentValueException($"unknown member \"{m}\" of an event"));
+        else throw ContentValues.Wrong("an event [time, \"Method\"] or { \"time\", \"method\" }", e);
+        float at = ContentValues.Float(time);
+        if (at < 0 || at > length) throw new ContentValueException($"an event at {at} s lies outside the clip's {length} s");
+        var name = ContentValues.Text(method);
+        if (name.Length == 0) throw new ContentValueException("an event needs a method name");
+        return new AnimationEvent(at, name);
     }
 
     private static AnimationTrack ReadTrack(JsonElement t)

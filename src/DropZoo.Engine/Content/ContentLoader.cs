@@ -84,7 +84,9 @@ public sealed class ContentLoader
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new SceneLoadException($"{label}: cannot be read: {e.Message}", e); }
             // Prefab trees are read when used; their document stays open for the life of the loader.
             var doc = Parse(text, label);
-            result = read(doc, name, label);
+            try { result = read(doc, name, label); }
+            catch (ContentValueException e) { doc.Dispose(); throw new SceneLoadException($"{label}: {e.Message}"); }
+            catch (SceneLoadException) { doc.Dispose(); throw; }
             if (result is not PrefabFile) doc.Dispose();
         }
         lock (gate) cache[name] = result;

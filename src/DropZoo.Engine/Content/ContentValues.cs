@@ -88,9 +88,19 @@ internal static class ContentValues
         return raw;
     }
 
-    /// <summary>Members of a JSON object, refusing any not in the allowed list ("comment" is allowed everywhere).</summary>
+    /// <summary>The first member name a JSON object gives twice, or null: a second value would silently win.</summary>
+    public static string? Repeated(JsonElement obj)
+    {
+        HashSet<string>? seen = null;
+        foreach (var p in obj.EnumerateObject())
+            if (!(seen ??= new HashSet<string>(StringComparer.Ordinal)).Add(p.Name)) return p.Name;
+        return null;
+    }
+
+    /// <summary>Members of a JSON object, refusing any not in the allowed list ("comment" is allowed everywhere) and any given twice.</summary>
     public static void CheckMembers(JsonElement obj, ReadOnlySpan<string> allowed, Func<string, Exception> unknown)
     {
+        if (Repeated(obj) is { } twice) throw new ContentValueException($"\"{twice}\" is given twice");
         foreach (var p in obj.EnumerateObject())
         {
             if (p.Name == "comment") continue;

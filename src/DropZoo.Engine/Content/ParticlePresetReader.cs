@@ -18,6 +18,7 @@ internal static class ParticlePresetReader
     private static ParticlePreset ReadPreset(JsonElement root, string name, IAssets assets)
     {
         if (root.ValueKind != JsonValueKind.Object) throw ContentValues.Wrong("a particle preset object", root);
+        if (ContentValues.Repeated(root) is { } twice) throw new ContentValueException($"\"{twice}\" is given twice");
         var preset = new ParticlePreset { Name = name };
         var settings = typeof(ParticlePreset).GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.CanWrite && p.Name is not ("Name" or "Sprites" or "SpriteKeys" or "Colors"))

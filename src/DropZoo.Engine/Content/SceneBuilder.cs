@@ -33,7 +33,8 @@ internal sealed class SceneBuilder
     public IReadOnlyList<SceneObject> Build(JsonElement doc, ContentScope scope)
     {
         if (doc.ValueKind != JsonValueKind.Object) throw scope.Error("", null, "a scene file is an object with an \"objects\" list");
-        ContentValues.CheckMembers(doc, ["objects"], m => scope.Error("", m, "unknown member of a scene file"));
+        try { ContentValues.CheckMembers(doc, ["objects"], m => scope.Error("", m, "unknown member of a scene file")); }
+        catch (ContentValueException x) { throw scope.Error("", null, x.Message); }
         if (!doc.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
             throw scope.Error("", "objects", "a scene file needs an \"objects\" list");
         foreach (var o in objects.EnumerateArray()) roots.AddRange(BuildEntry(o, null, "", scope));
@@ -55,6 +56,7 @@ internal sealed class SceneBuilder
         if (e.ValueKind != JsonValueKind.Object) throw scope.Error(parentPath, null, $"an object is a JSON object, got {ContentValues.Describe(e)}");
         string name = nameOverride ?? ReadName(e, parentPath, scope);
         string path = Join(parentPath, name);
+        if (ContentValues.Repeated(e) is { } twice) throw scope.Error(path, twice, "given twice");
         foreach (var p in e.EnumerateObject())
         {
             if (p.Name == "comment" || ObjectMembers.Contains(p.Name) || (prefabRoot && p.Name == "params")) continue;
@@ -69,7 +71,7 @@ internal sealed class SceneBuilder
 
     private static string ReadName(JsonElement e, string parentPath, ContentScope scope)
     {
-        if (!e.TryGetProperty("name", out var n)) throw scope.Error(parentPath, null, "an object needs a \"name\"");
+        if (!e.TryGetProperty("name", out var n)) throw scope.Error(parentPath, null, $"an object needs a \"name\": {ContentValues.Describe(e)}");
         n = scope.Substitute(n, parentPath, "name");
         if (n.ValueKind != JsonValueKind.String || n.GetString() is not { Length: > 0 } name) throw scope.Error(parentPath, "name", $"expected a name, got {ContentValues.Describe(n)}");
         if (name.Contains('/')) throw scope.Error(parentPath, "name", $"a name cannot hold \"/\" (\"{name}\"), since paths are made of names");
@@ -126,6 +128,7 @@ internal sealed class SceneBuilder
         string here = Join(parentPath, e.TryGetProperty("name", out var nm) && nm.ValueKind == JsonValueKind.String ? nm.GetString()! : $"(prefab {prefabName})");
         foreach (var p in e.EnumerateObject())
             if (p.Name != "comment" && !InstanceMembers.Contains(p.Name)) throw scope.Error(here, p.Name, "unknown member of a prefab instance");
+        if (ContentValues.Repeated(e) is { } twice) throw scope.Error(here, twice, "given twice");
         var nameValue = scope.Substitute(e.GetProperty("prefab"), here, "prefab");
         if (nameValue.ValueKind != JsonValueKind.String) throw scope.Error(here, "prefab", $"expected a prefab name, got {ContentValues.Describe(nameValue)}");
         prefabName = nameValue.GetString()!;
@@ -249,6 +252,7 @@ internal sealed class SceneBuilder
     private void ApplyMembers(Component component, JsonElement members, string path, ContentScope scope, string typeName)
     {
         var type = component.GetType();
+        if (ContentValues.Repeated(members) is { } twice) throw scope.Error(path, typeName + "." + twice, "given twice");
         foreach (var p in members.EnumerateObject())
         {
             if (p.Name is "type" or "comment") continue;

@@ -40,7 +40,7 @@ public abstract class Behaviour : Component
     internal override Component CloneShallow()
     {
         var type = GetType();
-        var copy = (Behaviour)(Activator.CreateInstance(type) ?? throw new InvalidOperationException($"{type.Name} cannot be copied"));
+        var copy = (Behaviour)(Activator.CreateInstance(type, nonPublic: true) ?? throw new InvalidOperationException($"{type.Name} cannot be copied"));
         foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
             if (!field.IsInitOnly) field.SetValue(copy, field.GetValue(this));
         copy.Enabled = Enabled;

@@ -10,7 +10,7 @@ public abstract class Component
 
     public Transform Transform => SceneObject.Transform;
 
-    public World? World => SceneObject.World;
+    public World? World => SceneObject?.World;
 
     public bool Enabled
     {

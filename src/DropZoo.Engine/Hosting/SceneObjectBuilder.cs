@@ -7,11 +7,12 @@ namespace DropZoo.Engine;
 /// is given and returns it, so calls chain; components and their fields are set before the object enters a world, as
 /// scene content sets them, so that <see cref="Behaviour.Awake"/> already sees them.
 /// <code>
+/// var shadow = new SceneObject("CowShadow").At(4, 1.5f).WithSprite(2);
 /// var host = HeadlessHost.With(
+///     new SceneObject("Shadows").WithChildren(shadow),
 ///     new SceneObject("Cow").At(-5, -2).WithSprite(4).WithCollider(2.56f, 2.56f)
-///         .With&lt;MoveSystem&gt;(m =&gt; m.threshold = 1.2f),
-///     new SceneObject("Shadows").WithChildren(new SceneObject("CowShadow").At(4, 1.5f).WithSprite(2)));
-/// host.Drag(new(-5, -2, 0), new(4, 1.5f, 0));
+///         .With&lt;MoveSystem&gt;(m =&gt; { m.correctForm = shadow; m.AnimalShadow = shadow; }));
+/// host.Drag("Cow", "CowShadow");
 /// </code>
 /// </summary>
 public static class SceneObjectBuilder

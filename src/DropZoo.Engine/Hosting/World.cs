@@ -102,8 +102,6 @@ public sealed class World
         }
     }
 
-    internal void ForgetMainCamera() => mainCameraKnown = false;
-
     public void Quit() => QuitRequested = true;
 
     // ---- the frame ----

@@ -15,7 +15,7 @@ public sealed class ClosingScript : Behaviour
         "WinFruit", "WinJigsawHandler", "WinBaby", "WinNumber", "WinToy", "WinTractor",
     };
 
-    public SceneObject? InterstitialContainer;
+    [Required] public SceneObject? InterstitialContainer;
 
     public void CloseButton()
     {

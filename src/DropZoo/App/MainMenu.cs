@@ -12,7 +12,7 @@ public sealed class MainMenu : Behaviour
 {
     public const float GalleryMusicTail = 0.5f;
 
-    public SceneObject? ScrollPanel;
+    [Required] public SceneObject? ScrollPanel;
 
     public override void Start()
     {

@@ -8,7 +8,7 @@ namespace DropZoo.App;
 /// </summary>
 public sealed class SliderBack : Behaviour
 {
-    public UiSlider? ProgressSlider;
+    [Required] public UiSlider? ProgressSlider;
 
     public override void Update()
     {

@@ -9,23 +9,23 @@ namespace DropZoo.App;
 /// </summary>
 public sealed class Splash : Behaviour
 {
-    public SceneObject? Smile;
+    [Required] public SceneObject? Smile;
 
-    public SceneObject? SyllableOne;
+    [Required] public SceneObject? SyllableOne;
 
-    public SceneObject? SyllableTwo;
+    [Required] public SceneObject? SyllableTwo;
 
-    public SceneObject? SyllableThree;
+    [Required] public SceneObject? SyllableThree;
 
-    public SceneObject? Head;
+    [Required] public SceneObject? Head;
 
-    public SceneObject? RightEye;
+    [Required] public SceneObject? RightEye;
 
-    public SceneObject? RightEyeWink;
+    [Required] public SceneObject? RightEyeWink;
 
     private AudioSource? Say;
 
-    public List<AudioClip> audioClipArray = new();
+    [Required] public List<AudioClip> audioClipArray = new();
 
     private Log? log;
 

@@ -22,11 +22,11 @@ public sealed class Backsound : Behaviour
 
     public bool MusicActive = true;
 
-    public SceneObject? MusicOff;
+    [Required] public SceneObject? MusicOff;
 
-    public SceneObject? MusicOn;
+    [Required] public SceneObject? MusicOn;
 
-    public List<AudioClip> audioClipArray = new();
+    [Required] public List<AudioClip> audioClipArray = new();
 
     public override void Awake()
     {

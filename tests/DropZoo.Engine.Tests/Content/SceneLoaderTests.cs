@@ -155,12 +155,14 @@ public sealed class SceneLoaderTests : IDisposable
         { """{ "objects": [ { "name": "A", "components": [ { "type": "BoxCollider2D", "size": "sprite" } ] } ] }""", "A (BoxCollider2D.size): \"sprite\" size, but there is no sprite on the object" },
         { """{ "objects": [ { "name": "A", "position": [1] } ] }""", "scenes/test.json: A (position): expected [x, y] or [x, y, z], got [1]" },
         { """{ "objects": [ { "name": "A", "colour": [1, 1, 1] } ] }""", "scenes/test.json: A (colour): unknown member of an object" },
-        { """{ "objects": [ { "components": [] } ] }""", "scenes/test.json: an object needs a \"name\"" },
         { """{ "objects": [ { "name": "A/B" } ] }""", "scenes/test.json (name): a name cannot hold \"/\"" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Animator", "controller": "missing" } ] } ] }""", "scenes/test.json: A (Animator.controller): no animator controller \"missing\" (animations/missing.json)" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "ParticleEffect", "preset": "missing" } ] } ] }""", "A (ParticleEffect.preset): no particle preset \"missing\"" },
         { """{ "objects": [ { "prefab": "missing", "name": "P" } ] }""", "scenes/test.json: P (prefab): no prefab \"missing\" (prefabs/missing.json)" },
         { """{ "object": [] }""", "scenes/test.json (object): unknown member of a scene file" },
+        { """{ "objects": [ { "name": "A", "position": [1, 1], "position": [2, 2] } ] }""", "scenes/test.json: A (position): given twice" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Piece", "points": 1, "points": 2 } ] } ] }""", "scenes/test.json: A (Piece.points): given twice" },
+        { """{ "objects": [ { "name": "A", "children": [ { "position": [1, 1] } ] } ] }""", "scenes/test.json: A: an object needs a \"name\": { \"position\": [1, 1] }" },
     };
 
     [Theory]

@@ -6,7 +6,10 @@ using DropZoo.MiniGames.AnimalShadows;
 
 namespace DropZoo.Tests.Content;
 
-/// <summary>What the animal-shadow series needs of its scenes 13 to 34 and of the menu's handler object.</summary>
+/// <summary>
+/// What the animal-shadow series needs of its scenes 13 to 34 beyond the content check's row (three pieces, targets,
+/// shared objects, exits): the animals and their shadows as a child meets them, and the menu's handler object.
+/// </summary>
 public sealed class AnimalShadowsContentTests
 {
     public static TheoryData<int> SeriesScenes()
@@ -50,12 +53,11 @@ public sealed class AnimalShadowsContentTests
 
     [Theory]
     [MemberData(nameof(SeriesScenes))]
-    public void Every_scene_holds_three_different_animals_each_with_its_own_dark_shadow_out_of_reach(int index)
+    public void Every_scene_holds_three_different_animals_each_with_its_own_dark_shadow(int index)
     {
         var world = Enter(index);
         var pieces = Pieces(world);
 
-        Assert.Equal(3, pieces.Count);
         Assert.Equal(3, pieces.Select(p => p.SceneObject.Require<SpriteRenderer>().Sprite!.Key).Distinct().Count());
         Assert.Equal(3, pieces.Select(p => p.correctForm).Distinct().Count());
         foreach (var piece in pieces)
@@ -64,7 +66,6 @@ public sealed class AnimalShadowsContentTests
             var shadow = piece.correctForm;
             Assert.NotNull(shadow);
             Assert.NotNull(piece.AnimalShadow);
-            Assert.False(DragMechanics.WithinReach(o.Transform, shadow.Transform, MoveSystem.DropThreshold), $"{o.Name} starts within reach of its shadow");
             var sprite = o.Require<SpriteRenderer>();
             var shade = shadow.RequireInChildren<SpriteRenderer>();
             Assert.Same(sprite.Sprite, shade.Sprite);
@@ -75,8 +76,6 @@ public sealed class AnimalShadowsContentTests
             Assert.NotNull(o.Require<TrailRenderer>());
             Assert.NotNull(o.Require<AudioSource>());
             Assert.True(piece.audioClipArray.Count >= 2, $"{o.Name} has fewer than two praise clips");
-            Assert.NotNull(piece.AnimalName);
-            Assert.NotNull(piece.AnimalSound);
             Assert.Contains(o.RequireInChildren<Animator>().Controller!.Transitions, t => t.Trigger == "Jump");
             Assert.Contains(piece.AnimalShadow!.RequireInChildren<Animator>().Controller!.Transitions, t => t.Trigger == "Shadow");
         }
@@ -101,21 +100,6 @@ public sealed class AnimalShadowsContentTests
         for (int i = 0; i < things.Count; i++)
             for (int j = i + 1; j < things.Count; j++)
                 Assert.False(Overlap(Box(things[i]), Box(things[j])), $"{things[i].Path} overlaps {things[j].Path}");
-    }
-
-    [Theory]
-    [MemberData(nameof(SeriesScenes))]
-    public void Every_scene_holds_the_shared_objects_the_exits_the_home_control_and_the_image(int index)
-    {
-        var world = Enter(index);
-        Assert.NotNull(world.FindOrFail(SharedObjects.PopName).Require<AudioSource>().Clip);
-        Assert.NotNull(world.FindOrFail(SharedObjects.OoName).Require<AudioSource>().Clip);
-        Assert.NotNull(world.FindOrFail(SharedObjects.StarsName).Require<ParticleEffect>().Preset);
-        Assert.NotNull(world.FindOrFail("Admob Interstitial").Require<AdmobInterstitial>());
-        Assert.NotNull(world.FindOrFail("Admob Interstitial Transition").Require<AdmobInterstitialTransition>());
-        Assert.NotNull(world.FindOrFail("Home Button").Require<ClosingScript>().InterstitialContainer);
-        Assert.NotNull(world.FindOrFail("Image").Require<SpriteRenderer>());
-        Assert.Null(world.Scene.Roots.FirstOrDefault(r => r.Name == WinScript.HandlerName));
     }
 
     [Fact]

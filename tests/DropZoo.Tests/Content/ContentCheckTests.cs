@@ -10,8 +10,9 @@ namespace DropZoo.Tests.Content;
 
 /// <summary>
 /// The content check: every scene of the build in content/scenes loads, and holds what the code needs of it. The
-/// generic rules apply to every scene; <see cref="SceneRules"/> holds one row per mini-game (or shell scene) with
-/// what its code needs of its scenes. Add a row when a mini-game lands.
+/// generic rules apply to every scene; <see cref="SceneRules"/> holds a row per scene kind with what its code needs of
+/// those scenes, and <see cref="NamesFoundBy"/> the names each behaviour finds. A mini-game adds its row there, or
+/// writes its own content tests beside this file (as AnimalShadowsContentTests does) with <see cref="GameContent"/>.
 /// </summary>
 public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFixture<BuildUnderCheck>
 {
@@ -112,6 +113,23 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         }));
     }
 
+    [Fact]
+    public void Animation_events_call_methods_of_the_animators_behaviours()
+    {
+        const BindingFlags methods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        None(build.Check(_ => true, scene =>
+        {
+            foreach (var animator in scene.All<Animator>())
+            {
+                var behaviours = animator.SceneObject.Components.OfType<Behaviour>().ToList();
+                foreach (var state in animator.Controller?.States ?? [])
+                    foreach (var e in state.Clip?.Events ?? [])
+                        scene.Expect(behaviours.Any(b => b.GetType().GetMethod(e.Method, methods, Type.EmptyTypes) is not null),
+                            $"{animator.SceneObject.Path}: the clip of state \"{state.Name}\" of {animator.Controller!.Name} calls {e.Method}(), which no behaviour of the object has");
+            }
+        }));
+    }
+
     [Theory]
     [MemberData(nameof(RuleNames))]
     public void Each_mini_game_finds_what_it_needs_in_its_scenes(string rule)
@@ -143,20 +161,20 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
     private static void AnimalShadows(CheckedScene scene)
     {
         var pieces = scene.All<MoveSystem>().ToList();
-        scene.Expect(pieces.Count >= 2, $"{pieces.Count} animals; a scene has at least two");
-        foreach (var p in pieces)
+        scene.Expect(pieces.Count == 3, $"three animals, not {pieces.Count}");
+        foreach (var piece in pieces)
         {
-            var at = p.SceneObject.Path;
-            scene.Expect(p.correctForm is not null && p.correctForm != p.SceneObject, $"{at}: correctForm is its shadow");
-            scene.Expect(p.AnimalShadow?.GetComponentInChildren<Animator>() is not null, $"{at}: AnimalShadow has an animator for \"Shadow\"");
-            scene.Expect(p.audioClipArray.Count >= 2, $"{at}: audioClipArray holds at least two clips");
-            scene.Expect(p.AnimalName is not null && p.AnimalSound is not null, $"{at}: AnimalName and AnimalSound are set");
-            scene.Expect(p.SceneObject.GetComponentInChildren<BoxCollider2D>() is not null, $"{at}: a collider to grab");
-            scene.Expect(p.SceneObject.GetComponent<TrailRenderer>() is not null && p.SceneObject.GetComponent<AudioSource>() is not null, $"{at}: its own trail and voice");
+            var o = piece.SceneObject;
+            if (piece.correctForm is not { } shadow) { scene.Fail($"{o.Path}: correctForm does not resolve"); continue; }
+            scene.Expect(!DragMechanics.WithinReach(o.Transform, shadow.Transform, MoveSystem.DropThreshold),
+                $"{o.Path} starts within {MoveSystem.DropThreshold} of its shadow {shadow.Path}");
         }
-        scene.Expect(pieces.Select(p => p.correctForm).Distinct().Count() == pieces.Count, "each animal has its own shadow");
-        scene.Expect(scene.Active("Image").Any(), "\"Image\", which WinScript sends behind the animals when one is gone");
-        scene.Expect(!scene.Active(WinScript.HandlerName).Any(), $"\"{WinScript.HandlerName}\" comes from the menu, not from the scene");
+        foreach (var name in (string[])[SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial", "Admob Interstitial Transition", "Image"])
+            scene.Expect(scene.Active(name).Count() == 1, $"holds one active \"{name}\"");
+        scene.Expect(scene.All<AdmobInterstitial>().Count() == 1, "one return-to-menu exit");
+        scene.Expect(scene.All<AdmobInterstitialTransition>().Count() == 1, "one next-scene exit");
+        scene.Expect(scene.All<ClosingScript>().Count() == 1, "one home control");
+        scene.Expect(!scene.Active(WinScript.HandlerName).Any(), "no handler object of its own: the series brings it from the menu");
     }
 
     private static void None(List<string> failures) => Assert.True(failures.Count == 0, string.Join("\n", failures));

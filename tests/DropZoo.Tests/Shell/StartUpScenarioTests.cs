@@ -1,6 +1,7 @@
 using DropZoo.App;
 using DropZoo.Audio;
 using DropZoo.Engine;
+using DropZoo.Platform;
 using DropZoo.Tests.Content;
 
 namespace DropZoo.Tests.Shell;
@@ -50,6 +51,8 @@ public sealed class StartUpScenarioTests : IDisposable
         Assert.Equal(0.2f, host.Audio.Plays[^1].CurrentVolume);
         Assert.True(world.IsPersistent(world.FindOrFail("BGM")));
         Assert.Equal(60, world.Clock.TargetFrameRate);
+        Assert.True(world.Services.Get<IAnalytics>().CollectionEnabled);
+        Assert.Equal(new[] { Permissions.PostNotifications }, ((OfflinePermissions)world.Services.Get<IPermissions>()).Requests);
         Assert.Empty(Faults(host));
     }
 
