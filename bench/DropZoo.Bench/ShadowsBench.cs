@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using DropZoo.App;
 using DropZoo.Engine;
+using DropZoo.MiniGames.AnimalShadows;
 
 namespace DropZoo.Bench;
 
@@ -37,6 +38,7 @@ public sealed class ShadowsBench : IBenchGroup
                 times[i] = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
             }
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (!animal.Require<MoveSystem>().moving) throw new InvalidOperationException("the animal was not held");
             yield return ("shadows_drag_frame_us", Median(times), "us");
             yield return ("shadows_drag_frame_bytes", bytes / (double)Frames, "B");
 
