@@ -40,8 +40,11 @@ public static class Program
             return HostCommandLine.UsageExitCode;
         }
 
-        // A headless run replays the same way every time unless told otherwise; a child's game differs from run to run.
-        var game = new GameOptions(contentDir, options.Seed ?? (options.Headless ? 0 : Environment.TickCount), StartScene: options.Scene);
+        // A headless run replays the same way every time unless told otherwise (seed 0, and settings of its own that
+        // start empty and are thrown away, so that neither the child's stored music choice nor the run's changes to it
+        // leak in or out); a child's game differs from run to run.
+        string? scratchSettings = options.Headless ? Path.Combine(Path.GetTempPath(), $"dropzoo-headless-{Guid.NewGuid():N}.json") : null;
+        var game = new GameOptions(contentDir, options.Seed ?? (options.Headless ? 0 : Environment.TickCount), scratchSettings, options.Scene);
 
         World Create()
         {
@@ -54,9 +57,16 @@ public static class Program
 
         if (options.Headless)
         {
-            var world = Create();
-            Boot(world);
-            HeadlessRun.Run(world, script!);
+            try
+            {
+                var world = Create();
+                Boot(world);
+                HeadlessRun.Run(world, script!);
+            }
+            finally
+            {
+                File.Delete(scratchSettings!);
+            }
             output.Flush();
             return 0;
         }

@@ -42,12 +42,37 @@ public class AudioSinkTests
     {
         using var sink = new MonoGameAudioSink(log);
         int voice = sink.Play(source, Assets.GetClip("music/tune_3"), 0.2f, true);
+        WaitUntilSounding(sink, voice);
         sink.SetVolume(voice, 0f);
         Assert.Equal(SoundState.Paused, sink.StateOf(voice));
         sink.SetVolume(voice, 0.2f);
         Assert.Equal(SoundState.Playing, sink.StateOf(voice));
         int shot = sink.Play(source, Assets.GetClip("sfx/pop"), 0f, false);
         Assert.Equal(SoundState.Playing, sink.StateOf(shot));
+    }
+
+    [AudioFact]
+    public void A_tune_starts_once_its_decoding_has_begun_and_plays_from_memory_after()
+    {
+        using var sink = new MonoGameAudioSink(log);
+        var tune = Assets.GetClip("music/tune_1");
+        int first = sink.Play(source, tune, 0.2f, true);
+        WaitUntilSounding(sink, first);
+        int second = sink.Play(source, tune, 0.2f, false);
+        WaitUntilSounding(sink, second);
+        Assert.Equal([first, second], sink.Voices);
+        Assert.Empty(log.Entries);
+    }
+
+    private static void WaitUntilSounding(MonoGameAudioSink sink, int voice)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (sink.StateOf(voice) != SoundState.Playing && DateTime.UtcNow < deadline)
+        {
+            sink.Update();
+            Thread.Sleep(5);
+        }
+        Assert.Equal(SoundState.Playing, sink.StateOf(voice));
     }
 
     [AudioFact]

@@ -39,6 +39,36 @@ public class ProgramTests
     }
 
     [Fact]
+    public void A_headless_script_plays_the_game_on_a_virtual_clock_and_replays_line_for_line()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"dropzoo-play-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(file, """
+            # from the menu into the animal shadows, three correct drops
+            wait 0.5
+            tap ScrollPanel/PlayDragAndDrop
+            wait 1
+            drag Animal1 Shadows/Shadow1
+            wait 2
+            drag Animal2 Shadows/Shadow2
+            wait 2
+            drag Animal3 Shadows/Shadow3
+            wait 3
+            """);
+        try
+        {
+            var first = Run("--headless", "--scene", "1", "--seed", "4", "--script", file);
+            var second = Run("--headless", "--scene", "1", "--seed", "4", "--script", file);
+            Assert.Equal(0, first.Code);
+            Assert.Empty(first.Errors);
+            var lines = first.Output.Split('\n');
+            Assert.Equal(["Poin = 1", "Poin = 2", "Poin = 3"], lines.Where(l => l.StartsWith("Poin = ", StringComparison.Ordinal)));
+            Assert.DoesNotContain(lines, l => l.StartsWith("ERROR: script", StringComparison.Ordinal));
+            Assert.Equal(first.Output, second.Output);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
     public void Help_prints_the_options_and_exits_with_0()
     {
         var (code, output, _) = Run("--help");

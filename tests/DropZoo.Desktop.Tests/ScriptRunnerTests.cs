@@ -32,9 +32,16 @@ public class ScriptRunnerTests
     {
         public bool MusicActive = true;
 
-        public void MusicOff() { MusicActive = false; LogInfo("music off"); }
+        public void TurnOffMusic() { MusicActive = false; LogInfo("music off"); }
 
-        public void MusicOn() { MusicActive = true; LogInfo("music on"); }
+        public void TurnOnMusic() { MusicActive = true; LogInfo("music on"); }
+    }
+
+    /// <summary>Music switched through the menu's controls: MusicOff and MusicOn name the buttons bound to it.</summary>
+    private sealed class SwitchedMusic : Behaviour
+    {
+        public SceneObject? MusicOff;
+        public SceneObject? MusicOn;
     }
 
     private static World Board(int seed = 1, bool withMusic = true)
@@ -142,6 +149,28 @@ public class ScriptRunnerTests
         var world = Board();
         Assert.Equal([line], Play(world, command));
         Assert.Equal(active, world.Find("BGM")!.GetComponent<Music>()!.MusicActive);
+    }
+
+    [Theory]
+    [InlineData("music off", "tapped off")]
+    [InlineData("music on", "tapped on")]
+    public void Music_taps_the_control_the_music_object_names(string command, string line)
+    {
+        var world = Board(withMusic: false);
+        var bgm = new SceneObject("BGM");
+        var off = new SceneObject("MusicOff");
+        var offButton = new UiButton();
+        offButton.AddClickHandler("BGM:TurnOffMusic", () => world.Log.Info("tapped off"));
+        off.AddComponent(offButton);
+        var on = new SceneObject("MusicOn", active: false);
+        var onButton = new UiButton();
+        onButton.AddClickHandler("BGM:TurnOnMusic", () => world.Log.Info("tapped on"));
+        on.AddComponent(onButton);
+        bgm.AddComponent(new SwitchedMusic { MusicOff = off, MusicOn = on });
+        world.Add(bgm);
+        world.Add(off);
+        world.Add(on);
+        Assert.Equal([line], Play(world, command));
     }
 
     [Fact]

@@ -67,7 +67,8 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
                 : StartDecoded(id, clip, loop);
             if (voice is null) return id;
             voice.Instance.Volume = Math.Clamp(volume, 0f, 1f);
-            voice.Instance.Play();
+            if (voice.Stream is { } stream) stream.Play();
+            else voice.Instance.Play();
             voices.Add(voice);
             Hush(voice);
         }
@@ -108,8 +109,17 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
         }
     }
 
-    /// <summary>Once a frame: frees the voices that have finished.</summary>
-    public void Update() => Prune();
+    /// <summary>Once a frame: feeds the tunes still waiting for their first samples and frees the voices that have finished.</summary>
+    public void Update()
+    {
+        foreach (var v in voices)
+            if (v.Stream is { } stream && v.Instance.State == SoundState.Stopped)
+            {
+                stream.Fill();
+                Hush(v);
+            }
+        Prune();
+    }
 
     private Voice? StartDecoded(int id, AudioClip clip, bool loop)
     {

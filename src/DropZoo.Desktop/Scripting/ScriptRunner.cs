@@ -108,12 +108,14 @@ public sealed class ScriptRunner
         return found;
     }
 
-    // The music object's behaviours switch the music through their public MusicOn/MusicOff methods, the ones the
-    // menu's music controls are bound to.
+    // The music is switched the way the menu switches it: through the control the music behaviour names for it (a
+    // public MusicOff or MusicOn field holding the button, whose bound handlers are run as a tap would), or else by
+    // the behaviour's own public method of that name (MusicOff/TurnOffMusic, MusicOn/TurnOnMusic).
     private void SwitchMusic(MusicCommand music)
     {
         const string musicObject = "BGM";
-        string method = music.On ? "MusicOn" : "MusicOff";
+        string control = music.On ? "MusicOn" : "MusicOff";
+        string[] methods = music.On ? ["MusicOn", "TurnOnMusic"] : ["MusicOff", "TurnOffMusic"];
         var bgm = world.Find(musicObject);
         if (bgm is null)
         {
@@ -122,15 +124,25 @@ public sealed class ScriptRunner
         }
         foreach (var component in bgm.Components)
         {
-            var m = component.GetType().GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-            if (m is null) continue;
-            try { m.Invoke(component, null); }
-            catch (TargetInvocationException e) when (e.InnerException is not null)
+            if (component is not Behaviour) continue;
+            var type = component.GetType();
+            if (type.GetField(control, BindingFlags.Public | BindingFlags.Instance)?.GetValue(component) is SceneObject { IsDestroyed: false } switchObject
+                && switchObject.GetComponent<UiButton>() is { } button)
             {
-                world.Log.Error($"script line {music.Line}: {musicObject} {method}: {e.InnerException.GetType().Name}: {e.InnerException.Message}");
+                button.Click();
+                return;
             }
-            return;
+            foreach (var name in methods)
+            {
+                if (type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is not { } method) continue;
+                try { method.Invoke(component, null); }
+                catch (TargetInvocationException e) when (e.InnerException is not null)
+                {
+                    world.Log.Error($"script line {music.Line}: {musicObject} {name}: {e.InnerException.GetType().Name}: {e.InnerException.Message}");
+                }
+                return;
+            }
         }
-        world.Log.Error($"script line {music.Line}: \"{musicObject}\" has no behaviour with {method}()");
+        world.Log.Error($"script line {music.Line}: \"{musicObject}\" has no music switch ({control} control or {string.Join("/", methods)} method)");
     }
 }

@@ -110,7 +110,9 @@ public sealed class DropZooGame : Game
         if (runner is not null) runner.BeforeFrame();
         else ReadPointer(world);
 
+        double ts = pacer.Now;
         world.Step(step);
+        double te = pacer.Now - ts; if (te > 0.01) Console.Error.WriteLine($"step {te*1000:0.0} ms");
         (audio as MonoGameAudioSink)?.Update();
 
         if (options.ScreenshotAt is double at && !screenshotTaken && world.Clock.Time >= at) screenshotDue = true;
@@ -120,6 +122,7 @@ public sealed class DropZooGame : Game
         if (options.FrameStats)
         {
             stats.Add(now, step, draw);
+            if (step > FrameStats.Slow) Console.Error.WriteLine(FormattableString.Invariant($"slow frame: {step * 1000:0.0} ms at {sinceStart.Elapsed.TotalSeconds:0.000} s"));
             if (stats.TakeSummary(now, 5) is { } summary) Console.Error.WriteLine(summary);
         }
         drewLastFrame = draw;
@@ -150,8 +153,10 @@ public sealed class DropZooGame : Game
     {
         if (world is null || renderer is null || canvas is null || batch is null) return;
         if (windowDirty) UpdateLetterbox();
+        double td = pacer.Now;
         GraphicsDevice.SetRenderTarget(canvas);
         renderer.Draw(world);
+        double tdd = pacer.Now - td; if (tdd > 0.01) Console.Error.WriteLine($"draw {tdd*1000:0.0} ms");
         GraphicsDevice.SetRenderTarget(null);
         world.RedrawNeeded = false;
         if (screenshotDue) SaveScreenshot();
