@@ -46,6 +46,8 @@ public sealed class DropZooGame : Game
     private Letterbox letterbox = Letterbox.Fit(StartWidth, StartHeight);
     private KeyboardState previousKeys;
     private double lastFrame = -1;
+    private double lastDrawTime;
+    private Point windowedSize = new(StartWidth, StartHeight);
     private bool drewLastFrame;
     private bool windowDirty = true;
     private bool screenshotDue;
@@ -100,6 +102,7 @@ public sealed class DropZooGame : Game
         float step = lastFrame < 0 ? 1f / 60f : (float)(now - lastFrame);
         lastFrame = now;
         world ??= StartWorld();
+        if (windowDirty) UpdateLetterbox();
 
         ReadKeys();
         if (toggleFullscreen)
@@ -110,9 +113,9 @@ public sealed class DropZooGame : Game
         if (runner is not null) runner.BeforeFrame();
         else ReadPointer(world);
 
-        double ts = pacer.Now;
+        double stepStart = pacer.Now;
         world.Step(step);
-        double te = pacer.Now - ts; if (te > 0.01) Console.Error.WriteLine($"step {te*1000:0.0} ms");
+        double stepTime = pacer.Now - stepStart;
         (audio as MonoGameAudioSink)?.Update();
 
         if (options.ScreenshotAt is double at && !screenshotTaken && world.Clock.Time >= at) screenshotDue = true;
@@ -122,7 +125,9 @@ public sealed class DropZooGame : Game
         if (options.FrameStats)
         {
             stats.Add(now, step, draw);
-            if (step > FrameStats.Slow) Console.Error.WriteLine(FormattableString.Invariant($"slow frame: {step * 1000:0.0} ms at {sinceStart.Elapsed.TotalSeconds:0.000} s"));
+            if (step > FrameStats.Slow)
+                Console.Error.WriteLine(FormattableString.Invariant(
+                    $"slow frame: {step * 1000:0.0} ms at {sinceStart.Elapsed.TotalSeconds:0.000} s (last draw {lastDrawTime * 1000:0.0} ms, this step {stepTime * 1000:0.0} ms)"));
             if (stats.TakeSummary(now, 5) is { } summary) Console.Error.WriteLine(summary);
         }
         drewLastFrame = draw;
@@ -152,11 +157,9 @@ public sealed class DropZooGame : Game
     protected override void Draw(GameTime gameTime)
     {
         if (world is null || renderer is null || canvas is null || batch is null) return;
-        if (windowDirty) UpdateLetterbox();
-        double td = pacer.Now;
+        double drawStart = pacer.Now;
         GraphicsDevice.SetRenderTarget(canvas);
         renderer.Draw(world);
-        double tdd = pacer.Now - td; if (tdd > 0.01) Console.Error.WriteLine($"draw {tdd*1000:0.0} ms");
         GraphicsDevice.SetRenderTarget(null);
         world.RedrawNeeded = false;
         if (screenshotDue) SaveScreenshot();
@@ -166,6 +169,7 @@ public sealed class DropZooGame : Game
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         batch.Draw(canvas, new Rectangle(box.X, box.Y, box.Width, box.Height), Microsoft.Xna.Framework.Color.White);
         batch.End();
+        lastDrawTime = pacer.Now - drawStart;
         windowDirty = false;
         if (FirstFrameAt < 0)
         {
@@ -227,11 +231,12 @@ public sealed class DropZooGame : Game
         if (graphics.IsFullScreen)
         {
             graphics.IsFullScreen = false;
-            graphics.PreferredBackBufferWidth = StartWidth;
-            graphics.PreferredBackBufferHeight = StartHeight;
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
         }
         else
         {
+            windowedSize = new Point(Math.Max(320, Window.ClientBounds.Width), Math.Max(180, Window.ClientBounds.Height));
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             graphics.IsFullScreen = true;
             graphics.PreferredBackBufferWidth = mode.Width;
