@@ -55,25 +55,34 @@ public static class Program
 
         void Boot(World world) => GameSetup.Boot(world, game);
 
-        if (options.Headless)
+        try
         {
-            try
+            if (options.Headless)
             {
-                var world = Create();
-                Boot(world);
-                HeadlessRun.Run(world, script!);
+                try
+                {
+                    var world = Create();
+                    Boot(world);
+                    HeadlessRun.Run(world, script!);
+                }
+                finally
+                {
+                    File.Delete(scratchSettings!);
+                }
             }
-            finally
+            else
             {
-                File.Delete(scratchSettings!);
+                SdlPointer.Load();
+                using var window = new DropZooGame(options, contentDir, script, Create, Boot, output.WriteLine, sinceStart ?? Stopwatch.StartNew());
+                window.Run();
             }
-            output.Flush();
-            return 0;
         }
-
-        SdlPointer.Load();
-        using var window = new DropZooGame(options, contentDir, script, Create, Boot, output.WriteLine, sinceStart ?? Stopwatch.StartNew());
-        window.Run();
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            output.Flush();
+            errors.WriteLine($"DropZoo: the game stopped: {e}");
+            return 1;
+        }
         output.Flush();
         return 0;
     }
@@ -83,6 +92,7 @@ public static class Program
         if (options.ContentDir is { } dir)
         {
             if (!Directory.Exists(dir)) throw new UsageException($"--content {dir}: no such folder");
+            if (!Directory.Exists(Path.Combine(dir, "scenes"))) throw new UsageException($"--content {dir}: no scenes folder in it");
             return Path.GetFullPath(dir);
         }
         return ContentLocator.FindFrom(AppContext.BaseDirectory)

@@ -15,6 +15,8 @@ public class ProgramTests
     [InlineData("--seed", "many")]
     [InlineData("--headless")]
     [InlineData("--screenshot", "a.png")]
+    [InlineData("--content", "/nonexistent/content")]
+    [InlineData("--content", "/")]
     public void A_bad_command_line_exits_with_code_2_and_a_message(params string[] args)
     {
         var (code, output, errors) = Run(args);

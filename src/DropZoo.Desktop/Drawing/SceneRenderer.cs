@@ -48,19 +48,25 @@ public sealed class SceneRenderer
         Collect(world);
         batch.GraphicsDevice.Clear(ToXna(camera.Background));
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        foreach (var item in items)
+        try
         {
-            switch (item.Component)
+            foreach (var item in items)
             {
-                case SpriteRenderer s: DrawSprite(s); break;
-                case TrailRenderer t: DrawTrail(t, world.Clock.Time); break;
-                case ParticleEffect p: DrawParticles(p); break;
-                case UiImage i: DrawImage(i); break;
-                case UiSlider s: DrawSlider(s); break;
-                case UiLabel l: DrawLabel(l); break;
+                switch (item.Component)
+                {
+                    case SpriteRenderer s: DrawSprite(s); break;
+                    case TrailRenderer t: DrawTrail(t, world.Clock.Time); break;
+                    case ParticleEffect p: DrawParticles(p); break;
+                    case UiImage i: DrawImage(i); break;
+                    case UiSlider s: DrawSlider(s); break;
+                    case UiLabel l: DrawLabel(l); break;
+                }
             }
         }
-        batch.End();
+        finally
+        {
+            batch.End();
+        }
     }
 
     private void Collect(World world)

@@ -47,6 +47,8 @@ public sealed class DropZooGame : Game
     private KeyboardState previousKeys;
     private double lastFrame = -1;
     private double lastDrawTime;
+    private readonly HashSet<string> drawFaults = new();
+    private readonly List<(bool Down, int X, int Y)> buttonEvents = new();
     private Point windowedSize = new(StartWidth, StartHeight);
     private bool drewLastFrame;
     private bool windowDirty = true;
@@ -85,13 +87,12 @@ public sealed class DropZooGame : Game
     /// <summary>Seconds from process start to the first drawn frame, for the start-up measurements.</summary>
     public double FirstFrameAt { get; private set; } = -1;
 
-    public World? World => world;
-
     protected override void LoadContent()
     {
         batch = new SpriteBatch(GraphicsDevice);
         canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, mipMap: false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         shapes = new ShapeTextures(GraphicsDevice);
+        SdlPointer.Watch();
         UpdateLetterbox();
     }
 
@@ -159,7 +160,12 @@ public sealed class DropZooGame : Game
         if (world is null || renderer is null || canvas is null || batch is null) return;
         double drawStart = pacer.Now;
         GraphicsDevice.SetRenderTarget(canvas);
-        renderer.Draw(world);
+        try { renderer.Draw(world); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A thing that cannot be drawn must not stop the game; say so once, not sixty times a second.
+            if (drawFaults.Add(e.GetType().Name + e.Message)) world.Log.Error($"drawing: {e.GetType().Name}: {e.Message}");
+        }
         GraphicsDevice.SetRenderTarget(null);
         world.RedrawNeeded = false;
         if (screenshotDue) SaveScreenshot();
@@ -212,18 +218,20 @@ public sealed class DropZooGame : Game
 
     private void ReadPointer(World w)
     {
-        int x, y;
-        bool down;
-        if (!SdlPointer.TryGetState(out x, out y, out down))
+        SdlPointer.TakeButtonEvents(buttonEvents);
+        foreach (var (down, bx, by) in buttonEvents)
+        {
+            w.Input.SetPointer(letterbox.WindowToCanvas(new NVector2(bx, by)));
+            w.Input.SetButton(down);
+        }
+        if (!SdlPointer.TryGetState(out int x, out int y, out bool held))
         {
             var mouse = Mouse.GetState();
-            x = mouse.X;
-            y = mouse.Y;
-            down = mouse.LeftButton == ButtonState.Pressed;
+            (x, y, held) = (mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);
         }
-        if (!IsActive && !down) return;
+        if (!IsActive && !held && buttonEvents.Count == 0) return;
         w.Input.SetPointer(letterbox.WindowToCanvas(new NVector2(x, y)));
-        w.Input.SetButton(down);
+        if (buttonEvents.Count == 0) w.Input.SetButton(held);
     }
 
     private void ToggleFullscreen()

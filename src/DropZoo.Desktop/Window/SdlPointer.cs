@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace DropZoo.Desktop.Window;
@@ -6,14 +7,22 @@ namespace DropZoo.Desktop.Window;
 /// The pointer as SDL itself keeps it. On DesktopGL a finger on a touch screen reaches the game only through SDL's
 /// touch-to-mouse emulation, which updates SDL's own mouse state (position in the focused window and button mask) but
 /// not the system pointer that MonoGame's mouse reads its buttons from; reading SDL's state makes a finger's press,
-/// drag and release behave exactly like the mouse's. Where SDL cannot be reached the host falls back to MonoGame's mouse.
+/// drag and release behave exactly like the mouse's. SDL's button events are also watched as they arrive, so a tap
+/// shorter than a frame is still a press and a release. Where SDL cannot be reached the host falls back to MonoGame's
+/// mouse.
 /// </summary>
 public static unsafe class SdlPointer
 {
     private const uint LeftButtonMask = 1;
+    private const uint MouseButtonDown = 0x401;
+    private const uint MouseButtonUp = 0x402;
+    private const byte LeftButton = 1;
     private static delegate* unmanaged[Cdecl]<int*, int*, uint> getMouseState;
     private static delegate* unmanaged[Cdecl]<byte*, byte*, int> setHint;
+    private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> addEventWatch;
+    private static readonly List<(bool Down, int X, int Y)> buttonEvents = new();
     private static bool loaded;
+    private static bool watching;
 
     public static bool Available => getMouseState != null;
 
@@ -29,9 +38,37 @@ public static unsafe class SdlPointer
                 getMouseState = (delegate* unmanaged[Cdecl]<int*, int*, uint>)get;
             if (NativeLibrary.TryGetExport(handle, "SDL_SetHint", out var hint))
                 setHint = (delegate* unmanaged[Cdecl]<byte*, byte*, int>)hint;
+            if (NativeLibrary.TryGetExport(handle, "SDL_AddEventWatch", out var watch))
+                addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void>)watch;
             break;
         }
         SetHint("SDL_TOUCH_MOUSE_EVENTS", "1");
+    }
+
+    /// <summary>Starts watching SDL's button events; call once SDL is running (the game has started).</summary>
+    public static void Watch()
+    {
+        if (watching || addEventWatch == null) return;
+        watching = true;
+        addEventWatch(&OnEvent, 0);
+    }
+
+    /// <summary>The left-button presses and releases since the last call, in order, at window positions.</summary>
+    public static void TakeButtonEvents(List<(bool Down, int X, int Y)> into)
+    {
+        into.Clear();
+        into.AddRange(buttonEvents);
+        buttonEvents.Clear();
+    }
+
+    // SDL calls watchers on the thread that pumps its events, which is the game's main thread.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnEvent(nint userData, byte* e)
+    {
+        uint type = *(uint*)e;
+        if (type is MouseButtonDown or MouseButtonUp && e[16] == LeftButton)
+            buttonEvents.Add((type == MouseButtonDown, *(int*)(e + 20), *(int*)(e + 24)));
+        return 0;
     }
 
     public static bool TryGetState(out int x, out int y, out bool leftDown)
