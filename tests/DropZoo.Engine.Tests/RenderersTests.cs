@@ -23,6 +23,22 @@ public class RenderersTests
     private sealed class Holder : Behaviour { }
 
     [Fact]
+    public void TheDrawnMaterialIsTheSharedOneUntilTheRendererTakesItsOwnCopy()
+    {
+        var shared = new Material("Outline");
+        shared.SetFloat("_OutlineThickness", 1f);
+        var host = HeadlessHost.With(new SceneObject("A").WithSprite());
+        var renderer = host.Get<SpriteRenderer>("A");
+        Assert.Null(renderer.DrawnMaterial);
+        renderer.SharedMaterial = shared;
+        Assert.Same(shared, renderer.DrawnMaterial);
+        renderer.Material.SetFloat("_OutlineThickness", 2f);
+        Assert.NotSame(shared, renderer.DrawnMaterial);
+        Assert.Equal(2f, renderer.DrawnMaterial!.GetFloat("_OutlineThickness"));
+        Assert.Equal(1f, shared.GetFloat("_OutlineThickness"));
+    }
+
+    [Fact]
     public void ATrailHoldsTheRecentPositionsAndLetsOldOnesFade()
     {
         var host = HeadlessHost.With(new SceneObject("Duck").With<TrailRenderer>(t => { t.Lifetime = 0.25f; t.SortingOrder = 3; }));

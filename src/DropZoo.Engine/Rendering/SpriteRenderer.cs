@@ -34,5 +34,8 @@ public sealed class SpriteRenderer : Component, IRenderer
     /// <summary>This renderer's own material, copied from the shared one on first use.</summary>
     public Material Material => material ??= SharedMaterial?.Copy() ?? new Material("Default");
 
+    /// <summary>What the renderer draws with: its own copy once one was taken, else the shared material. Reading it takes no copy.</summary>
+    public Material? DrawnMaterial => material ?? SharedMaterial;
+
     internal override void AfterClone() => material = material?.Copy();
 }
