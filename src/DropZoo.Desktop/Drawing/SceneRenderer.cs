@@ -16,7 +16,16 @@ public sealed class SceneRenderer
     /// <summary>How much smaller a button (and what it carries) is drawn while it is held down.</summary>
     public const float PressedScale = 0.94f;
 
+    /// <summary>The material property that gives a sprite an outline, and how many canvas pixels one unit of it is.</summary>
+    public const string OutlineProperty = "_OutlineThickness";
+
+    public const float OutlinePixels = 3f;
+
+    private const int OutlineSteps = 12;
+
     private static readonly XnaColor PlaceholderColor = new(255, 0, 255);
+
+    private static readonly XnaColor OutlineColor = XnaColor.White;
 
     private readonly SpriteBatch batch;
     private readonly TextureStore textures;
@@ -42,9 +51,16 @@ public sealed class SceneRenderer
 
     private readonly record struct Item(int Layer, int Order, float Depth, int Sequence, Component Component);
 
+    /// <summary>
+    /// The last frame drew something that changes without telling the world (an outline whose thickness a behaviour
+    /// writes into its material every frame), so the next frame must be drawn too.
+    /// </summary>
+    public bool DrewLiveMaterial { get; private set; }
+
     public void Draw(World world)
     {
         camera = world.MainCamera;
+        DrewLiveMaterial = false;
         Collect(world);
         batch.GraphicsDevice.Clear(ToXna(camera.Background));
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
@@ -120,15 +136,31 @@ public sealed class SceneRenderer
         float pixels = camera.PixelsPerUnit / sprite.PixelsPerUnit;
         if (texture is null)
         {
-            var size = sprite.WorldSize * camera.PixelsPerUnit;
-            batch.Draw(shapes.Pixel, at, null, PlaceholderColor * (renderer.Color.A), -rotation.Z, new Vector2(0.5f), new Vector2(size.X * sx, size.Y * sy), SpriteEffects.None, 0);
+            var box = sprite.WorldSize * camera.PixelsPerUnit;
+            batch.Draw(shapes.Pixel, at, null, PlaceholderColor * (renderer.Color.A), -rotation.Z, new Vector2(0.5f), new Vector2(box.X * sx, box.Y * sy), SpriteEffects.None, 0);
             return;
         }
         var effects = (flipH ? SpriteEffects.FlipHorizontally : 0) | (flipV ? SpriteEffects.FlipVertically : 0);
         // The sprite's pixel size may differ from its texture's (a downscaled file); scale to the sprite's own size.
         float fx = sprite.Width / (float)texture.Width, fy = sprite.Height / (float)texture.Height;
-        batch.Draw(texture, at, null, tint, -rotation.Z, new Vector2(texture.Width / 2f, texture.Height / 2f),
-            new Vector2(pixels * sx * fx, pixels * sy * fy), effects, 0);
+        var origin = new Vector2(texture.Width / 2f, texture.Height / 2f);
+        var size = new Vector2(pixels * sx * fx, pixels * sy * fy);
+        if (renderer.DrawnMaterial is { } material && material.HasFloat(OutlineProperty))
+        {
+            DrewLiveMaterial = true;
+            float thickness = material.GetFloat(OutlineProperty) * OutlinePixels;
+            if (thickness > 0.05f)
+            {
+                var silhouette = textures.Silhouette(texture);
+                var edge = OutlineColor * renderer.Color.A;
+                for (int i = 0; i < OutlineSteps; i++)
+                {
+                    float angle = i * MathF.Tau / OutlineSteps;
+                    batch.Draw(silhouette, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness, null, edge, -rotation.Z, origin, size, effects, 0);
+                }
+            }
+        }
+        batch.Draw(texture, at, null, tint, -rotation.Z, origin, size, effects, 0);
     }
 
     private void DrawTrail(TrailRenderer trail, double now)

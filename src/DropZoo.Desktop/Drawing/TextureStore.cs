@@ -18,6 +18,7 @@ public sealed class TextureStore : IDisposable
     private readonly Log log;
     private readonly List<Texture2D> loaded = new();
     private readonly Dictionary<Sprite, Task<ImageResult>> decoding = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture2D, Texture2D> silhouettes = new(ReferenceEqualityComparer.Instance);
 
     public TextureStore(GraphicsDevice device, Log log)
     {
@@ -47,6 +48,27 @@ public sealed class TextureStore : IDisposable
             sprite.HostData = Unreadable;
             return null;
         }
+    }
+
+    /// <summary>
+    /// The picture's shape in white (premultiplied, so any tint colours it), made once from the texture, for outlines:
+    /// without custom shaders a texture can only be darkened by its tint, never lightened.
+    /// </summary>
+    public Texture2D Silhouette(Texture2D texture)
+    {
+        if (silhouettes.TryGetValue(texture, out var known)) return known;
+        var pixels = new Microsoft.Xna.Framework.Color[texture.Width * texture.Height];
+        texture.GetData(pixels);
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            byte a = pixels[i].A;
+            pixels[i] = new Microsoft.Xna.Framework.Color(a, a, a, a);
+        }
+        var silhouette = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color) { Name = texture.Name + " silhouette" };
+        silhouette.SetData(pixels);
+        silhouettes.Add(texture, silhouette);
+        loaded.Add(silhouette);
+        return silhouette;
     }
 
     /// <summary>Starts decoding every picture the world's objects use that is not uploaded yet.</summary>

@@ -122,7 +122,7 @@ public sealed class DropZooGame : Game
         if (options.ScreenshotAt is double at && !screenshotTaken && world.Clock.Time >= at) screenshotDue = true;
         if (world.QuitRequested || runner is { Finished: true }) Exit();
 
-        bool draw = world.RedrawNeeded || windowDirty || screenshotDue;
+        bool draw = world.RedrawNeeded || windowDirty || screenshotDue || renderer is { DrewLiveMaterial: true };
         if (options.FrameStats)
         {
             stats.Add(now, step, draw);
