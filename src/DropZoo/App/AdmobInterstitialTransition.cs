@@ -1,6 +1,4 @@
 using DropZoo.Engine;
-using DropZoo.Platform;
-using DropZoo.Services;
 
 namespace DropZoo.App;
 
@@ -9,7 +7,7 @@ namespace DropZoo.App;
 /// [<see cref="MinNextScene"/>, <see cref="MaxNextScene"/>), and pre-loads an interstitial like the return-to-menu exit.
 /// The hand-over loads that scene and destroys <see cref="WinContainer"/>, which ends the running series.
 /// </summary>
-public sealed class AdmobInterstitialTransition : Behaviour
+public sealed class AdmobInterstitialTransition : InterstitialExit
 {
     [PersistentObject] public SceneObject? WinContainer;
 
@@ -19,53 +17,13 @@ public sealed class AdmobInterstitialTransition : Behaviour
 
     public int RandomScene;
 
-    public double realTime;
+    private protected override void OnStarting() => RandomScene = Random.Range(MinNextScene, MaxNextScene);
 
-    private IInterstitialAd? _interstitialAd;
-    private readonly string _adUnitId = AdUnitIds.Interstitial;
-    private Log? log;
-
-    public override void Start()
-    {
-        log = Game.Log;
-        var ads = PlatformServices.Advertising(Game);
-        realTime = Clock.RealTime;
-        LoadAd();
-        LogInfo("ReaTime after starting App:" + realTime);
-        ads.Initialize(_ => { });
-        RandomScene = Random.Range(MinNextScene, MaxNextScene);
-        ads.SetRequestConfiguration(new AdRequestConfiguration(TagForChildDirectedTreatment: true));
-    }
-
-    public void ShowInterstitialAd()
+    public override void ShowInterstitialAd()
     {
         Game.LoadScene(RandomScene);
         Game.Destroy(WinContainer ?? throw new MissingObjectException("the WinContainer of \"" + SceneObject.Name + "\" is not set"));
     }
 
-    public void LoadAd()
-    {
-        if (_interstitialAd is not null) DestroyAd();
-        LogInfo("Loading interstitial ad.");
-        var log = this.log ??= Game.Log;
-        PlatformServices.Advertising(Game).LoadInterstitial(_adUnitId, new AdRequest(),
-            (ad, error) => InterstitialAdLog.OnLoaded(log, ad, error, loaded => _interstitialAd = loaded));
-    }
-
-    public void DestroyAd()
-    {
-        if (_interstitialAd is null) return;
-        LogInfo("Destroying interstitial ad.");
-        _interstitialAd.Destroy();
-        _interstitialAd = null;
-        ShowInterstitialAd();
-    }
-
-    public void LogResponseInfo()
-    {
-        if (_interstitialAd is not null) LogInfo(_interstitialAd.GetResponseInfo()?.ToString() ?? "");
-    }
-
-    /// <summary>Whether a pre-loaded interstitial is held.</summary>
-    public bool HasInterstitial => _interstitialAd is not null;
+    private protected override void OnAdDestroyed() => ShowInterstitialAd();
 }

@@ -1,20 +1,6 @@
-using DropZoo.Engine;
-using DropZoo.Platform;
-
 namespace DropZoo.Services;
 
-/// <summary>Advertising set-up for a scene's top edge: initialise, and mark every request as directed at children. No banner is made.</summary>
-public sealed class AdmobTop : Behaviour
+/// <summary>The advertising set-up of a scene's top edge.</summary>
+public sealed class AdmobTop : BannerSetup
 {
-    public string idBanner = "";
-
-    public IBannerView? adBanner;
-
-    public override void Start()
-    {
-        idBanner = AdUnitIds.Banner;
-        var ads = PlatformServices.Advertising(Game);
-        ads.Initialize(_ => { });
-        ads.SetRequestConfiguration(new AdRequestConfiguration(TagForChildDirectedTreatment: true));
-    }
 }
