@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DropZoo.Desktop.CommandLine;
 using DropZoo.Desktop.Hosting;
 using DropZoo.Desktop.Scripting;
@@ -12,12 +11,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var sinceStart = Stopwatch.StartNew();
-        return Run(args, Console.Out, Console.Error, sinceStart);
+        return Run(args, Console.Out, Console.Error);
     }
 
     /// <summary>The whole program: 0 when the game ends normally, 2 for a command line or script it cannot use.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Stopwatch? sinceStart = null)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         HostOptions options;
         IReadOnlyList<ScriptCommand>? script = null;
@@ -73,7 +71,8 @@ public static class Program
             else
             {
                 SdlPointer.Load();
-                using var window = new DropZooGame(options, contentDir, script, Create, Boot, output.WriteLine, sinceStart ?? Stopwatch.StartNew());
+                var starting = new StartingWorld(Create, Boot, contentDir);
+                using var window = new DropZooGame(options, script, starting, output.WriteLine);
                 window.Run();
             }
         }

@@ -1,28 +1,26 @@
 using DropZoo.Engine;
 using Microsoft.Xna.Framework.Graphics;
-using StbImageSharp;
 
 namespace DropZoo.Desktop.Drawing;
 
 /// <summary>
-/// Uploads each sprite's picture once, premultiplied, and keeps the texture on the sprite for every object that shows
-/// it. When a scene loads, the pictures of all its objects (shown or not yet) are decoded at once on worker threads,
-/// so the scene's first frame only uploads them instead of decoding twenty files one after another; the upload itself
-/// stays on the main thread, which owns the graphics device. A picture that cannot be read is one error line, and the
-/// sprite then draws as a placeholder box.
+/// Uploads each sprite's picture once, from the decoder that read it ahead, and keeps the texture on the sprite for
+/// every object that shows it. The upload stays on the main thread, which owns the graphics device. A picture that
+/// cannot be read is one error line, and the sprite then draws as a placeholder box.
 /// </summary>
 public sealed class TextureStore : IDisposable
 {
     private static readonly object Unreadable = new();
     private readonly GraphicsDevice device;
+    private readonly PictureDecoder pictures;
     private readonly Log log;
     private readonly List<Texture2D> loaded = new();
-    private readonly Dictionary<Sprite, Task<ImageResult>> decoding = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture2D, Texture2D> silhouettes = new(ReferenceEqualityComparer.Instance);
 
-    public TextureStore(GraphicsDevice device, Log log)
+    public TextureStore(GraphicsDevice device, PictureDecoder pictures, Log log)
     {
         this.device = device;
+        this.pictures = pictures;
         this.log = log;
     }
 
@@ -33,9 +31,7 @@ public sealed class TextureStore : IDisposable
         if (sprite.HostData == Unreadable || sprite.IsPlaceholder || sprite.Path is null) return null;
         try
         {
-            ImageResult image;
-            if (decoding.Remove(sprite, out var pending)) image = pending.GetAwaiter().GetResult();
-            else image = Decode(sprite.Path);
+            var image = pictures.Take(sprite);
             var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color) { Name = sprite.Key };
             texture.SetData(image.Data);
             loaded.Add(texture);
@@ -48,6 +44,18 @@ public sealed class TextureStore : IDisposable
             sprite.HostData = Unreadable;
             return null;
         }
+    }
+
+    /// <summary>Uploads pictures decoded ahead until the time budget is spent; true when none is left waiting.</summary>
+    public bool UploadAhead(TimeSpan budget)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (pictures.NextReady() is { } sprite)
+        {
+            Get(sprite);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget) break;
+        }
+        return !pictures.Pending;
     }
 
     /// <summary>
@@ -69,51 +77,6 @@ public sealed class TextureStore : IDisposable
         silhouettes.Add(texture, silhouette);
         loaded.Add(silhouette);
         return silhouette;
-    }
-
-    /// <summary>Starts decoding every picture the world's objects use that is not uploaded yet.</summary>
-    public void Prefetch(World world)
-    {
-        var sprites = new List<Sprite>();
-        foreach (var root in world.Scene.Roots) Gather(root, sprites);
-        foreach (var root in world.PersistentRoots) Gather(root, sprites);
-        foreach (var sprite in sprites)
-        {
-            if (sprite.HostData is not null || sprite.Path is not { } path || decoding.ContainsKey(sprite)) continue;
-            decoding[sprite] = Task.Run(() => Decode(path));
-        }
-    }
-
-    private static void Gather(SceneObject o, List<Sprite> into)
-    {
-        foreach (var c in o.Components)
-        {
-            switch (c)
-            {
-                case SpriteRenderer { Sprite: { } s }: into.Add(s); break;
-                case UiImage { Sprite: { } s }: into.Add(s); break;
-                case UiSlider { Handle: { } s }: into.Add(s); break;
-                case ParticleEffect { Preset: { } preset }: into.AddRange(preset.Sprites); break;
-            }
-        }
-        foreach (var child in o.Children) Gather(child, into);
-    }
-
-    /// <summary>Reads a PNG as premultiplied RGBA, as the blend state expects, so that soft edges do not fringe.</summary>
-    private static ImageResult Decode(string path)
-    {
-        ImageResult image;
-        using (var stream = File.OpenRead(path)) image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-        var data = image.Data;
-        for (int i = 0; i < data.Length; i += 4)
-        {
-            int a = data[i + 3];
-            if (a == 255) continue;
-            data[i] = (byte)((data[i] * a + 127) / 255);
-            data[i + 1] = (byte)((data[i + 1] * a + 127) / 255);
-            data[i + 2] = (byte)((data[i + 2] * a + 127) / 255);
-        }
-        return image;
     }
 
     public void Dispose()

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using DropZoo.Desktop.Audio;
 using DropZoo.Desktop.CommandLine;
 using DropZoo.Desktop.Drawing;
+using DropZoo.Desktop.Hosting;
 using DropZoo.Desktop.Scripting;
 using DropZoo.Engine;
 using Microsoft.Xna.Framework;
@@ -14,8 +15,8 @@ namespace DropZoo.Desktop.Window;
 /// <summary>
 /// The game in a window. Each tick: pace the loop, read the keys and the pointer (or the script), step the world with
 /// the real frame time, then draw only if something on screen changed. The world is drawn onto a 1920×1080 canvas,
-/// which is scaled into the window with bars where the shapes differ. The world is built on the first tick, once the
-/// window is on screen, so the window appears at once and the first scene's first frame follows right after.
+/// which is scaled into the window with bars where the shapes differ. The world is made and booted on a worker while
+/// the window opens, and taken on the first tick, so the first scene's first frame follows the window right away.
 /// </summary>
 public sealed class DropZooGame : Game
 {
@@ -23,17 +24,18 @@ public sealed class DropZooGame : Game
     private const int CanvasHeight = (int)Camera.CanvasHeight;
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
+    private const double MaxPictureWait = 0.3;
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8);
 
     private readonly GraphicsDeviceManager graphics;
     private readonly HostOptions options;
-    private readonly string contentDir;
     private readonly IReadOnlyList<ScriptCommand>? script;
-    private readonly Func<World> createWorld;
-    private readonly Action<World> boot;
+    private readonly StartingWorld starting;
     private readonly Action<string> hostMessage;
     private readonly FramePacer pacer = new();
     private readonly FrameStats stats = new();
-    private readonly Stopwatch sinceStart;
+    // Start-up figures count from the process's start, runtime start-up included, as the user waits for them.
+    private readonly DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     private World? world;
     private ScriptRunner? runner;
     private IAudioSink? audio;
@@ -47,6 +49,7 @@ public sealed class DropZooGame : Game
     private KeyboardState previousKeys;
     private double lastFrame = -1;
     private double lastDrawTime;
+    private double waitingForPictures = -1;
     private readonly HashSet<string> drawFaults = new();
     private readonly List<(bool Down, int X, int Y)> buttonEvents = new();
     private Point windowedSize = new(StartWidth, StartHeight);
@@ -56,16 +59,13 @@ public sealed class DropZooGame : Game
     private bool screenshotTaken;
     private bool toggleFullscreen;
 
-    public DropZooGame(HostOptions options, string contentDir, IReadOnlyList<ScriptCommand>? script,
-        Func<World> createWorld, Action<World> boot, Action<string> hostMessage, Stopwatch sinceStart)
+    public DropZooGame(HostOptions options, IReadOnlyList<ScriptCommand>? script,
+        StartingWorld starting, Action<string> hostMessage)
     {
         this.options = options;
-        this.contentDir = contentDir;
         this.script = script;
-        this.createWorld = createWorld;
-        this.boot = boot;
+        this.starting = starting;
         this.hostMessage = hostMessage;
-        this.sinceStart = sinceStart;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = StartWidth,
@@ -83,6 +83,8 @@ public sealed class DropZooGame : Game
         // Only note the change here: applying graphics changes from inside the resize event fights the window manager.
         Window.ClientSizeChanged += (_, _) => windowDirty = true;
     }
+
+    private double SinceProcessStart => (DateTime.UtcNow - processStart).TotalSeconds;
 
     /// <summary>Seconds from process start to the first drawn frame, for the start-up measurements.</summary>
     public double FirstFrameAt { get; private set; } = -1;
@@ -102,7 +104,11 @@ public sealed class DropZooGame : Game
         double now = pacer.Now;
         float step = lastFrame < 0 ? 1f / 60f : (float)(now - lastFrame);
         lastFrame = now;
-        world ??= StartWorld();
+        if (world is null)
+        {
+            if (options.FrameStats) Console.Error.WriteLine(FormattableString.Invariant($"window shown at {SinceProcessStart:0.000} s"));
+            world = StartWorld();
+        }
         if (windowDirty) UpdateLetterbox();
 
         ReadKeys();
@@ -128,9 +134,17 @@ public sealed class DropZooGame : Game
             stats.Add(now, step, draw);
             if (step > FrameStats.Slow)
                 Console.Error.WriteLine(FormattableString.Invariant(
-                    $"slow frame: {step * 1000:0.0} ms at {sinceStart.Elapsed.TotalSeconds:0.000} s (last draw {lastDrawTime * 1000:0.0} ms, this step {stepTime * 1000:0.0} ms)"));
+                    $"slow frame: {step * 1000:0.0} ms at {SinceProcessStart:0.000} s (last draw {lastDrawTime * 1000:0.0} ms, this step {stepTime * 1000:0.0} ms)"));
             if (stats.TakeSummary(now, 5) is { } summary) Console.Error.WriteLine(summary);
         }
+        // A scene that has just loaded keeps the last picture on screen for the few frames its pictures take to
+        // decode and upload, a few at a time, instead of one long frame that waits for them all.
+        if (draw && !windowDirty && !screenshotDue && !textures!.UploadAhead(UploadBudget) && (waitingForPictures < 0 || now - waitingForPictures < MaxPictureWait))
+        {
+            if (waitingForPictures < 0) waitingForPictures = now;
+            draw = false;
+        }
+        else if (draw) waitingForPictures = -1;
         drewLastFrame = draw;
         if (!draw) SuppressDraw();
         base.Update(gameTime);
@@ -138,19 +152,17 @@ public sealed class DropZooGame : Game
 
     private World StartWorld()
     {
-        var w = createWorld();
-        text = new TextRenderer(contentDir, w.Log);
-        textures = new TextureStore(GraphicsDevice, w.Log);
+        var w = starting.Take();
+        text = starting.Text!;
+        textures = new TextureStore(GraphicsDevice, starting.Pictures, w.Log);
         renderer = new SceneRenderer(batch!, textures, shapes!, text);
-        if (MonoGameAudioSink.TryInitialize(out string? reason)) audio = new MonoGameAudioSink(w.Log);
+        if (starting.SoundDeviceMissing is not { } reason) audio = new MonoGameAudioSink(w.Log);
         else
         {
             audio = new SilentAudioSink();
             w.Log.Info($"no sound device ({reason}); the game plays silently");
         }
-        w.Audio = audio;
-        w.SceneLoaded += _ => textures.Prefetch(w);
-        boot(w);
+        starting.Audio.Attach(audio);
         if (script is not null) runner = new ScriptRunner(w, script);
         return w;
     }
@@ -179,7 +191,7 @@ public sealed class DropZooGame : Game
         windowDirty = false;
         if (FirstFrameAt < 0)
         {
-            FirstFrameAt = sinceStart.Elapsed.TotalSeconds;
+            FirstFrameAt = SinceProcessStart;
             if (options.FrameStats) Console.Error.WriteLine(FormattableString.Invariant($"first frame drawn at {FirstFrameAt:0.000} s"));
         }
         base.Draw(gameTime);

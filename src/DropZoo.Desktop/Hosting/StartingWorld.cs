@@ -1,0 +1,43 @@
+using DropZoo.Desktop.Audio;
+using DropZoo.Desktop.Drawing;
+using DropZoo.Engine;
+
+namespace DropZoo.Desktop.Hosting;
+
+/// <summary>
+/// The world as the window gets it: made and booted on a worker thread while MonoGame opens the window, with its first
+/// scene's pictures already decoding and its sounds waiting for the sound device. Nothing else touches the world
+/// until the window takes it, on its first frame.
+/// </summary>
+public sealed class StartingWorld
+{
+    private readonly Task<World> started;
+    private readonly Task<string?> soundDevice;
+
+    public StartingWorld(Func<World> create, Action<World> boot, string contentDir)
+    {
+        // Opening the sound device takes a while too, and needs nothing of the world or the window.
+        soundDevice = Task.Run(() => MonoGameAudioSink.TryInitialize(out string? reason) ? null : reason ?? "no device");
+        started = Task.Run(() =>
+        {
+            var world = create();
+            world.Audio = Audio;
+            world.SceneLoaded += _ => Pictures.Prefetch(world);
+            Text = new TextRenderer(contentDir, world.Log);
+            boot(world);
+            return world;
+        });
+    }
+
+    public PictureDecoder Pictures { get; } = new();
+
+    public DeferredAudioSink Audio { get; } = new();
+
+    public TextRenderer? Text { get; private set; }
+
+    /// <summary>The booted world; waits for the worker if it is not done, and rethrows what stopped it.</summary>
+    public World Take() => started.GetAwaiter().GetResult();
+
+    /// <summary>Why there is no sound device, or null when it opened.</summary>
+    public string? SoundDeviceMissing => soundDevice.GetAwaiter().GetResult();
+}
