@@ -5,23 +5,41 @@ namespace DropZoo.Desktop.Window;
 /// <summary>
 /// Holds the loop to the target frame rate. A frame that drew leaves the last couple of milliseconds to the vertical
 /// sync of its present; a frame that skipped drawing sleeps out the rest of its period, so a still scene does not spin.
-/// A loop that fell behind starts a new schedule instead of rushing to catch up.
+/// A frame that comes late does not sleep; a loop that fell more than a frame behind starts a new schedule instead of
+/// rushing to catch up.
 /// </summary>
 public sealed class FramePacer
 {
-    private const double PresentMargin = 0.002;
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    public const double PresentMargin = 0.002;
+
+    private readonly Func<double> clock;
+    private readonly Action<double> sleep;
     private double next = -1;
 
-    public double Now => clock.Elapsed.TotalSeconds;
+    public FramePacer() : this(StopwatchClock(), seconds => Thread.Sleep(TimeSpan.FromSeconds(seconds))) { }
+
+    /// <summary>A pacer on a given clock (seconds) and sleep, for tests.</summary>
+    public FramePacer(Func<double> clock, Action<double> sleep)
+    {
+        this.clock = clock;
+        this.sleep = sleep;
+    }
+
+    public double Now => clock();
 
     public void Wait(int targetFrameRate, bool drew)
     {
         double period = 1.0 / Math.Clamp(targetFrameRate <= 0 ? 60 : targetFrameRate, 1, 1000);
         double now = Now;
-        if (next < 0 || now > next + period) next = now;
-        next += period;
-        double sleep = next - now - (drew ? PresentMargin : 0);
-        if (sleep > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(sleep));
+        next = next < 0 ? now : next + period;
+        if (now - next > period) next = now;
+        double rest = next - now - (drew ? PresentMargin : 0);
+        if (rest > 0.0005) sleep(rest);
+    }
+
+    private static Func<double> StopwatchClock()
+    {
+        var watch = Stopwatch.StartNew();
+        return () => watch.Elapsed.TotalSeconds;
     }
 }
