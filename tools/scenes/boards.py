@@ -12,6 +12,7 @@ goes to the menu too, so nothing can lead further in.
 Run from the repository root: python3 tools/scenes/boards.py (it checks the layouts and rewrites the files). A board
 index whose scene another generator writes (13 to 34, the animal shadows) is left alone.
 """
+import hashlib
 import json
 import os
 import random
@@ -25,7 +26,7 @@ FARM = ["cow", "pig", "sheep", "horse", "hen", "rooster", "duck", "goat", "rabbi
 AFRICA = ["lion", "elephant", "giraffe", "zebra", "hippo", "rhino", "monkey", "crocodile", "leopard", "gorilla", "camel", "snake"]
 SEA = ["fish", "tropical_fish", "octopus", "crab", "dolphin", "whale", "shark", "turtle", "seal", "shrimp", "jellyfish", "blowfish"]
 AIR = ["bird", "eagle", "owl", "parrot", "butterfly", "bee", "bat", "flamingo", "swan", "dove", "peacock", "ladybird"]
-WATER = ["duck", "swan", "mother_duck", "baby_duckling", "flamingo", "fish", "tropical_fish", "turtle", "crab", "seal",
+WATER = ["duck", "swan", "baby_duckling", "flamingo", "fish", "tropical_fish", "turtle", "crab", "seal",
          "dolphin", "octopus", "jellyfish", "blowfish"]
 MOTHERS = [("mother_hen", "baby_chick"), ("mother_duck", "baby_duckling"), ("mother_cow", "baby_calf"),
            ("mother_pig", "baby_piglet"), ("mother_dog", "baby_puppy"), ("mother_cat", "baby_kitten"),
@@ -58,8 +59,17 @@ FEEDING_AFRICA = ["monkey", "elephant", "giraffe", "gorilla", "hippo"]
 FEEDING_FARM = ["dog", "cat", "mouse", "horse", "rabbit", "hen", "goat", "pig"]
 FEEDING_AIR = ["bee", "bird", "parrot", "butterfly", "eagle"]
 
-# Tile colours: bright, soft, and light enough that every picture stands out on them.
-PALETTE = ["#ffe082", "#a5d6a7", "#90caf9", "#f8bbd0", "#ffcc80", "#b39ddb", "#80deea", "#fff59d", "#c5e1a5", "#ffab91"]
+
+
+def lighter(colour, amount=0.4):
+    """The colour mixed with white, so a picture of the same hue still stands out on its tile."""
+    r, g, b = (int(colour[i:i + 2], 16) for i in (1, 3, 5))
+    return "#" + "".join(f"{round(c + (255 - c) * amount):02x}" for c in (r, g, b))
+
+
+# Tile colours: bright but soft pastels, light enough that every picture stands out on them.
+PALETTE = [lighter(c) for c in ["#ffe082", "#a5d6a7", "#90caf9", "#f8bbd0", "#ffcc80", "#b39ddb", "#80deea", "#fff59d",
+                                "#c5e1a5", "#ffab91"]]
 CARD_COLOUR = "#fffdf5"
 
 
@@ -146,9 +156,15 @@ NAME_GALLERY = ["rabbit", "goat", "hen", "mouse", "giraffe", "zebra", "hippo", "
 
 TILE = 3.0
 PICTURE = 2.3
-GALLERY_TILE = 2.9
-GALLERY_PICTURE = 2.25
+GALLERY_TILE = 2.8
+GALLERY_PICTURE = 2.2
 MARGIN = 0.15
+
+
+def picture(key):
+    """What a sprite shows: some keys share one picture (a mother and the animal of the same kind)."""
+    with open(os.path.join(CONTENT, "sprites", key + ".png"), "rb") as f:
+        return hashlib.sha1(f.read()).hexdigest()
 
 
 def picture_size(key, box):
@@ -207,7 +223,7 @@ def scene(comment, background, tiles, places, colours, tile_size, picture):
 
 
 def gallery(keys, folder, what):
-    places = grid([4, 4, 4], GALLERY_TILE, 3.5, 3.15)
+    places = grid([4, 4, 4], GALLERY_TILE, 3.45, 3.05)
     check_layout(what, places, GALLERY_TILE)
     tiles = [(key, f"{folder}/{key}") for key in keys]
     return scene(f"{what}: twelve animals; a tap on a tile {'plays its call' if folder == 'calls' else 'says its name'} "
@@ -229,8 +245,11 @@ def board(index, attempt=0):
     chosen = [t for g in rng.sample(groups, min(len(groups), (count + group - 1) // group)) for t in g][:count]
     if len(chosen) < 6:
         raise SystemExit(f"scene {index}: only {len(chosen)} tiles")
-    if len({key for key, _ in chosen}) != len(chosen):
-        raise SystemExit(f"scene {index}: a picture twice")
+    if len({picture(key) for key, _ in chosen}) != len(chosen):
+        raise SystemExit(f"scene {index}: the same picture twice")
+    if group == 2:
+        # A pair stands in one column: the animal (or mother) above, its food (or baby) below.
+        chosen = chosen[0::2] + chosen[1::2]
     places = grid(BOARD_ROWS[len(chosen)], TILE, 3.5, 3.6)
     check_layout(f"scene {index}", places, TILE)
     offset = rng.randrange(len(colours))
