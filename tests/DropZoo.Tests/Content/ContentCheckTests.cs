@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Reflection;
 using System.Text.RegularExpressions;
+using System.Numerics;
 using DropZoo.App;
+using DropZoo.Audio;
 using DropZoo.Engine;
 using DropZoo.Mechanics;
 using DropZoo.MiniGames.AnimalShadows;
@@ -34,7 +36,18 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
     [
         new("menu", Indices(1, 1), Menu),
         new("animal shadows", Indices(13, 34), AnimalShadows),
+        new(GalleriesAndBoards, IsGalleryOrBoard, TilesToPlay),
     ];
+
+    private const string GalleriesAndBoards = "galleries and free-play boards";
+
+    /// <summary>
+    /// The two galleries, and every build index from 2 to 109 that no mini-game's row covers: until a mini-game brings
+    /// its own scenes (and its row), its indices hold free-play boards.
+    /// </summary>
+    private static bool IsGalleryOrBoard(SceneEntry e) =>
+        e.Name is "SoundGallery" or "AnimalName"
+        || (e.Index is >= 2 and <= 109 && !SceneRules.Any(r => r.Name != GalleriesAndBoards && r.Applies(e)));
 
     public static TheoryData<string> RuleNames => new(SceneRules.Select(r => r.Name));
 
@@ -176,6 +189,61 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         scene.Expect(scene.All<ClosingScript>().Count() == 1, "one home control");
         scene.Expect(!scene.Active(WinScript.HandlerName).Any(), "no handler object of its own: the series brings it from the menu");
     }
+
+    private static void TilesToPlay(CheckedScene scene)
+    {
+        bool gallery = scene.Entry.Index is null;
+        var tiles = scene.All<SoundGallery>().ToList();
+        var (fewest, most) = gallery ? (12, 15) : (6, 8);
+        scene.Expect(tiles.Count >= fewest && tiles.Count <= most, $"{fewest} to {most} tiles, not {tiles.Count}");
+        var home = scene.All<ClosingScript>().ToList();
+        scene.Expect(home.Count == 1, "one home control");
+        foreach (var h in home)
+        {
+            scene.Expect(h.InterstitialContainer?.GetComponent<AdmobInterstitial>() is not null, $"{h.SceneObject.Path}: the home control hands over to no return-to-menu exit");
+            scene.Expect(Bound(h.SceneObject, h, nameof(ClosingScript.CloseButton)), $"{h.SceneObject.Path}: no button runs CloseButton");
+        }
+        scene.Expect(scene.Active("Admob Interstitial").Count() == 1 && scene.All<AdmobInterstitial>().Count() == 1, "one active return-to-menu exit, \"Admob Interstitial\"");
+        foreach (var exit in scene.All<AdmobInterstitialTransition>())
+            scene.Expect((exit.MinNextScene, exit.MaxNextScene) == (1, 2), $"{exit.SceneObject.Path}: a next-scene exit that leads anywhere but home");
+
+        var boxes = new List<(SceneObject Tile, Vector2 Min, Vector2 Max)>();
+        foreach (var tile in tiles)
+        {
+            var o = tile.SceneObject;
+            scene.Expect(tile.Great is not null, $"{o.Path}: Great is not set");
+            if (tile.AnimalSound is not { } sound) { scene.Fail($"{o.Path}: AnimalSound is not set"); continue; }
+            if (scene.Entry.Name == "SoundGallery") scene.Expect(sound.Key.StartsWith("calls/", StringComparison.Ordinal), $"{o.Path}: the sound gallery plays {sound.Key}, not a call");
+            if (scene.Entry.Name == "AnimalName") scene.Expect(sound.Key.StartsWith("voice/", StringComparison.Ordinal), $"{o.Path}: the name gallery plays {sound.Key}, not a name");
+            scene.Expect(o.GetComponentInChildren<Animator>()?.Controller?.Transitions.Any(t => t.Trigger == SoundGallery.JumpTrigger) == true, $"{o.Path}: no animator with a \"Jump\" trigger");
+            var pictures = new List<UiImage>();
+            o.GetComponentsInChildren(pictures);
+            scene.Expect(pictures.Any(p => p.Sprite is not null), $"{o.Path}: no picture on the tile");
+            if (o.GetComponent<UiButton>() is not { } button || !Bound(o, tile, nameof(SoundGallery.PlaySound)))
+            {
+                scene.Fail($"{o.Path}: no button on the tile runs PlaySound");
+                continue;
+            }
+            var size = button.Size * new Vector2(MathF.Abs(o.Transform.WorldScale.X), MathF.Abs(o.Transform.WorldScale.Y));
+            var centre = new Vector2(o.Transform.Position.X, o.Transform.Position.Y);
+            scene.Expect(size.X >= 2.5f && size.Y >= 2.5f, $"{o.Path}: {size.X} x {size.Y}, too small for a small finger");
+            scene.Expect(centre.X - size.X / 2 >= -8.89f + 0.1f && centre.X + size.X / 2 <= 8.89f - 0.1f && centre.Y - size.Y / 2 >= -4.9f && centre.Y + size.Y / 2 <= 4.9f, $"{o.Path} leaves the screen");
+            boxes.Add((o, centre - size / 2, centre + size / 2));
+        }
+        foreach (var h in home)
+        {
+            var at = new Vector2(h.Transform.Position.X, h.Transform.Position.Y);
+            boxes.Add((h.SceneObject, at - new Vector2(0.9f), at + new Vector2(0.9f)));
+        }
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                scene.Expect(!(boxes[i].Min.X < boxes[j].Max.X && boxes[i].Max.X > boxes[j].Min.X && boxes[i].Min.Y < boxes[j].Max.Y && boxes[i].Max.Y > boxes[j].Min.Y),
+                    $"{boxes[i].Tile.Path} overlaps {boxes[j].Tile.Path}");
+    }
+
+    /// <summary>Whether a button on the object runs that method of that behaviour.</summary>
+    private static bool Bound(SceneObject o, Behaviour target, string method) =>
+        o.Components.OfType<UiButton>().Any(b => b.ClickHandlers.Any(h => ReferenceEquals(h.Action.Target, target) && h.Action.Method.Name == method));
 
     private static void None(List<string> failures) => Assert.True(failures.Count == 0, string.Join("\n", failures));
 

@@ -1,0 +1,281 @@
+#!/usr/bin/env python3
+"""Writes the two gallery scenes (content/scenes/SoundGallery.json, AnimalName.json) and a free-play board for every
+build index from 2 to 109 that no mini-game's generator writes, from the tables below.
+
+A gallery is a 4 x 3 grid of twelve tiles (prefabs/gallery_tile.json): a tap plays the animal's call in the sound
+gallery and says its name in the name gallery, and the picture hops. A board is the same kind of tile, six to eight of
+them in two rows, themed after the mini-game whose range holds its index (its background, its pictures, their names or
+calls), so that a tile of the menu or a series that lands there finds something to play and a way home. Every scene
+carries the home control (prefabs/close_button.json, back to the menu) and the two exits; a board's next-scene exit
+goes to the menu too, so nothing can lead further in.
+
+Run from the repository root: python3 tools/scenes/boards.py (it checks the layouts and rewrites the files). A board
+index whose scene another generator writes (13 to 34, the animal shadows) is left alone.
+"""
+import json
+import os
+import random
+import sys
+
+from shadows import CONTENT, HOME_CONTROL, VIEW, compact, sprite_size
+
+SCENES = os.path.join(CONTENT, "scenes")
+
+FARM = ["cow", "pig", "sheep", "horse", "hen", "rooster", "duck", "goat", "rabbit", "dog", "cat", "turkey", "donkey", "mouse"]
+AFRICA = ["lion", "elephant", "giraffe", "zebra", "hippo", "rhino", "monkey", "crocodile", "leopard", "gorilla", "camel", "snake"]
+SEA = ["fish", "tropical_fish", "octopus", "crab", "dolphin", "whale", "shark", "turtle", "seal", "shrimp", "jellyfish", "blowfish"]
+AIR = ["bird", "eagle", "owl", "parrot", "butterfly", "bee", "bat", "flamingo", "swan", "dove", "peacock", "ladybird"]
+WATER = ["duck", "swan", "mother_duck", "baby_duckling", "flamingo", "fish", "tropical_fish", "turtle", "crab", "seal",
+         "dolphin", "octopus", "jellyfish", "blowfish"]
+MOTHERS = [("mother_hen", "baby_chick"), ("mother_duck", "baby_duckling"), ("mother_cow", "baby_calf"),
+           ("mother_pig", "baby_piglet"), ("mother_dog", "baby_puppy"), ("mother_cat", "baby_kitten"),
+           ("mother_horse", "baby_foal"), ("mother_rabbit", "baby_bunny"), ("mother_monkey", "baby_monkey")]
+SHAPES = ["shape_circle", "shape_square", "shape_triangle", "shape_star", "shape_heart", "shape_rectangle", "shape_oval",
+          "shape_hexagon", "shape_diamond", "shape_pentagon"]
+VEGETABLES = ["carrot", "broccoli", "tomato", "cucumber", "eggplant", "potato", "onion", "garlic", "pepper", "chili", "corn",
+              "mushroom", "peas", "lettuce", "beans"]
+FRUIT = ["apple", "banana", "grapes", "strawberry", "cherries", "orange", "lemon", "pear", "peach", "pineapple", "watermelon",
+         "mango", "kiwi", "blueberries", "coconut"]
+TOYS = ["teddy_bear", "ball", "kite", "yo_yo", "robot", "drum", "puzzle_piece", "toy_car", "nesting_dolls", "flying_disc"]
+CHILDREN = ["girl", "boy", "child", "baby", "girl_2", "boy_2", "child_2", "baby_2"]
+NUMBERS = [f"num_{n}" for n in range(1, 11)]
+COLOURS = ["red", "blue", "yellow", "green"]
+COLOURED_TOYS = [f"{kind}_{colour}" for kind in ("ball", "block", "balloon", "box") for colour in COLOURS]
+CARD_ANIMALS = ["cow", "pig", "sheep", "dog", "cat", "lion", "elephant", "giraffe", "octopus", "turtle", "owl", "butterfly"]
+CARD_TRANSPORT = ["car", "bus", "train", "airplane", "helicopter", "rocket", "bicycle", "fire_engine", "police_car",
+                  "ambulance", "sailboat", "tractor"]
+CARD_FRUIT = ["apple", "banana", "grapes", "strawberry", "cherries", "orange", "lemon", "pear", "peach", "pineapple",
+              "watermelon", "mango"]
+# What each animal eats in the feeding game; a feeding board shows animals with their food.
+FOODS = {"dog": "bone", "mouse": "cheese", "cat": "milk", "bee": "honey", "butterfly": "flower", "horse": "hay",
+         "bird": "worm", "monkey": "banana", "rabbit": "carrot", "parrot": "nuts", "hen": "corn", "goat": "lettuce",
+         "pig": "potato", "elephant": "nuts", "giraffe": "lettuce", "gorilla": "mango", "seal": "fish",
+         "turtle": "jellyfish", "crab": "worm", "dolphin": "tropical_fish", "whale": "shrimp", "hippo": "hay", "eagle": "fish"}
+# Within one pool no two animals share a food, so a board never shows the same picture twice.
+FEEDING_OPENING = ["dog", "mouse", "monkey", "bee", "rabbit", "cat"]
+FEEDING_SEA = ["seal", "turtle", "crab", "dolphin", "whale"]
+FEEDING_AFRICA = ["monkey", "elephant", "giraffe", "gorilla", "hippo"]
+FEEDING_FARM = ["dog", "cat", "mouse", "horse", "rabbit", "hen", "goat", "pig"]
+FEEDING_AIR = ["bee", "bird", "parrot", "butterfly", "eagle"]
+
+# Tile colours: bright, soft, and light enough that every picture stands out on them.
+PALETTE = ["#ffe082", "#a5d6a7", "#90caf9", "#f8bbd0", "#ffcc80", "#b39ddb", "#80deea", "#fff59d", "#c5e1a5", "#ffab91"]
+CARD_COLOUR = "#fffdf5"
+
+
+def animals(pool, voice):
+    """Animal tiles: each plays the animal's call, or says its name when `voice` is set."""
+    return [(key, ("voice/" if voice else "calls/") + key) for key in pool]
+
+
+def named(pool):
+    return [(key, "voice/" + key) for key in pool]
+
+
+def feeding(pool):
+    """Animals (their calls) and their foods (the food's name), kept together so each animal's food is on its board."""
+    tiles = []
+    for animal in pool:
+        tiles.append((animal, "calls/" + animal))
+        tiles.append((FOODS[animal], "voice/" + FOODS[animal]))
+    return tiles
+
+
+def coloured(pool):
+    """A coloured toy says its colour."""
+    return [(key, "voice/colour_" + key.rsplit("_", 1)[1]) for key in pool]
+
+
+def mothers(pairs):
+    return [(key, "calls/" + key) for pair in pairs for key in pair]
+
+
+# The theme of each build index's board: (what it is, background, the tiles it may draw from, tile colours, whether
+# its tiles are drawn in pairs that stay together). Animal boards alternate between calls (even index) and names.
+def theme(index):
+    even = index % 2 == 0
+    if 2 <= index <= 12:
+        return ("duck boat: ducks and water animals", "bg_sea" if even else "bg_park", animals(WATER, not even), PALETTE, 1)
+    if index in (35, 36):
+        return ("the sea", "bg_sea", animals(SEA, not even), PALETTE, 1)
+    if index == 37:
+        return ("jigsaw: sea and Africa", "bg_sea", animals(SEA[:6] + AFRICA[:6], False), PALETTE, 1)
+    if 38 <= index <= 42:
+        return ("jigsaw: the sea", "bg_sea", animals(SEA, not even), PALETTE, 1)
+    if 43 <= index <= 48:
+        return ("Africa", "bg_africa", animals(AFRICA, not even), PALETTE, 1)
+    if 49 <= index <= 50:
+        return ("feeding: animals and their food", "bg_farm", feeding(FEEDING_OPENING), PALETTE, 2)
+    if 51 <= index <= 53:
+        return ("feeding: sea animals and their food", "bg_sea", feeding(FEEDING_SEA), PALETTE, 2)
+    if 54 <= index <= 56:
+        return ("feeding: Africa's animals and their food", "bg_africa", feeding(FEEDING_AFRICA), PALETTE, 2)
+    if 57 <= index <= 59:
+        return ("feeding: farm animals and their food", "bg_farm", feeding(FEEDING_FARM), PALETTE, 2)
+    if 60 <= index <= 62:
+        return ("feeding: air animals and their food", "bg_air", feeding(FEEDING_AIR), PALETTE, 2)
+    if index == 63:
+        return ("air animals", "bg_air", animals(AIR, False), PALETTE, 1)
+    if 64 <= index <= 67:
+        return ("mothers and their babies", "bg_farm" if even else "bg_park", mothers(MOTHERS), PALETTE, 2)
+    if 68 <= index <= 79:
+        return ("shapes", "bg_park" if even else "bg_menu", named(SHAPES), ["#ffffff"], 1)
+    if 80 <= index <= 83:
+        return ("tractor harvest: vegetables", "bg_farm", named(VEGETABLES), PALETTE, 1)
+    if 84 <= index <= 87:
+        return ("fruit", "bg_park" if even else "bg_farm", named(FRUIT), PALETTE, 1)
+    if 88 <= index <= 92:
+        return ("toys and children", "bg_park" if even else "bg_menu", named(TOYS + CHILDREN), PALETTE, 1)
+    if 93 <= index <= 96:
+        return ("numbers", "bg_menu" if even else "bg_park", named(NUMBERS), PALETTE, 1)
+    if 97 <= index <= 100:
+        return ("coloured toys", "bg_park" if even else "bg_menu", coloured(COLOURED_TOYS), ["#ffffff"], 1)
+    if 101 <= index <= 103:
+        return ("animal cards", "bg_menu", animals(CARD_ANIMALS, not even), [CARD_COLOUR], 1)
+    if 104 <= index <= 106:
+        return ("transport cards", "bg_park", named(CARD_TRANSPORT), [CARD_COLOUR], 1)
+    if 107 <= index <= 109:
+        return ("fruit cards", "bg_menu", named(CARD_FRUIT), [CARD_COLOUR], 1)
+    raise SystemExit(f"no board theme for scene {index}")
+
+
+# The galleries: twelve animals each, from every theme.
+SOUND_GALLERY = ["cow", "pig", "sheep", "dog", "cat", "duck", "horse", "rooster", "lion", "elephant", "monkey", "owl"]
+NAME_GALLERY = ["rabbit", "goat", "hen", "mouse", "giraffe", "zebra", "hippo", "crocodile", "dolphin", "octopus", "parrot",
+                "butterfly"]
+
+TILE = 3.0
+PICTURE = 2.3
+GALLERY_TILE = 2.9
+GALLERY_PICTURE = 2.25
+MARGIN = 0.15
+
+
+def picture_size(key, box):
+    w, h = sprite_size(key)
+    s = box / max(w, h)
+    return [round(w * s, 3), round(h * s, 3)]
+
+
+def grid(rows, tile, step_x, step_y):
+    """Centres of a grid of rows (each row a count of tiles), every row centred, the rows centred on the screen."""
+    places = []
+    top = (len(rows) - 1) * step_y / 2
+    for r, count in enumerate(rows):
+        y = top - r * step_y
+        for c in range(count):
+            places.append((round((c - (count - 1) / 2) * step_x, 3), round(y, 3)))
+    return places
+
+
+def check_layout(name, places, tile):
+    problems = []
+    hx0, hx1, hy0, hy1 = HOME_CONTROL
+    for i, (x, y) in enumerate(places):
+        x0, x1, y0, y1 = x - tile / 2, x + tile / 2, y - tile / 2, y + tile / 2
+        if x0 < VIEW[0] + MARGIN or x1 > VIEW[1] - MARGIN or y0 < VIEW[2] + MARGIN or y1 > VIEW[3] - MARGIN:
+            problems.append(f"{name}: tile {i + 1} leaves the screen")
+        if x0 < hx1 and x1 > hx0 and y0 < hy1 and y1 > hy0:
+            problems.append(f"{name}: tile {i + 1} lies under the home control")
+        for j, (u, v) in enumerate(places[:i]):
+            if abs(x - u) < tile and abs(y - v) < tile:
+                problems.append(f"{name}: tiles {j + 1} and {i + 1} overlap")
+    if problems:
+        raise SystemExit("\n".join(problems))
+
+
+def tile(number, key, sound, place, colour, tile_size, picture):
+    params = {"sprite": "sprites/" + key, "sound": sound, "pictureSize": picture_size(key, picture), "color": colour}
+    if tile_size != TILE:
+        params["size"] = [tile_size, tile_size]
+    return {"prefab": "gallery_tile", "name": f"Tile{number}", "position": [place[0], place[1], 0], "params": params,
+            "comment": key}
+
+
+def scene(comment, background, tiles, places, colours, tile_size, picture):
+    objects = [
+        {"name": "Main Camera", "components": [{"type": "Camera"}]},
+        {"name": "Background", "position": [0, 0, 10],
+         "components": [{"type": "SpriteRenderer", "sprite": "sprites/" + background, "sortingOrder": -10}]},
+        # Both exits lead home: the scene is not part of a series, and its own grid stands in for the win container.
+        {"prefab": "exits", "params": {"MinNextScene": 1, "MaxNextScene": 2, "WinContainer": "Tiles"}},
+        {"prefab": "close_button"},
+        {"name": "Tiles", "children": [tile(n, key, sound, place, colours[(n - 1) % len(colours)], tile_size, picture)
+                                       for n, ((key, sound), place) in enumerate(zip(tiles, places), start=1)]},
+    ]
+    return {"comment": comment, "objects": objects}
+
+
+def gallery(keys, folder, what):
+    places = grid([4, 4, 4], GALLERY_TILE, 3.5, 3.15)
+    check_layout(what, places, GALLERY_TILE)
+    tiles = [(key, f"{folder}/{key}") for key in keys]
+    return scene(f"{what}: twelve animals; a tap on a tile {'plays its call' if folder == 'calls' else 'says its name'} "
+                 "and the animal hops. Written by tools/scenes/boards.py.",
+                 "bg_menu", tiles, places, PALETTE, GALLERY_TILE, GALLERY_PICTURE)
+
+
+BOARD_ROWS = {6: [3, 3], 7: [4, 3], 8: [4, 4]}
+
+
+def board(index, attempt=0):
+    what, background, pool, colours, group = theme(index)
+    count = 6 + index % 3
+    if group == 2 and count % 2:
+        count += 1
+    rng = random.Random(index * 100 + attempt)
+    # Pairs (an animal and its food, a mother and her baby) are drawn whole, so they share a board.
+    groups = [pool[i:i + group] for i in range(0, len(pool), group)]
+    chosen = [t for g in rng.sample(groups, min(len(groups), (count + group - 1) // group)) for t in g][:count]
+    if len(chosen) < 6:
+        raise SystemExit(f"scene {index}: only {len(chosen)} tiles")
+    if len({key for key, _ in chosen}) != len(chosen):
+        raise SystemExit(f"scene {index}: a picture twice")
+    places = grid(BOARD_ROWS[len(chosen)], TILE, 3.5, 3.6)
+    check_layout(f"scene {index}", places, TILE)
+    offset = rng.randrange(len(colours))
+    names = ", ".join(key for key, _ in chosen)
+    return scene(f"Free-play board, {what}: {names}. A tap on a tile speaks and the picture hops. "
+                 "Written by tools/scenes/boards.py.", background, chosen, places, colours[offset:] + colours[:offset],
+                 TILE, PICTURE)
+
+
+def owned_by_others():
+    """Build indices whose scenes other generators write (their files say so in their comment)."""
+    owned = set()
+    for name in os.listdir(SCENES):
+        stem = name[:-5]
+        if not (name.endswith(".json") and len(stem) == 3 and stem.isdigit()):
+            continue
+        with open(os.path.join(SCENES, name)) as f:
+            comment = json.load(f).get("comment", "")
+        if "Written by tools/scenes/boards.py" not in comment:
+            owned.add(int(stem))
+    return owned
+
+
+def main():
+    owned = owned_by_others()
+    boards = [i for i in range(2, 110) if i not in owned]
+    seen = set()
+    for index in boards:
+        # Boards of one theme differ: another draw for a board whose tiles an earlier board of its theme already shows.
+        for attempt in range(50):
+            value = board(index, attempt)
+            tiles = (theme(index)[0], tuple(sorted(t["comment"] for t in value["objects"][-1]["children"])))
+            if tiles not in seen:
+                break
+        else:
+            raise SystemExit(f"scene {index}: no set of tiles that another board of its theme does not show")
+        seen.add(tiles)
+        with open(os.path.join(SCENES, f"{index:03d}.json"), "w") as f:
+            f.write(compact(value) + "\n")
+    for name, keys, folder, what in (("SoundGallery", SOUND_GALLERY, "calls", "The sound gallery"),
+                                     ("AnimalName", NAME_GALLERY, "voice", "The animal-name gallery")):
+        with open(os.path.join(SCENES, name + ".json"), "w") as f:
+            f.write(compact(gallery(keys, folder, what)) + "\n")
+    print(f"wrote {len(boards)} boards and the two galleries to content/scenes")
+
+
+if __name__ == "__main__":
+    sys.exit(main())
