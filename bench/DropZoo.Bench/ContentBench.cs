@@ -20,7 +20,7 @@ public sealed class ContentBench : IBenchGroup
 
     public IEnumerable<(string Name, double Value, string Unit)> Run()
     {
-        var root = FindContent();
+        var root = BenchContent.Root;
         var game = typeof(DropZoo.App.MainMenu).Assembly;
 
         var clock = Stopwatch.StartNew();
@@ -101,14 +101,4 @@ public sealed class ContentBench : IBenchGroup
     }
 
     private static string Shadow(string animal) => char.ToUpperInvariant(animal[0]) + animal[1..] + "Shadow";
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "scenes"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
-    }
 }

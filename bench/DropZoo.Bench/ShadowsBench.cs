@@ -74,7 +74,7 @@ public sealed class ShadowsBench : IBenchGroup
 
     private static (World World, HeadlessHost Host) Menu(string settings)
     {
-        var options = new GameOptions(FindContent(), 1, settings, "1");
+        var options = new GameOptions(BenchContent.Root, 1, settings, "1");
         var world = GameSetup.Create(options);
         GameSetup.Boot(world, options);
         var host = new HeadlessHost(world);
@@ -86,13 +86,6 @@ public sealed class ShadowsBench : IBenchGroup
     {
         host.Tap(world.FindPath("ScrollPanel/PlayDragAndDrop")!.Transform.Position);
         host.Frames(2);
-    }
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "content", "scenes"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("no content/scenes above " + AppContext.BaseDirectory);
     }
 
     private static double Median(double[] values)

@@ -16,7 +16,7 @@ public sealed class ShellBench : IBenchGroup
 
     public IEnumerable<(string Name, double Value, string Unit)> Run()
     {
-        var root = FindContent();
+        var root = BenchContent.Root;
         var settings = Path.Combine(Path.GetTempPath(), $"dropzoo-bench-settings-{Environment.ProcessId}.json");
         try
         {
@@ -51,15 +51,5 @@ public sealed class ShellBench : IBenchGroup
         {
             File.Delete(settings);
         }
-    }
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "scenes");
-            if (Directory.Exists(candidate)) return Path.Combine(dir.FullName, "content");
-        }
-        throw new DirectoryNotFoundException("no content/scenes above " + AppContext.BaseDirectory);
     }
 }

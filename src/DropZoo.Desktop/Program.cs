@@ -70,7 +70,7 @@ public static class Program
             }
             else
             {
-                SdlPointer.Load();
+                SdlEvents.Load();
                 var starting = new StartingWorld(Create, Boot, contentDir);
                 using var window = new DropZooGame(options, script, starting, output.WriteLine);
                 window.Run();

@@ -94,7 +94,7 @@ public sealed class DropZooGame : Game
         batch = new SpriteBatch(GraphicsDevice);
         canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, mipMap: false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         shapes = new ShapeTextures(GraphicsDevice);
-        SdlPointer.Watch();
+        SdlEvents.Watch();
         UpdateLetterbox();
     }
 
@@ -109,6 +109,7 @@ public sealed class DropZooGame : Game
             if (options.FrameStats) Console.Error.WriteLine(FormattableString.Invariant($"window shown at {SinceProcessStart:0.000} s"));
             world = StartWorld();
         }
+        if (SdlEvents.TakeRedrawRequest()) windowDirty = true;
         if (windowDirty) UpdateLetterbox();
 
         ReadKeys();
@@ -230,13 +231,13 @@ public sealed class DropZooGame : Game
 
     private void ReadPointer(World w)
     {
-        SdlPointer.TakeButtonEvents(buttonEvents);
+        SdlEvents.TakeButtonEvents(buttonEvents);
         foreach (var (down, bx, by) in buttonEvents)
         {
             w.Input.SetPointer(letterbox.WindowToCanvas(new NVector2(bx, by)));
             w.Input.SetButton(down);
         }
-        if (!SdlPointer.TryGetState(out int x, out int y, out bool held))
+        if (!SdlEvents.TryGetState(out int x, out int y, out bool held))
         {
             var mouse = Mouse.GetState();
             (x, y, held) = (mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);

@@ -9,20 +9,24 @@ namespace DropZoo.Desktop.Window;
 /// not the system pointer that MonoGame's mouse reads its buttons from; reading SDL's state makes a finger's press,
 /// drag and release behave exactly like the mouse's. SDL's button events are also watched as they arrive, so a tap
 /// shorter than a frame is still a press and a release. Where SDL cannot be reached the host falls back to MonoGame's
-/// mouse.
+/// mouse. Window events that lose the picture on screen (exposed, shown, restored, resized) ask for a redraw, since a
+/// still scene is not drawn again by itself.
 /// </summary>
-public static unsafe class SdlPointer
+public static unsafe class SdlEvents
 {
     private const uint LeftButtonMask = 1;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
+    private const uint WindowEvent = 0x200;
+    private const byte WindowShown = 1, WindowExposed = 3, WindowSizeChanged = 6, WindowMaximized = 8, WindowRestored = 9;
     private static delegate* unmanaged[Cdecl]<int*, int*, uint> getMouseState;
     private static delegate* unmanaged[Cdecl]<byte*, byte*, int> setHint;
     private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> addEventWatch;
     private static readonly List<(bool Down, int X, int Y)> buttonEvents = new();
     private static bool loaded;
     private static bool watching;
+    private static bool redrawAsked;
 
     public static bool Available => getMouseState != null;
 
@@ -45,7 +49,7 @@ public static unsafe class SdlPointer
         SetHint("SDL_TOUCH_MOUSE_EVENTS", "1");
     }
 
-    /// <summary>Starts watching SDL's button events; call once SDL is running (the game has started).</summary>
+    /// <summary>Starts watching SDL's button and window events; call once SDL is running (the game has started).</summary>
     public static void Watch()
     {
         if (watching || addEventWatch == null) return;
@@ -61,6 +65,14 @@ public static unsafe class SdlPointer
         buttonEvents.Clear();
     }
 
+    /// <summary>Whether the window lost its picture since the last call.</summary>
+    public static bool TakeRedrawRequest()
+    {
+        bool asked = redrawAsked;
+        redrawAsked = false;
+        return asked;
+    }
+
     // SDL calls watchers on the thread that pumps its events, which is the game's main thread.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnEvent(nint userData, byte* e)
@@ -68,6 +80,8 @@ public static unsafe class SdlPointer
         uint type = *(uint*)e;
         if (type is MouseButtonDown or MouseButtonUp && e[16] == LeftButton)
             buttonEvents.Add((type == MouseButtonDown, *(int*)(e + 20), *(int*)(e + 24)));
+        else if (type == WindowEvent && e[12] is WindowShown or WindowExposed or WindowSizeChanged or WindowMaximized or WindowRestored)
+            redrawAsked = true;
         return 0;
     }
 
