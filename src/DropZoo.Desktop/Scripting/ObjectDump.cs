@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
 using System.Reflection;
 using System.Text;
 using DropZoo.Engine;
@@ -24,7 +21,7 @@ public static class ObjectDump
     public static string Line(SceneObject o)
     {
         var sb = new StringBuilder("dump ");
-        sb.Append(o.Path).Append(" pos=").Append(Format(o.Transform.Position));
+        sb.Append(o.Path).Append(" pos=").Append(ValueText.Format(o.Transform.Position));
         sb.Append(" active=").Append(o.ActiveInHierarchy ? "true" : "false");
         sb.Append(" [");
         for (int i = 0; i < o.Components.Count; i++)
@@ -46,36 +43,8 @@ public static class ObjectDump
         for (int i = 0; i < fields.Length; i++)
         {
             if (i > 0) sb.Append(", ");
-            sb.Append(fields[i].Name).Append('=').Append(Format(fields[i].GetValue(behaviour)));
+            sb.Append(fields[i].Name).Append('=').Append(ValueText.Format(fields[i].GetValue(behaviour)));
         }
         sb.Append('}');
-    }
-
-    public static string Format(object? value) => value switch
-    {
-        null => "null",
-        string s => "\"" + s + "\"",
-        bool b => b ? "true" : "false",
-        float f => Number(f),
-        double d => Number(d),
-        IFormattable n when value.GetType().IsPrimitive => n.ToString(null, CultureInfo.InvariantCulture),
-        Vector2 v => $"({Number(v.X)}, {Number(v.Y)})",
-        Vector3 v => Format(v),
-        Color c => $"({Number(c.R)}, {Number(c.G)}, {Number(c.B)}, {Number(c.A)})",
-        SceneObject o => o.IsDestroyed ? "destroyed" : o.Path,
-        Transform t => t.SceneObject.IsDestroyed ? "destroyed" : t.SceneObject.Path,
-        Component c => c.SceneObject is null ? c.GetType().Name : $"{c.SceneObject.Path}:{c.GetType().Name}",
-        Sprite s => s.Key,
-        AudioClip a => a.Key,
-        IEnumerable items => "[" + string.Join(", ", items.Cast<object?>().Select(Format)) + "]",
-        _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
-    };
-
-    private static string Format(Vector3 v) => $"({Number(v.X)}, {Number(v.Y)}, {Number(v.Z)})";
-
-    private static string Number(double d)
-    {
-        string s = d.ToString("0.###", CultureInfo.InvariantCulture);
-        return s == "-0" ? "0" : s;
     }
 }
