@@ -1,4 +1,4 @@
-using DropZoo.Desktop.Hosting;
+using DropZoo.Engine;
 
 namespace DropZoo.Bench;
 

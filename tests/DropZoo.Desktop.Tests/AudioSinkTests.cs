@@ -1,5 +1,4 @@
 using DropZoo.Desktop.Audio;
-using DropZoo.Desktop.Hosting;
 using DropZoo.Engine;
 using Microsoft.Xna.Framework.Audio;
 

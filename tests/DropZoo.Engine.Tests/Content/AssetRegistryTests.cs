@@ -80,7 +80,7 @@ public sealed class AssetRegistryTests : IDisposable
     [Fact]
     public void The_real_content_headers_read()
     {
-        var root = Path.Combine(AppContext.BaseDirectory, "../../../../../content");
+        var root = ContentLocator.FindFrom(AppContext.BaseDirectory)!;
         var registry = new AssetRegistry(root);
         Assert.False(registry.GetSprite("sprites/cow").IsPlaceholder);
         Assert.InRange(registry.GetClip("sfx/pop").Length, 0.01f, 5f);

@@ -1,4 +1,4 @@
-namespace DropZoo.Desktop.Hosting;
+namespace DropZoo.Engine;
 
 /// <summary>Finds the game's content folder: the first folder named content holding scenes, from the program's folder upward.</summary>
 public static class ContentLocator
