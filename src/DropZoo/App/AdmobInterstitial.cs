@@ -8,6 +8,11 @@ namespace DropZoo.App;
 /// </summary>
 public sealed class AdmobInterstitial : InterstitialExit
 {
+    public const string ObjectName = "Admob Interstitial";
+
+    /// <summary>The hand-over of the scene's return-to-menu exit, found by its name: what every "ShowingAdmobInterstitial" does.</summary>
+    public static void ShowFound(World world) => world.FindOrFail(ObjectName).RequireInChildren<AdmobInterstitial>().ShowInterstitialAd();
+
     public override void ShowInterstitialAd()
     {
         Game.LoadScene(1);

@@ -9,6 +9,12 @@ namespace DropZoo.App;
 /// </summary>
 public sealed class AdmobInterstitialTransition : InterstitialExit
 {
+    public const string ObjectName = "Admob Interstitial Transition";
+
+    /// <summary>The hand-over of the scene's next-scene exit, found by its name: what every "ShowingAdmobInterstitialTransition" does.</summary>
+    public static void ShowFound(World world) =>
+        world.FindOrFail(ObjectName).RequireInChildren<AdmobInterstitialTransition>().ShowInterstitialAd();
+
     [PersistentObject] public SceneObject? WinContainer;
 
     public int MinNextScene;

@@ -14,6 +14,6 @@ public sealed class SliderBack : Behaviour
     {
         if (ProgressSlider is null || ProgressSlider.Value != ProgressSlider.MaxValue) return;
         Game.LoadScene(5);
-        FindOrFail<AdmobInterstitial>("Admob Interstitial").ShowInterstitialAd();
+        AdmobInterstitial.ShowFound(Game);
     }
 }

@@ -1,6 +1,5 @@
 using DropZoo.App;
 using DropZoo.Engine;
-using DropZoo.Mechanics;
 
 namespace DropZoo.Audio;
 
@@ -12,7 +11,6 @@ namespace DropZoo.Audio;
 public sealed class SoundGallery : Behaviour
 {
     public const string JumpTrigger = "Jump";
-    public const string ReturnExitName = "Admob Interstitial";
 
     /// <summary>The source that plays the tile's sound.</summary>
     [Required] public AudioSource? Great;
@@ -29,5 +27,5 @@ public sealed class SoundGallery : Behaviour
     }
 
     /// <summary>Bound in the content only: hands over to the return-to-menu exit, which asks for the menu.</summary>
-    private void ShowingAdmobInterstitial() => SharedObjects.Named<AdmobInterstitial>(Game, ReturnExitName).ShowInterstitialAd();
+    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -26,9 +26,6 @@ public static class SharedObjects
     /// <summary>The music flag of the <see cref="Backsound"/> on "BGM": with the music off, the pieces' praise is silent too.</summary>
     public static bool MusicActive(World world) => world.FindOrFail(MusicName).Require<Backsound>().MusicActive;
 
-    /// <summary>The behaviour of a kind on the named object (a series controller on its handler object, an exit).</summary>
-    public static T Named<T>(World world, string name) where T : Component => world.FindOrFail(name).RequireInChildren<T>();
-
     /// <summary>Plays the star burst at a world position: the play first, then the move (the burst comes at the next step, at the new place).</summary>
     public static void BurstStarsAt(World world, System.Numerics.Vector3 position)
     {

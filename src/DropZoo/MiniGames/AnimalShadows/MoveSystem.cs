@@ -80,7 +80,7 @@ public sealed class MoveSystem : Behaviour, IPointerHandler
         SharedObjects.Pop(Game).Play();
         SharedObjects.BurstStarsAt(Game, target.Transform.Position);
         StartSequence(PlayGreat());
-        SharedObjects.Named<WinScript>(Game, HandlerName).AddPoints();
+        FindOrFail<WinScript>(HandlerName).AddPoints();
         target.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
         DragMechanics.ScaleTo(Transform, 1f);
         DragMechanics.FirstSprite(SceneObject).SortingOrder = RestSorting;
@@ -120,5 +120,5 @@ public sealed class MoveSystem : Behaviour, IPointerHandler
     }
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
-    private void ShowingAdmobInterstitial() => SharedObjects.Named<AdmobInterstitial>(Game, "Admob Interstitial").ShowInterstitialAd();
+    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

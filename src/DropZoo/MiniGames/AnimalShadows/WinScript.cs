@@ -58,10 +58,9 @@ public sealed class WinScript : Behaviour
     /// <summary>Lets the content bring the piece behind a picture, e.g. at the end of an animal's animation.</summary>
     private void AnimalGone() => FindOrFail("Image").RequireInChildren<SpriteRenderer>().SortingOrder = 0;
 
-    private void ShowingAdmobInterstitial() => SharedObjects.Named<AdmobInterstitial>(Game, "Admob Interstitial").ShowInterstitialAd();
+    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
-    private void ShowingAdmobInterstitialTransition() =>
-        SharedObjects.Named<AdmobInterstitialTransition>(Game, "Admob Interstitial Transition").ShowInterstitialAd();
+    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
     private void BackToMainMenu() => Game.LoadScene(0);
 
