@@ -70,6 +70,9 @@ public abstract class Behaviour : Component
     /// <summary>The named object's component of a kind (own, or first on it or its children); fails the handler when either is missing.</summary>
     protected T FindOrFail<T>(string name) where T : Component => Game.FindOrFail(name).RequireInChildren<T>();
 
+    /// <summary>A field the scene content must set; an unset one fails the running handler with an error line naming it.</summary>
+    protected T Required<T>(T? value, string field) where T : class => value ?? throw MissingObjectException.Field(SceneObject.Name, field);
+
     protected void LogInfo(string text) => Game.Log.Info(text);
 
     protected void LogError(string text) => Game.Log.Error(text);

@@ -10,6 +10,9 @@ public sealed class MissingObjectException : Exception
 
     public static MissingObjectException Object(string name) => new($"scene object \"{name}\" not found");
 
+    /// <summary>A reference that the scene content was to set and did not.</summary>
+    public static MissingObjectException Field(string objectName, string field) => new($"\"{field}\" of \"{objectName}\" is not set");
+
     public static MissingObjectException Component(string objectName, string component) =>
         new($"scene object \"{objectName}\" has no {component}");
 }

@@ -28,7 +28,7 @@ public sealed class AdmobInterstitialTransition : InterstitialExit
     public override void ShowInterstitialAd()
     {
         Game.LoadScene(RandomScene);
-        Game.Destroy(WinContainer ?? throw new MissingObjectException("the WinContainer of \"" + SceneObject.Name + "\" is not set"));
+        Game.Destroy(Required(WinContainer, nameof(WinContainer)));
     }
 
     private protected override void OnAdDestroyed() => ShowInterstitialAd();

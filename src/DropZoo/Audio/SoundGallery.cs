@@ -20,7 +20,7 @@ public sealed class SoundGallery : Behaviour
 
     public void PlaySound()
     {
-        var source = Great ?? throw MissingObjectException.Object(SceneObject.Name + ".Great");
+        var source = Required(Great, nameof(Great));
         source.Clip = AnimalSound;
         source.PlayOneShot(source.Clip);
         SceneObject.RequireInChildren<Animator>().SetTrigger(JumpTrigger);

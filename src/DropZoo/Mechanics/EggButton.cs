@@ -49,10 +49,10 @@ public sealed class EggButton : Behaviour, IPointerHandler
 
     public void OnPointerUp()
     {
-        Field(Utuh, nameof(Utuh)).SetActive(false);
-        Field(Pecah, nameof(Pecah)).SetActive(true);
+        Required(Utuh, nameof(Utuh)).SetActive(false);
+        Required(Pecah, nameof(Pecah)).SetActive(true);
         ShowSticker?.Invoke();
-        Field(Stars, nameof(Stars)).RequireInChildren<ParticleEffect>().Play();
+        Required(Stars, nameof(Stars)).RequireInChildren<ParticleEffect>().Play();
         SceneObject.Require<AudioSource>().Play();
         PlatformServices.Analytics(Game).LogEvent(AnalyticsEvents.LevelEnd);
     }
@@ -68,14 +68,11 @@ public sealed class EggButton : Behaviour, IPointerHandler
 
     private void MoveUpStickers()
     {
-        Field(StickerPool, nameof(StickerPool)).Transform.TweenLocalY(StickerHeight, 1f, Ease.Smooth);
+        Required(StickerPool, nameof(StickerPool)).Transform.TweenLocalY(StickerHeight, 1f, Ease.Smooth);
         ShowSticker = DontShowSticker;
         WaitSystem.Wait(this, HandOverDelay, ShowingAdmobInterstitialTransition);
     }
 
     private void ShowingAdmobInterstitialTransition() =>
-        Field(InterstitialAd, nameof(InterstitialAd)).Require<AdmobInterstitialTransition>().ShowInterstitialAd();
-
-    private SceneObject Field(SceneObject? value, string name) =>
-        value ?? throw MissingObjectException.Object(SceneObject.Name + "." + name);
+        Required(InterstitialAd, nameof(InterstitialAd)).Require<AdmobInterstitialTransition>().ShowInterstitialAd();
 }

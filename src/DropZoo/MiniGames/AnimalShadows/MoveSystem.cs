@@ -71,7 +71,7 @@ public sealed class MoveSystem : Behaviour, IPointerHandler
         else ReturnHome();
     }
 
-    private SceneObject Target => correctForm ?? throw MissingObjectException.Object(SceneObject.Name + ".correctForm");
+    private SceneObject Target => Required(correctForm, nameof(correctForm));
 
     private void Snap(SceneObject target)
     {
@@ -116,7 +116,7 @@ public sealed class MoveSystem : Behaviour, IPointerHandler
     private void Jump()
     {
         DragMechanics.Fire(SceneObject, "Jump");
-        DragMechanics.Fire(AnimalShadow ?? throw MissingObjectException.Object(SceneObject.Name + ".AnimalShadow"), "Shadow");
+        DragMechanics.Fire(Required(AnimalShadow, nameof(AnimalShadow)), "Shadow");
     }
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>

@@ -43,11 +43,11 @@ public sealed class WinScript : Behaviour
 
     private void WinConfetti()
     {
-        Require(Win, nameof(Win)).RequireInChildren<ParticleEffect>().Play();
+        Required(Win, nameof(Win)).RequireInChildren<ParticleEffect>().Play();
         LogInfo("WIN");
     }
 
-    private void ShowEgg() => Require(PecahTelur, nameof(PecahTelur)).SetActive(true);
+    private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
     private IEnumerator<Wait> BeforeWin(float seconds)
     {
@@ -63,7 +63,4 @@ public sealed class WinScript : Behaviour
     private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
     private void BackToMainMenu() => Game.LoadScene(0);
-
-    private SceneObject Require(SceneObject? field, string name) =>
-        field ?? throw MissingObjectException.Object(HandlerName + "." + name);
 }
