@@ -1,18 +1,25 @@
-using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace DropZoo.Bench;
 
 /// <summary>
-/// The desktop window on an X display (DISPLAY must be set, e.g. a running Xvfb; without one the group reports
-/// nothing). window_shown_s and first_frame_s: seconds from the process's start to its first frame tick with the window
-/// up, and to the splash's first frame drawn. play_fps, play_longest_frame_ms and play_frames_over_50ms: a scripted
-/// run from the splash through the menu into two animal-shadow scenes and their drops, after its first second.
-/// idle_cpu_percent: CPU of one core taken by the menu standing still (music on) over ten seconds.
+/// The desktop window on an X display (DISPLAY must be set, e.g. a running Xvfb with software GL; without one the
+/// group reports nothing). window_shown_s and first_frame_s: seconds from the process's start to its first frame tick
+/// with the window up, and to the splash's first frame drawn. play_fps, play_longest_frame_ms and
+/// play_frames_over_50ms: a scripted run from the splash through the menu into animal-shadow scenes, their drops and
+/// back home, after its first second; the longest frame includes every scene change, the splash to the menu too.
+/// splash_cpu_cores: cores used from the process's start until the menu is up. menu_rss_mb: resident memory of the
+/// menu 10 s after the start. idle_cpu_percent: CPU of one core taken by the menu standing still (music on) over the
+/// next ten seconds. all_scenes_rss_mb: resident memory after a script has opened every tile of the menu and both
+/// galleries in turn, coming home after each. drag_cpu_cores: cores used while a piece is dragged round and round for
+/// 28 s.
 /// </summary>
 public sealed partial class DesktopBench : IBenchGroup
 {
+    private const string MenuUp = "ReaTime after starting App";
+
     private const string PlayScript = """
         wait 5
         tap ScrollPanel/PlayDragAndDrop
@@ -28,9 +35,24 @@ public sealed partial class DesktopBench : IBenchGroup
         drag Animal2 Shadows/Shadow2
         wait 2
         drag Animal3 Shadows/Shadow3
-        wait 4
+        wait 3
+        tap "Home Button"
+        wait 2
+        tap Galleries/PlaySoundGallery
+        wait 2
+        tap "Home Button"
+        wait 2
         quit
         """;
+
+    private static readonly string[] Tiles =
+    [
+        "ScrollPanel/PlayDragAndDrop", "ScrollPanel/PlayShape", "ScrollPanel/PlayMomAndBaby", "ScrollPanel/PlayJigsaw",
+        "ScrollPanel/PlayDuckBoat", "ScrollPanel/PlayTractor", "ScrollPanel/PlayFruit", "ScrollPanel/PlayNumber",
+        "ScrollPanel/PlayFeeding", "ScrollPanel/PlayToysPick", "ScrollPanel/PlayColoredToys", "ScrollPanel/PlayCardMatch",
+        "ScrollPanel/PlayCardMatchTransport", "ScrollPanel/PlayCardMatchFruit", "Galleries/PlaySoundGallery",
+        "Galleries/PlayAnimalName",
+    ];
 
     public IEnumerable<(string Name, double Value, string Unit)> Run()
     {
@@ -43,9 +65,7 @@ public sealed partial class DesktopBench : IBenchGroup
         Directory.CreateDirectory(dir);
         try
         {
-            string script = Path.Combine(dir, "play.txt");
-            File.WriteAllText(script, PlayScript);
-            string stats = RunGame(dir, ["--script", script, "--frame-stats"], TimeSpan.FromSeconds(90));
+            string stats = Play(dir);
             yield return ("window_shown_s", Seconds(WindowShown(), stats), "s");
             yield return ("first_frame_s", Seconds(FirstFrame(), stats), "s");
             var windows = FrameWindow().Matches(stats).Skip(1).Select(m => Number(m.Groups[1].Value)).ToList();
@@ -54,52 +74,68 @@ public sealed partial class DesktopBench : IBenchGroup
                 .Where(f => f.At > 1.0).ToList();
             var longest = FrameWindow().Matches(stats).Skip(1).Select(m => Number(m.Groups[2].Value)).DefaultIfEmpty(double.NaN).Max();
             yield return ("play_longest_frame_ms", Math.Max(longest, slow.Select(f => f.Ms).DefaultIfEmpty(0).Max()), "ms");
-            yield return ("play_frames_over_50ms", slow.Count, "frames");
-            yield return ("idle_cpu_percent", IdleCpu(dir), "% of a core");
+            yield return ("play_frames_over_50ms", slow.Count(f => f.Ms > 50), "frames");
+
+            var (splash, menu, idle) = SplashAndMenu(dir);
+            yield return ("splash_cpu_cores", splash, "cores");
+            yield return ("menu_rss_mb", menu, "MB");
+            yield return ("idle_cpu_percent", idle, "% of a core");
+            yield return ("all_scenes_rss_mb", AllScenes(dir), "MB");
+            yield return ("drag_cpu_cores", Drag(dir), "cores");
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
 
-    private static string RunGame(string dir, string[] args, TimeSpan limit)
+    private static string Play(string dir)
     {
-        using var game = Process.Start(Start(dir, args))!;
-        var errors = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
-        if (!game.WaitForExit(limit)) { game.Kill(entireProcessTree: true); throw new TimeoutException("the scripted game did not quit"); }
-        return errors.Result;
+        string script = Write(dir, "play.txt", PlayScript);
+        using var game = new GameProcess(dir, ["--script", script, "--frame-stats"]);
+        return game.WaitForExit(TimeSpan.FromSeconds(90));
     }
 
-    private static double IdleCpu(string dir)
+    private static (double SplashCores, double MenuMb, double IdlePercent) SplashAndMenu(string dir)
     {
-        using var game = Process.Start(Start(dir, ["--scene", "1"]))!;
-        _ = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
-        try
+        using var game = new GameProcess(dir, []);
+        if (!game.WaitForLine(MenuUp, TimeSpan.FromSeconds(30))) throw new TimeoutException("the menu did not come up");
+        double splash = game.CpuSeconds() / game.Clock.Elapsed.TotalSeconds;
+        var settle = TimeSpan.FromSeconds(10) - game.Clock.Elapsed;
+        if (settle > TimeSpan.Zero) Thread.Sleep(settle);
+        double menu = game.ResidentMb();
+        double idle = game.CoresOver(TimeSpan.FromSeconds(10)) * 100;
+        return (splash, menu, idle);
+    }
+
+    private static double AllScenes(string dir)
+    {
+        var script = new StringBuilder("wait 6\n");
+        foreach (var tile in Tiles) script.Append($"tap {tile}\nwait 2.5\ntap \"Home Button\"\nwait 2\n");
+        script.Append("wait 2\ndump\nwait 5\nquit\n");
+        using var game = new GameProcess(dir, ["--script", Write(dir, "tiles.txt", script.ToString())]);
+        if (!game.WaitForLine("dump Menu Controller", TimeSpan.FromSeconds(120))) throw new TimeoutException("the tile tour did not end in the menu");
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        return game.ResidentMb();
+    }
+
+    private static double Drag(string dir)
+    {
+        // A dog of the first animal-shadow scene held and circled above the board, never near a shadow.
+        var script = new StringBuilder("wait 2\npress 5.4 2.6\n");
+        for (int i = 0; i < 60 * 36; i++)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(8));
-            game.Refresh();
-            var before = game.TotalProcessorTime;
-            var clock = Stopwatch.StartNew();
-            Thread.Sleep(TimeSpan.FromSeconds(10));
-            game.Refresh();
-            return (game.TotalProcessorTime - before).TotalSeconds / clock.Elapsed.TotalSeconds * 100;
+            double angle = i * Math.Tau / 120;
+            script.Append(CultureInfo.InvariantCulture, $"move {1 + 3 * Math.Cos(angle):0.###} {1.5 + 1.5 * Math.Sin(angle):0.###}\nwait 0.0166\n");
         }
-        finally { game.Kill(entireProcessTree: true); game.WaitForExit(); }
+        script.Append("release\nquit\n");
+        using var game = new GameProcess(dir, ["--scene", "13", "--script", Write(dir, "drag.txt", script.ToString())]);
+        Thread.Sleep(TimeSpan.FromSeconds(5));
+        return game.CoresOver(TimeSpan.FromSeconds(28));
     }
 
-    private static ProcessStartInfo Start(string dir, string[] args)
+    private static string Write(string dir, string name, string text)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DropZoo.Desktop.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["XDG_CONFIG_HOME"] = dir;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSOFT_DRIVERS"))) start.Environment["ALSOFT_DRIVERS"] = "null";
-        return start;
+        string path = Path.Combine(dir, name);
+        File.WriteAllText(path, text);
+        return path;
     }
 
     private static double Seconds(Regex pattern, string text) =>

@@ -133,7 +133,7 @@ public sealed class DropZooGame : Game
         if (options.FrameStats)
         {
             stats.Add(now, step, draw);
-            if (step > FrameStats.Slow)
+            if (step > FrameStats.Late)
                 Console.Error.WriteLine(FormattableString.Invariant(
                     $"slow frame: {step * 1000:0.0} ms at {SinceProcessStart:0.000} s (last draw {lastDrawTime * 1000:0.0} ms, this step {stepTime * 1000:0.0} ms)"));
             if (stats.TakeSummary(now, 5) is { } summary) Console.Error.WriteLine(summary);

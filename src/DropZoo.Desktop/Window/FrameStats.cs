@@ -5,6 +5,9 @@ public sealed class FrameStats
 {
     public const double Slow = 0.050;
 
+    /// <summary>A frame longer than two at 60 Hz: a hitch a child can see, written out one by one.</summary>
+    public const double Late = 2.0 / 60;
+
     private int frames;
     private int drawn;
     private double total;
