@@ -55,6 +55,76 @@ public sealed class SettingsTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    public static TheoryData<string> NoSettingsFiles => new() { "named pipe", "link to /dev/zero", "link to /dev/null", "69 MB file" };
+
+    [UnixFileTheory]
+    [MemberData(nameof(NoSettingsFiles))]
+    public void APipeADeviceOrAHugeFileIsIgnoredAtOnceWithOneErrorAndTheNextSaveWritesAFileOfItsOwn(string kind)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        switch (kind)
+        {
+            case "named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath)) mkfifo.WaitForExit();
+                break;
+            case "69 MB file":
+                using (var stream = File.Create(FilePath)) stream.SetLength(69L * 1024 * 1024);
+                break;
+            default:
+                File.CreateSymbolicLink(FilePath, kind["link to ".Length..]);
+                break;
+        }
+
+        // Opening a pipe that no one writes to waits for ever; reading a device never ends.
+        var reading = Task.Run(() => new Settings(FilePath, log));
+        Assert.True(reading.Wait(TimeSpan.FromSeconds(5)), $"reading a {kind} as settings did not return");
+        var settings = reading.Result;
+        Assert.False(settings.HasKey("MusicStatus"));
+        var error = Assert.Single(log.Entries);
+        Assert.Contains(FilePath, error.Text);
+        Assert.Contains(kind == "69 MB file" ? "64 KB" : "not a regular file", error.Text);
+
+        settings.SetInt("MusicStatus", 0);
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(0, new Settings(FilePath, log).GetInt("MusicStatus", 1));
+        Assert.Single(log.Entries);
+    }
+
+    [UnixFileFact]
+    public void ASettingsFileThatIsALinkIsWrittenThroughToItsTarget()
+    {
+        string elsewhere = Path.Combine(folder, "synced", "dropzoo.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(elsewhere)!);
+        File.WriteAllText(elsewhere, "{\"MusicStatus\": 1}");
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.CreateSymbolicLink(FilePath, elsewhere);
+
+        var settings = new Settings(FilePath, log);
+        Assert.Equal(1, settings.GetInt("MusicStatus", 5));
+        settings.SetInt("MusicStatus", 0);
+
+        Assert.Equal(elsewhere, new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(0, new Settings(elsewhere, log).GetInt("MusicStatus", 1));
+        Assert.Equal(new[] { "dropzoo.json" }, Directory.GetFiles(Path.GetDirectoryName(elsewhere)!).Select(Path.GetFileName));
+        Assert.Empty(log.Entries);
+    }
+
+    [UnixFileFact(unprivileged: true)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AFileThatCannotBeReadIsReportedAsUnreadableNotAsDamaged()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, "{\"MusicStatus\": 0}");
+        File.SetUnixFileMode(FilePath, UnixFileMode.None);
+
+        var settings = new Settings(FilePath, log);
+
+        Assert.Equal(1, settings.GetInt("MusicStatus", 1));
+        var error = Assert.Single(log.Entries).Text;
+        Assert.Contains("unreadable", error);
+        Assert.DoesNotContain("damaged", error);
+    }
+
     [Fact]
     public void AFileThatCannotBeWrittenIsAnErrorLineAndTheValueStaysForThisRun()
     {

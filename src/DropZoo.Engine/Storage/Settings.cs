@@ -3,11 +3,15 @@ using System.Text.Json;
 namespace DropZoo.Engine;
 
 /// <summary>
-/// Named integers kept in one JSON file. A missing file reads as no keys; a damaged one reads as no keys with one error
-/// line and is replaced on the next save. Every change is written at once, atomically (temporary file, flush, rename).
+/// Named integers kept in one JSON file. A missing file reads as no keys; a damaged or unreadable one reads as no keys
+/// with one error line saying which, and is replaced on the next save. Every change is written at once, atomically
+/// (temporary file, flush, rename).
 /// </summary>
 public sealed class Settings
 {
+    /// <summary>The largest settings file read; a handful of named integers takes a few hundred bytes.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly Log log;
 
@@ -51,10 +55,19 @@ public sealed class Settings
 
     private void Read()
     {
-        if (!File.Exists(Path)) return;
+        var file = Resolved(Path);
+        if (!file.Exists) return;
+        string? text;
+        try { text = ReadText(file); }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            log.Error($"settings file {Path} is unreadable and was ignored: {e.Message}");
+            return;
+        }
+        if (text is null) return;
         try
         {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path));
+            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(text);
             if (parsed is null) throw new JsonException("the file holds null");
             foreach (var (k, v) in parsed) values[k] = v;
         }
@@ -66,22 +79,70 @@ public sealed class Settings
         }
     }
 
+    /// <summary>
+    /// The file's text, or null (with one error line) when it is no settings file at all. A named pipe, a device or a
+    /// socket has no size, and opening or reading one could wait for ever or never end, so only a file with a size is
+    /// opened; a file far larger than any settings file is damaged, and reading it would stall the start.
+    /// </summary>
+    private string? ReadText(FileInfo file)
+    {
+        long length = file.Length;
+        if (length == 0)
+        {
+            log.Error($"settings file {Path} is empty or not a regular file and was ignored");
+            return null;
+        }
+        if (length > MaxFileBytes)
+        {
+            log.Error($"settings file {Path} is damaged and was ignored: {length} bytes, more than a settings file ever holds ({MaxFileBytes / 1024} KB)");
+            return null;
+        }
+        using var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, FileOptions.SequentialScan);
+        var bytes = new byte[MaxFileBytes + 1];
+        int read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (read > MaxFileBytes)
+        {
+            log.Error($"settings file {Path} is damaged and was ignored: it grew past {MaxFileBytes / 1024} KB while it was read");
+            return null;
+        }
+        return new System.Text.UTF8Encoding(false, throwOnInvalidBytes: false).GetString(bytes, 0, read);
+    }
+
     private void Save()
     {
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            string temp = Path + ".tmp";
+            string target = WriteTarget();
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+            string temp = target + ".tmp";
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 JsonSerializer.Serialize(stream, values, new JsonSerializerOptions { WriteIndented = true });
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, Path, overwrite: true);
+            File.Move(temp, target, overwrite: true);
         }
         catch (Exception e)
         {
             log.Error($"settings file {Path} could not be written: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// Where a save goes: a settings file that is a link to a settings file elsewhere (a synced folder, say) is written
+    /// through, so the link stays; a link to anything else (a device, a pipe, nothing) is replaced by a file of its own.
+    /// </summary>
+    private string WriteTarget()
+    {
+        var target = Resolved(Path);
+        return target.Exists && target.Length > 0 ? target.FullName : Path;
+    }
+
+    /// <summary>The file itself, or for a link the file at the end of its chain (which may not exist).</summary>
+    private static FileInfo Resolved(string path)
+    {
+        var file = new FileInfo(path);
+        if (file.LinkTarget is null) return file;
+        return File.ResolveLinkTarget(path, returnFinalTarget: true) is FileInfo target ? new FileInfo(target.FullName) : file;
     }
 }
