@@ -118,12 +118,13 @@ public sealed partial class DesktopBench : IBenchGroup
 
     private static double Drag(string dir)
     {
-        // A dog of the first animal-shadow scene held and circled above the board, never near a shadow.
+        // A dog of the first animal-shadow scene held and circled above the board, never near a shadow; each move is
+        // one frame.
         var script = new StringBuilder("wait 2\npress 5.4 2.6\n");
         for (int i = 0; i < 60 * 36; i++)
         {
             double angle = i * Math.Tau / 120;
-            script.Append(CultureInfo.InvariantCulture, $"move {1 + 3 * Math.Cos(angle):0.###} {1.5 + 1.5 * Math.Sin(angle):0.###}\nwait 0.0166\n");
+            script.Append(CultureInfo.InvariantCulture, $"move {1 + 3 * Math.Cos(angle):0.###} {1.5 + 1.5 * Math.Sin(angle):0.###}\n");
         }
         script.Append("release\nquit\n");
         using var game = new GameProcess(dir, ["--scene", "13", "--script", Write(dir, "drag.txt", script.ToString())]);

@@ -17,6 +17,12 @@ public static partial class XDisplay
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, "Xvfb")).FirstOrDefault(File.Exists);
 
+    /// <summary>Why no window can be drawn here, or null when one can.</summary>
+    public static string? Unavailable =>
+        !OperatingSystem.IsLinux() ? "the window tests run on Linux under X"
+        : Configured is null && XvfbPath is null ? "no DISPLAY is set and Xvfb is not installed"
+        : null;
+
     /// <summary>A display to draw on; starts Xvfb on a free display number the first time it is needed.</summary>
     public static string Get()
     {

@@ -20,6 +20,7 @@ public static class HostCommandLine
           --headless            no window and no sound; with --script, run on a virtual clock as fast as possible
           --screenshot FILE     save a PNG of the frame at the game moment given by --at (windowed only)
           --at SECONDS          when to take the screenshot, in game seconds
+          --window-shot FILE    with --screenshot, also save the window as drawn at that moment, at its own size
           --content DIR         the content folder (default: the first content/ with scenes above the program)
           --frame-stats         print frame times to standard error every few seconds
           --help                show this text
@@ -67,6 +68,7 @@ public static class HostCommandLine
                 case "--scene": o = o with { Scene = ParseScene(Value()) }; break;
                 case "--script": o = o with { ScriptFile = NonEmpty(name, Value()) }; break;
                 case "--screenshot": o = o with { ScreenshotFile = NonEmpty(name, Value()) }; break;
+                case "--window-shot": o = o with { WindowShotFile = NonEmpty(name, Value()) }; break;
                 case "--at": o = o with { ScreenshotAt = ParseSeconds(name, Value()) }; break;
                 case "--content": o = o with { ContentDir = NonEmpty(name, Value()) }; break;
                 default:
@@ -76,6 +78,7 @@ public static class HostCommandLine
         if (o.Help) return o;
         if (o.ScreenshotFile is not null && o.ScreenshotAt is null) throw new UsageException("--screenshot needs --at SECONDS");
         if (o.ScreenshotAt is not null && o.ScreenshotFile is null) throw new UsageException("--at needs --screenshot FILE");
+        if (o.WindowShotFile is not null && o.ScreenshotFile is null) throw new UsageException("--window-shot needs --screenshot FILE --at SECONDS");
         if (o.Headless && o.ScreenshotFile is not null) throw new UsageException("--screenshot is windowed only; it does not go with --headless");
         if (o.Headless && o.ScriptFile is null) throw new UsageException("--headless needs --script FILE");
         if (o.Headless && o.Fullscreen) throw new UsageException("--fullscreen and --headless do not go together");

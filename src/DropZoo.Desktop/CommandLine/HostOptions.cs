@@ -19,6 +19,9 @@ public sealed record HostOptions
     /// <summary>Game seconds at which the screenshot is taken.</summary>
     public double? ScreenshotAt { get; init; }
 
+    /// <summary>The window's picture as drawn, at the screenshot's moment, at the window's size.</summary>
+    public string? WindowShotFile { get; init; }
+
     public string? ContentDir { get; init; }
 
     /// <summary>Print a frame-time summary to standard error every few seconds.</summary>

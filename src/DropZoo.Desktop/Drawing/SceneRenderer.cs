@@ -1,5 +1,6 @@
 using DropZoo.Engine;
 using Microsoft.Xna.Framework.Graphics;
+using Matrix = Microsoft.Xna.Framework.Matrix;
 using Rectangle = Microsoft.Xna.Framework.Rectangle;
 using Vector2 = Microsoft.Xna.Framework.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -7,7 +8,7 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace DropZoo.Desktop.Drawing;
 
 /// <summary>
-/// Draws a world onto the 1920×1080 canvas through its main camera. World renderers (sprites, trails, particles) draw
+/// Draws a world's 1920×1080 picture through its main camera. World renderers (sprites, trails, particles) draw
 /// in sorting order, then farther depth first, then in scene order; the user interface draws above them all in its own
 /// sorting order. Everything is premultiplied and drawn with <see cref="BlendState.AlphaBlend"/>.
 /// </summary>
@@ -26,6 +27,9 @@ public sealed class SceneRenderer
     private static readonly XnaColor PlaceholderColor = new(255, 0, 255);
 
     private static readonly XnaColor OutlineColor = XnaColor.White;
+
+    // Nothing of the picture spills into the letterbox bars.
+    private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly SpriteBatch batch;
     private readonly TextureStore textures;
@@ -57,13 +61,24 @@ public sealed class SceneRenderer
     /// </summary>
     public bool DrewLiveMaterial { get; private set; }
 
-    public void Draw(World world)
+    /// <summary>
+    /// Draws the world's 1920×1080 picture into the rectangle <paramref name="target"/> of the render target that is set
+    /// (the window's back buffer, scaled by the letterbox, or a canvas-sized picture for a screenshot), and paints the
+    /// rest of the target black. Drawing straight at the window's size, rather than onto a full-size canvas that is
+    /// then scaled, fills a fraction of the pixels, which is what a frame costs under software GL.
+    /// </summary>
+    public void Draw(World world, Rectangle target)
     {
         camera = world.MainCamera;
         DrewLiveMaterial = false;
         Collect(world);
-        batch.GraphicsDevice.Clear(ToXna(camera.Background));
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        var device = batch.GraphicsDevice;
+        device.RasterizerState = RasterizerState.CullNone;
+        device.Clear(ToXna(camera.Background));
+        device.ScissorRectangle = target;
+        var transform = Matrix.CreateScale(target.Width / Camera.CanvasWidth, target.Height / Camera.CanvasHeight, 1f)
+            * Matrix.CreateTranslation(target.X, target.Y, 0f);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped, null, transform);
         try
         {
             foreach (var item in items)
@@ -83,6 +98,21 @@ public sealed class SceneRenderer
         {
             batch.End();
         }
+        DrawBars(target);
+    }
+
+    /// <summary>Black bars where the target is wider or taller than the picture.</summary>
+    private void DrawBars(Rectangle picture)
+    {
+        var viewport = batch.GraphicsDevice.Viewport;
+        if (picture.X <= 0 && picture.Y <= 0 && picture.Right >= viewport.Width && picture.Bottom >= viewport.Height) return;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        var black = XnaColor.Black;
+        batch.Draw(shapes.Pixel, new Rectangle(0, 0, viewport.Width, picture.Y), black);
+        batch.Draw(shapes.Pixel, new Rectangle(0, picture.Bottom, viewport.Width, viewport.Height - picture.Bottom), black);
+        batch.Draw(shapes.Pixel, new Rectangle(0, picture.Y, picture.X, picture.Height), black);
+        batch.Draw(shapes.Pixel, new Rectangle(picture.Right, picture.Y, viewport.Width - picture.Right, picture.Height), black);
+        batch.End();
     }
 
     private void Collect(World world)

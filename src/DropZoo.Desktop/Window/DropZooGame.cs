@@ -14,8 +14,8 @@ namespace DropZoo.Desktop.Window;
 
 /// <summary>
 /// The game in a window. Each tick: pace the loop, read the keys and the pointer (or the script), step the world with
-/// the real frame time, then draw only if something on screen changed. The world is drawn onto a 1920×1080 canvas,
-/// which is scaled into the window with bars where the shapes differ. The world is made and booted on a worker while
+/// the real frame time, then draw only if something on screen changed. The world's 1920×1080 picture is drawn straight
+/// into the window, scaled to fit, with bars where the shapes differ. The world is made and booted on a worker while
 /// the window opens, and taken on the first tick, so the first scene's first frame follows the window right away.
 /// </summary>
 public sealed class DropZooGame : Game
@@ -40,7 +40,6 @@ public sealed class DropZooGame : Game
     private ScriptRunner? runner;
     private IAudioSink? audio;
     private SpriteBatch? batch;
-    private RenderTarget2D? canvas;
     private TextureStore? textures;
     private ShapeTextures? shapes;
     private TextRenderer? text;
@@ -92,7 +91,6 @@ public sealed class DropZooGame : Game
     protected override void LoadContent()
     {
         batch = new SpriteBatch(GraphicsDevice);
-        canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, mipMap: false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         shapes = new ShapeTextures(GraphicsDevice);
         SdlEvents.Watch();
         UpdateLetterbox();
@@ -170,24 +168,15 @@ public sealed class DropZooGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (world is null || renderer is null || canvas is null || batch is null) return;
+        if (world is null || renderer is null || batch is null) return;
         double drawStart = pacer.Now;
-        GraphicsDevice.SetRenderTarget(canvas);
-        try { renderer.Draw(world); }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // A thing that cannot be drawn must not stop the game; say so once, not sixty times a second.
-            if (drawFaults.Add(e.GetType().Name + e.Message)) world.Log.Error($"drawing: {e.GetType().Name}: {e.Message}");
-        }
-        GraphicsDevice.SetRenderTarget(null);
+        bool shot = screenshotDue;
+        if (shot) SaveScreenshot(world);
+        var pp = GraphicsDevice.PresentationParameters;
+        var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        DrawWorld(world, new Rectangle(box.X, box.Y, box.Width, box.Height));
+        if (shot && options.WindowShotFile is { } windowShot) SaveWindowShot(world, windowShot);
         world.RedrawNeeded = false;
-        if (screenshotDue) SaveScreenshot();
-
-        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-        var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        batch.Draw(canvas, new Rectangle(box.X, box.Y, box.Width, box.Height), Microsoft.Xna.Framework.Color.White);
-        batch.End();
         lastDrawTime = pacer.Now - drawStart;
         windowDirty = false;
         if (FirstFrameAt < 0)
@@ -198,22 +187,51 @@ public sealed class DropZooGame : Game
         base.Draw(gameTime);
     }
 
-    private void SaveScreenshot()
+    private void DrawWorld(World w, Rectangle target)
+    {
+        try { renderer!.Draw(w, target); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A thing that cannot be drawn must not stop the game; say so once, not sixty times a second.
+            if (drawFaults.Add(e.GetType().Name + e.Message)) w.Log.Error($"drawing: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>The frame at the canvas's own 1920×1080, drawn once into a picture of that size and saved.</summary>
+    private void SaveScreenshot(World w)
     {
         screenshotDue = false;
         screenshotTaken = true;
-        string file = options.ScreenshotFile!;
+        using var picture = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, mipMap: false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(picture);
+        DrawWorld(w, new Rectangle(0, 0, CanvasWidth, CanvasHeight));
+        GraphicsDevice.SetRenderTarget(null);
+        SavePng(w, picture, options.ScreenshotFile!);
+    }
+
+    private void SaveWindowShot(World w, string file)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var pixels = new Microsoft.Xna.Framework.Color[pp.BackBufferWidth * pp.BackBufferHeight];
+        GraphicsDevice.GetBackBufferData(pixels);
+        using var picture = new Texture2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight);
+        picture.SetData(pixels);
+        SavePng(w, picture, file);
+    }
+
+    private void SavePng(World w, Texture2D picture, string file)
+    {
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
             if (dir is not null) Directory.CreateDirectory(dir);
             using var stream = File.Create(file);
-            canvas!.SaveAsPng(stream, CanvasWidth, CanvasHeight);
+            picture.SaveAsPng(stream, picture.Width, picture.Height);
             hostMessage($"screenshot saved to {file}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world!.Log.Error($"screenshot {file}: {e.Message}");
+            w.Log.Error($"screenshot {file}: {e.Message}");
         }
     }
 
@@ -279,7 +297,6 @@ public sealed class DropZooGame : Game
         text?.Dispose();
         textures?.Dispose();
         shapes?.Dispose();
-        canvas?.Dispose();
         batch?.Dispose();
         base.UnloadContent();
     }
