@@ -5,27 +5,33 @@ namespace DropZoo.Desktop.Drawing;
 
 /// <summary>
 /// Decodes sprite pictures ahead of their first draw. When a scene loads, every picture its objects use (shown or not
-/// yet) is decoded at once on worker threads, so the scene's first frame only uploads them instead of decoding twenty
+/// yet) is decoded ahead on two worker threads, so the scene's first frame only uploads them instead of decoding twenty
 /// files one after another. It needs no graphics device, so the first scene's pictures decode while the window is
 /// still being made.
 /// </summary>
 public sealed class PictureDecoder
 {
-    private readonly Dictionary<Sprite, Task<ImageResult>> decoding = new(ReferenceEqualityComparer.Instance);
+    /// <summary>
+    /// Two decoders at a time: enough to have a scene's pictures ready in a few frames, few enough that a scene change
+    /// (or the splash) does not take every core of the machine while it is drawing.
+    /// </summary>
+    public const int Decoders = 2;
+
+    private static readonly TaskScheduler Workers = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Decoders).ConcurrentScheduler;
+
+    private readonly Dictionary<Sprite, Task<DecodedPicture>> decoding = new(ReferenceEqualityComparer.Instance);
     private readonly object gate = new();
 
     /// <summary>Starts decoding every picture the world's objects use that is neither uploaded nor on its way.</summary>
     public void Prefetch(World world)
     {
-        var sprites = new List<Sprite>();
-        foreach (var root in world.Scene.Roots) Gather(root, sprites);
-        foreach (var root in world.PersistentRoots) Gather(root, sprites);
+        var sprites = SceneSprites.InUse(world);
         lock (gate)
         {
             foreach (var sprite in sprites)
             {
                 if (sprite.HostData is not null || sprite.Path is not { } path || decoding.ContainsKey(sprite)) continue;
-                decoding[sprite] = Task.Run(() => Decode(path));
+                decoding[sprite] = Task.Factory.StartNew(() => Decode(path), CancellationToken.None, TaskCreationOptions.None, Workers);
             }
         }
     }
@@ -48,42 +54,29 @@ public sealed class PictureDecoder
     }
 
     /// <summary>The sprite's picture, premultiplied RGBA: the one decoded ahead, or decoded now.</summary>
-    public ImageResult Take(Sprite sprite)
+    public DecodedPicture Take(Sprite sprite)
     {
-        Task<ImageResult>? pending;
+        Task<DecodedPicture>? pending;
         lock (gate) decoding.Remove(sprite, out pending);
         return pending is not null ? pending.GetAwaiter().GetResult() : Decode(sprite.Path!);
     }
 
-    private static void Gather(SceneObject o, List<Sprite> into)
-    {
-        foreach (var c in o.Components)
-        {
-            switch (c)
-            {
-                case SpriteRenderer { Sprite: { } s }: into.Add(s); break;
-                case UiImage { Sprite: { } s }: into.Add(s); break;
-                case UiSlider { Handle: { } s }: into.Add(s); break;
-                case ParticleEffect { Preset: { } preset }: into.AddRange(preset.Sprites); break;
-            }
-        }
-        foreach (var child in o.Children) Gather(child, into);
-    }
-
     /// <summary>Reads a PNG as premultiplied RGBA, as the blend state expects, so that soft edges do not fringe.</summary>
-    private static ImageResult Decode(string path)
+    private static DecodedPicture Decode(string path)
     {
         ImageResult image;
         using (var stream = File.OpenRead(path)) image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
         var data = image.Data;
+        bool opaque = true;
         for (int i = 0; i < data.Length; i += 4)
         {
             int a = data[i + 3];
             if (a == 255) continue;
+            opaque = false;
             data[i] = (byte)((data[i] * a + 127) / 255);
             data[i + 1] = (byte)((data[i + 1] * a + 127) / 255);
             data[i + 2] = (byte)((data[i + 2] * a + 127) / 255);
         }
-        return image;
+        return new DecodedPicture(image.Width, image.Height, data, opaque);
     }
 }

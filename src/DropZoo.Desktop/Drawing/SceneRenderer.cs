@@ -73,17 +73,30 @@ public sealed class SceneRenderer
         DrewLiveMaterial = false;
         Collect(world);
         var device = batch.GraphicsDevice;
-        device.RasterizerState = RasterizerState.CullNone;
-        device.Clear(ToXna(camera.Background));
         device.ScissorRectangle = target;
         var transform = Matrix.CreateScale(target.Width / Camera.CanvasWidth, target.Height / Camera.CanvasHeight, 1f)
             * Matrix.CreateTranslation(target.X, target.Y, 0f);
+        // A backdrop that covers the whole picture with opaque pixels is drawn without blending and without clearing
+        // beneath it first: under software GL, every pixel written, cleared or blended is what a frame costs.
+        int first = 0;
+        if (items.Count > 0 && items[0].Component is SpriteRenderer backdrop && CoversPicture(backdrop))
+        {
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, Clipped, null, transform);
+            try { DrawSprite(backdrop); }
+            finally { batch.End(); }
+            first = 1;
+        }
+        else
+        {
+            device.RasterizerState = RasterizerState.CullNone;
+            device.Clear(ToXna(camera.Background));
+        }
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped, null, transform);
         try
         {
-            foreach (var item in items)
+            for (int n = first; n < items.Count; n++)
             {
-                switch (item.Component)
+                switch (items[n].Component)
                 {
                     case SpriteRenderer s: DrawSprite(s); break;
                     case TrailRenderer t: DrawTrail(t, world.Clock.Time); break;
@@ -140,6 +153,20 @@ public sealed class SceneRenderer
     }
 
     // ---- world ----
+
+    /// <summary>An unturned, untinted sprite of an opaque picture whose rectangle holds the whole canvas.</summary>
+    private bool CoversPicture(SpriteRenderer renderer)
+    {
+        if (renderer.Sprite is not { } sprite || renderer.Color.A < 1f || renderer.DrawnMaterial is not null) return false;
+        var t = renderer.Transform;
+        if (t.Rotation != System.Numerics.Vector3.Zero) return false;
+        if (textures.Get(sprite) is not { } texture || !TextureStore.IsOpaque(texture)) return false;
+        var scale = t.WorldScale;
+        float pixels = camera.PixelsPerUnit / sprite.PixelsPerUnit;
+        float halfWidth = MathF.Abs(scale.X) * pixels * sprite.Width / 2f, halfHeight = MathF.Abs(scale.Y) * pixels * sprite.Height / 2f;
+        var at = Canvas(t.Position);
+        return at.X - halfWidth <= 0f && at.X + halfWidth >= Camera.CanvasWidth && at.Y - halfHeight <= 0f && at.Y + halfHeight >= Camera.CanvasHeight;
+    }
 
     private void DrawSprite(SpriteRenderer renderer)
     {

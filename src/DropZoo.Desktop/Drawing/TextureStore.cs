@@ -5,16 +5,19 @@ namespace DropZoo.Desktop.Drawing;
 
 /// <summary>
 /// Uploads each sprite's picture once, from the decoder that read it ahead, and keeps the texture on the sprite for
-/// every object that shows it. The upload stays on the main thread, which owns the graphics device. A picture that
+/// every object that shows it, until a scene change leaves no object that shows it. The upload stays on the main thread, which owns the graphics device. A picture that
 /// cannot be read is one error line, and the sprite then draws as a placeholder box.
 /// </summary>
 public sealed class TextureStore : IDisposable
 {
     private static readonly object Unreadable = new();
+    private static readonly object Opaque = new();
     private readonly GraphicsDevice device;
     private readonly PictureDecoder pictures;
     private readonly Log log;
-    private readonly List<Texture2D> loaded = new();
+    private readonly HashSet<Texture2D> loaded = new(ReferenceEqualityComparer.Instance);
+    private bool uploadedSinceSettled;
+    private readonly HashSet<Sprite> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture2D, Texture2D> silhouettes = new(ReferenceEqualityComparer.Instance);
 
     public TextureStore(GraphicsDevice device, PictureDecoder pictures, Log log)
@@ -32,9 +35,11 @@ public sealed class TextureStore : IDisposable
         try
         {
             var image = pictures.Take(sprite);
-            var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color) { Name = sprite.Key };
+            var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color) { Name = sprite.Key, Tag = image.Opaque ? Opaque : null };
             texture.SetData(image.Data);
             loaded.Add(texture);
+            uploaded.Add(sprite);
+            uploadedSinceSettled = true;
             sprite.HostData = texture;
             return texture;
         }
@@ -45,6 +50,9 @@ public sealed class TextureStore : IDisposable
             return null;
         }
     }
+
+    /// <summary>Every pixel of the texture is fully opaque, so what lies beneath it never shows.</summary>
+    public static bool IsOpaque(Texture2D texture) => texture.Tag == Opaque;
 
     /// <summary>Uploads pictures decoded ahead until the time budget is spent; true when none is left waiting.</summary>
     public bool UploadAhead(TimeSpan budget)
@@ -77,6 +85,43 @@ public sealed class TextureStore : IDisposable
         silhouettes.Add(texture, silhouette);
         loaded.Add(silhouette);
         return silhouette;
+    }
+
+    /// <summary>
+    /// True once after a run of uploads has ended with nothing left waiting: the decoded pictures are garbage now, and
+    /// this is the moment to hand their memory back.
+    /// </summary>
+    public bool TakeSettled()
+    {
+        if (!uploadedSinceSettled || pictures.Pending) return false;
+        uploadedSinceSettled = false;
+        return true;
+    }
+
+    /// <summary>
+    /// After a scene change: frees the textures of pictures that neither the loaded scene nor a persistent object
+    /// shows, so memory holds what is on screen rather than every scene visited. A picture needed again is decoded again.
+    /// </summary>
+    public int ReleaseUnused(World world)
+    {
+        var inUse = SceneSprites.InUse(world);
+        int released = 0;
+        foreach (var sprite in uploaded)
+        {
+            if (inUse.Contains(sprite) || sprite.HostData is not Texture2D texture) continue;
+            if (silhouettes.Remove(texture, out var silhouette)) Free(silhouette);
+            Free(texture);
+            sprite.HostData = null;
+            released++;
+        }
+        uploaded.RemoveWhere(s => s.HostData is null);
+        return released;
+    }
+
+    private void Free(Texture2D texture)
+    {
+        loaded.Remove(texture);
+        texture.Dispose();
     }
 
     public void Dispose()

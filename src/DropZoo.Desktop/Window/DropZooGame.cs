@@ -144,9 +144,24 @@ public sealed class DropZooGame : Game
             draw = false;
         }
         else if (draw) waitingForPictures = -1;
+        if (textures!.TakeSettled()) ReturnPictureMemory();
         drewLastFrame = draw;
         if (!draw) SuppressDraw();
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// A decoded picture is a large array that only a full collection frees, and full collections are rare in a game
+    /// that allocates almost nothing per frame; so once a scene's pictures are all on the graphics device, collect
+    /// once and compact, so that the memory of pictures already uploaded goes back to the system.
+    /// </summary>
+    private void ReturnPictureMemory()
+    {
+        double start = pacer.Now;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (options.FrameStats)
+            Console.Error.WriteLine(FormattableString.Invariant($"pictures uploaded; memory collected in {(pacer.Now - start) * 1000:0.0} ms, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed"));
     }
 
     private World StartWorld()
@@ -155,6 +170,7 @@ public sealed class DropZooGame : Game
         text = starting.Text!;
         textures = new TextureStore(GraphicsDevice, starting.Pictures, w.Log);
         renderer = new SceneRenderer(batch!, textures, shapes!, text);
+        w.SceneLoaded += _ => textures.ReleaseUnused(w);
         if (starting.SoundDeviceMissing is not { } reason) audio = new MonoGameAudioSink(w.Log);
         else
         {
