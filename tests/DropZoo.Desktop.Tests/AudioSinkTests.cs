@@ -51,7 +51,7 @@ public class AudioSinkTests
     }
 
     [AudioFact]
-    public void A_tune_starts_once_its_decoding_has_begun_and_plays_from_memory_after()
+    public void Two_voices_of_one_tune_stream_from_its_file_side_by_side()
     {
         using var sink = new MonoGameAudioSink(log);
         var tune = Assets.GetClip("music/tune_1");

@@ -5,8 +5,8 @@ namespace DropZoo.Desktop.Audio;
 
 /// <summary>
 /// The world's sounds through MonoGame's audio. Every play is its own voice, so one-shots overlap; a volume change
-/// reaches a voice that is already sounding. Each clip is decoded once and kept on the clip (OGG music
-/// streams while its one decoding runs on a worker thread).
+/// reaches a voice that is already sounding. Each sound effect is decoded once and kept on the clip; OGG music streams
+/// from its file as it plays.
 /// At most <see cref="MaxVoices"/> voices sound at once (well under what OpenAL allows): a new one stops the oldest
 /// one-shot. If the sound device goes away, the game goes on silent, with one line saying so.
 /// </summary>
@@ -154,8 +154,9 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
             {
                 music = new OggMusic(clip.Path!);
                 clip.HostData = music;
+                if (music.Damage is { } damage) log.Error($"music {clip.Key}: {clip.Path}: {damage}; it plays as far as it goes");
             }
-            var stream = new OggStreamVoice(music, loop);
+            var stream = new OggStreamVoice(music, loop, problem => log.Error($"music {clip.Key}: {problem}"));
             return new Voice(id, stream.Instance, loop, stream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or NotSupportedException or InvalidOperationException)

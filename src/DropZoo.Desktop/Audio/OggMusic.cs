@@ -1,25 +1,21 @@
 using System.Buffers.Binary;
-using NVorbis;
 
 namespace DropZoo.Desktop.Audio;
 
 /// <summary>
-/// An Ogg Vorbis tune, decoded once, on a low-priority thread of its own, into one array of interleaved 16-bit samples
-/// that grows as the decoding goes. Voices read the samples decoded so far, so a tune starts playing a moment after its
-/// first play without any decoding on the main thread, and music that plays for the whole session costs no decoding
-/// once the tune is in memory. Kept on the clip, so each tune is decoded once.
+/// An Ogg Vorbis tune: its file and format, checked once and kept on the clip. Nothing of the tune is decoded here;
+/// each voice streams it from the file as it plays, so a tune costs a few buffers of memory however long it is, and
+/// a tune that is not playing costs nothing.
 /// </summary>
 internal sealed class OggMusic
 {
-    private volatile short[] samples = Array.Empty<short>();
-    private volatile int available;
-    private volatile bool complete;
+    private const int PageHeader = 27;
 
     public OggMusic(string path)
     {
         Path = path;
         (SampleRate, Channels) = ReadFormat(path);
-        new Thread(Decode) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "music decoder" }.Start();
+        Damage = ReadEnd(path);
     }
 
     public string Path { get; }
@@ -28,64 +24,19 @@ internal sealed class OggMusic
 
     public int Channels { get; }
 
-    /// <summary>The decoding has ended (at the end of the file, or early for a damaged one).</summary>
-    public bool Complete => complete;
-
-    /// <summary>The samples decoded so far: read the array first, then the count, and use the smaller of the two.</summary>
-    public (short[] Samples, int Count) Decoded
-    {
-        get
-        {
-            var array = samples;
-            return (array, Math.Min(available, array.Length));
-        }
-    }
-
-    private void Decode()
-    {
-        try
-        {
-            using var reader = new VorbisReader(Path);
-            long expected = Math.Clamp(reader.TotalSamples * reader.Channels, 1, int.MaxValue / 2);
-            var array = new short[expected];
-            samples = array;
-            var buffer = new float[reader.SampleRate * reader.Channels / 8];
-            int count = 0, read;
-            while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
-            {
-                if (count + read > array.Length)
-                {
-                    // Publish the larger copy before the count can pass the old array's end.
-                    var larger = new short[Math.Max(array.Length * 2, count + read)];
-                    Array.Copy(array, larger, count);
-                    array = larger;
-                    samples = array;
-                }
-                for (int i = 0; i < read; i++) array[count + i] = ToPcm(buffer[i]);
-                count += read;
-                available = count;
-            }
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException)
-        {
-            // A damaged tune plays as far as it decoded.
-        }
-        finally
-        {
-            complete = true;
-        }
-    }
+    /// <summary>What is wrong with the end of the file (cut short, or an end that gives no length), or null.</summary>
+    public string? Damage { get; }
 
     public static short ToPcm(float sample) => (short)Math.Clamp((int)(sample * 32767f), short.MinValue, short.MaxValue);
 
     /// <summary>Sample rate and channels from the Vorbis identification header on the first page.</summary>
     private static (int Rate, int Channels) ReadFormat(string path)
     {
-        Span<byte> head = stackalloc byte[27 + 255 + 30];
+        Span<byte> head = stackalloc byte[PageHeader + 255 + 30];
         int got;
         using (var stream = File.OpenRead(path)) got = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-        if (got < 27 || !head[..4].SequenceEqual("OggS"u8)) throw new InvalidDataException("not an Ogg file");
-        int packet = 27 + head[26];
+        if (got < PageHeader || !head[..4].SequenceEqual("OggS"u8)) throw new InvalidDataException("not an Ogg file");
+        int packet = PageHeader + head[26];
         if (got < packet + 16 || head[packet] != 1 || !head.Slice(packet + 1, 6).SequenceEqual("vorbis"u8))
             throw new InvalidDataException("an Ogg file without a Vorbis identification header");
         int channels = head[packet + 11];
@@ -93,5 +44,29 @@ internal sealed class OggMusic
         if (channels is not (1 or 2)) throw new InvalidDataException($"{channels} channels; music must be mono or stereo");
         if (rate is < 8000 or > 192000) throw new InvalidDataException($"sample rate {rate}");
         return (rate, channels);
+    }
+
+    /// <summary>
+    /// The last page of a whole tune is marked as the end of its stream and gives the tune's length in samples. A file
+    /// cut short ends in the middle of a page or on one that is not the last; a length of −1 says none is known.
+    /// </summary>
+    private static string? ReadEnd(string path)
+    {
+        using var stream = File.OpenRead(path);
+        int tail = (int)Math.Min(stream.Length, 64 * 1024);
+        var bytes = new byte[tail];
+        stream.Seek(-tail, SeekOrigin.End);
+        stream.ReadExactly(bytes);
+        int last = bytes.AsSpan().LastIndexOf("OggS"u8);
+        if (last < 0 || last + PageHeader > tail) return "the file is cut short (no whole last page)";
+        var page = bytes.AsSpan(last);
+        int segments = page[26];
+        if (PageHeader + segments > page.Length) return "the file is cut short in its last page";
+        int body = 0;
+        for (int i = 0; i < segments; i++) body += page[PageHeader + i];
+        if (PageHeader + segments + body > page.Length) return "the file is cut short in its last page";
+        if ((page[5] & 0x04) == 0) return "the file is cut short (its last page is not the end of the tune)";
+        if (BinaryPrimitives.ReadInt64LittleEndian(page[6..]) < 0) return "its last page gives no length (−1)";
+        return null;
     }
 }

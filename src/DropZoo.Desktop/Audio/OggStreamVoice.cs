@@ -1,11 +1,11 @@
 using Microsoft.Xna.Framework.Audio;
+using NVorbis;
 
 namespace DropZoo.Desktop.Audio;
 
 /// <summary>
-/// A voice of a tune: the tune's decoded samples fed a few tenths of a second ahead into a streaming voice. It starts
-/// sounding once the first buffer is decoded; if playback catches up with the decoding it waits for more. A looping
-/// voice wraps to the start at the end.
+/// A voice of a tune, decoded from its file a few tenths of a second ahead of what sounds, into a streaming voice. A
+/// looping voice goes back to the start at the end. Decoding stops where the file stops making sense, with one line.
 /// </summary>
 internal sealed class OggStreamVoice : IDisposable
 {
@@ -14,16 +14,21 @@ internal sealed class OggStreamVoice : IDisposable
 
     private readonly OggMusic music;
     private readonly bool loop;
+    private readonly Action<string> report;
+    private readonly VorbisReader reader;
+    private readonly float[] samples;
     private readonly byte[] pcm;
-    private readonly int chunk;
-    private int position;
+    private bool decodedAny;
     private bool ended;
 
-    public OggStreamVoice(OggMusic music, bool loop)
+    public OggStreamVoice(OggMusic music, bool loop, Action<string> report)
     {
         this.music = music;
         this.loop = loop;
-        chunk = (int)(music.SampleRate * BufferSeconds) * music.Channels;
+        this.report = report;
+        reader = new VorbisReader(music.Path);
+        int chunk = (int)(music.SampleRate * BufferSeconds) * music.Channels;
+        samples = new float[chunk];
         pcm = new byte[chunk * 2];
         Instance = new DynamicSoundEffectInstance(music.SampleRate, music.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
         Instance.BufferNeeded += (_, _) => Fill();
@@ -37,7 +42,6 @@ internal sealed class OggStreamVoice : IDisposable
     /// <summary>The tune has been played to its end and every queued buffer has sounded.</summary>
     public bool Finished => ended && Instance.PendingBufferCount == 0;
 
-    /// <summary>Plays once there is something to play; the sink calls <see cref="Fill"/> each frame until then.</summary>
     public void Play()
     {
         Started = true;
@@ -49,27 +53,54 @@ internal sealed class OggStreamVoice : IDisposable
         if (!Started) return;
         while (!ended && Instance.PendingBufferCount < QueuedBuffers)
         {
-            var (samples, count) = music.Decoded;
-            bool complete = music.Complete;
-            if (position >= count && complete)
+            int n = Decode();
+            if (n == 0)
             {
-                if (loop && count > 0) { position = 0; continue; }
+                // At the end: a looping tune that played something starts over; anything else has finished.
+                if (loop && decodedAny && Rewind()) continue;
                 ended = true;
                 break;
             }
-            int n = Math.Min(chunk, count - position);
-            if (n <= 0 || (n < chunk && !complete)) break;
+            decodedAny = true;
             for (int i = 0; i < n; i++)
             {
-                short s = samples[position + i];
+                short s = OggMusic.ToPcm(samples[i]);
                 pcm[2 * i] = (byte)s;
                 pcm[2 * i + 1] = (byte)(s >> 8);
             }
-            position += n;
             Instance.SubmitBuffer(pcm, 0, n * 2);
             if (Instance.State == SoundState.Stopped) Instance.Play();
         }
     }
 
-    public void Dispose() => Instance.Dispose();
+    private int Decode()
+    {
+        try { return reader.ReadSamples(samples, 0, samples.Length); }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            report($"stops at {reader.TimePosition.TotalSeconds:0.0} s: the file is damaged ({e.GetType().Name})");
+            ended = true;
+            return 0;
+        }
+    }
+
+    private bool Rewind()
+    {
+        try
+        {
+            reader.SeekTo(0);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException)
+        {
+            report($"cannot go back to its start to loop ({e.GetType().Name})");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        Instance.Dispose();
+        reader.Dispose();
+    }
 }
