@@ -56,4 +56,18 @@ public class FramePacerTests
         pacer.Wait(30, drew: false);
         Assert.Equal([Math.Round(1 / 30.0, 4)], sleeps);
     }
+
+    [Fact]
+    public void A_picture_that_stands_still_slows_the_loop_until_the_next_drawn_frame()
+    {
+        var pacer = Pacer();
+        for (int i = 0; i < FramePacer.StillFrames + 3; i++) pacer.Wait(60, drew: false);
+        // The first wait starts the schedule; every later one sleeps a period, of 30 Hz from the still frame on.
+        int still = sleeps.IndexOf(Math.Round(1 / 30.0, 4));
+        Assert.Equal(FramePacer.StillFrames - 2, still);
+        Assert.All(sleeps.Take(still), s => Assert.Equal(Math.Round(1 / 60.0, 4), s));
+        Assert.All(sleeps.Skip(still), s => Assert.Equal(Math.Round(1 / 30.0, 4), s));
+        pacer.Wait(60, drew: true);
+        Assert.Equal(Math.Round(1 / 60.0 - FramePacer.PresentMargin, 4), sleeps[^1]);
+    }
 }
