@@ -9,7 +9,7 @@ namespace DropZoo.Desktop.Drawing;
 /// <summary>
 /// Text labels in the game's bundled rounded font. Glyphs are rasterised by FontStashSharp, premultiplied, into a
 /// shared atlas; sizes are rounded to whole pixels so that a label drawn every frame reuses its glyphs. Without a
-/// font file, labels are skipped (with one error line).
+/// font file, or with a damaged one, labels are skipped (with one error line).
 /// </summary>
 public sealed class TextRenderer : IDisposable
 {
@@ -30,11 +30,40 @@ public sealed class TextRenderer : IDisposable
             log.Error($"no font in {fontDir}; text labels are not drawn");
             return;
         }
-        fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
-        fonts.AddFont(File.ReadAllBytes(path));
+        byte[] data;
+        try { data = ReadFont(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            log.Error($"font {path} cannot be read ({e.Message}); text labels are not drawn");
+            return;
+        }
+        if (FontCheck.Problem(data) is { } problem)
+        {
+            log.Error($"font {path} is damaged ({problem}); text labels are not drawn");
+            return;
+        }
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        try { system.AddFont(data); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            system.Dispose();
+            log.Error($"font {path} is damaged ({e.Message}); text labels are not drawn");
+            return;
+        }
+        fonts = system;
     }
 
     public bool Available => fonts is not null;
+
+    /// <summary>A font file is a few hundred kilobytes; one of many megabytes is no font this game ships.</summary>
+    public const int MaxFontBytes = 16 * 1024 * 1024;
+
+    private static byte[] ReadFont(string path)
+    {
+        long length = new FileInfo(path).Length;
+        if (length > MaxFontBytes) throw new InvalidDataException($"{length} bytes, far larger than a font");
+        return File.ReadAllBytes(path);
+    }
 
     /// <summary>Draws text with its box centred at a canvas point; the box is <paramref name="boxWidth"/> pixels wide for left and right alignment.</summary>
     public void Draw(SpriteBatch batch, string text, Vector2 centre, float boxWidth, float pixelSize, TextAlign align, XnaColor color, bool outline)
