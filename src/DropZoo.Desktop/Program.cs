@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeMemory.KeepPicturesOffTheHeap();
         return Run(args, Console.Out, Console.Error);
     }
 

@@ -153,13 +153,15 @@ public sealed class DropZooGame : Game
     /// <summary>
     /// A decoded picture is a large array that only a full collection frees, and full collections are rare in a game
     /// that allocates almost nothing per frame; so once a scene's pictures are all on the graphics device, collect
-    /// once and compact, so that the memory of pictures already uploaded goes back to the system.
+    /// once and compact, so that the memory of pictures already uploaded goes back to the system, with that of the
+    /// textures the scene change freed.
     /// </summary>
     private void ReturnPictureMemory()
     {
         double start = pacer.Now;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeMemory.Trim();
         if (options.FrameStats)
             Console.Error.WriteLine(FormattableString.Invariant($"pictures uploaded; memory collected in {(pacer.Now - start) * 1000:0.0} ms, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed"));
     }
