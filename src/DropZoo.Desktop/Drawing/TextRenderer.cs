@@ -17,6 +17,9 @@ public sealed class TextRenderer : IDisposable
 
     private const int OutlineSteps = 16;
 
+    // The glyphs of a screen's labels fit a quarter of the default atlas; a full atlas is followed by another.
+    private const int AtlasSize = 512;
+
     private readonly FontSystem? fonts;
 
     public TextRenderer(string contentDir, Log log)
@@ -42,7 +45,7 @@ public sealed class TextRenderer : IDisposable
             log.Error($"font {path} is damaged ({problem}); text labels are not drawn");
             return;
         }
-        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0, TextureWidth = AtlasSize, TextureHeight = AtlasSize });
         try { system.AddFont(data); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
