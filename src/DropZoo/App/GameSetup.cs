@@ -18,6 +18,7 @@ public static class GameSetup
     {
         var world = new World(options.Seed);
         new ContentSceneSource(options.ContentRoot, typeof(GameSetup).Assembly).Install(world);
+        world.SceneSource = new DamagedFilesFallback(world.SceneSource!);
         world.Settings = ReadSettings(world, options.SettingsPath ?? Settings.DefaultPath());
         PlatformServices.InstallOffline(world);
         return world;
