@@ -128,12 +128,11 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
         {
             try
             {
-                using var stream = File.OpenRead(clip.Path!);
-                effect = SoundEffect.FromStream(stream);
+                effect = WaveFile.Load(clip.Path!);
                 effect.Name = clip.Key;
                 clip.HostData = effect;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException or InvalidDataException)
             {
                 log.Error($"sound {clip.Key}: cannot read {clip.Path}: {e.Message}");
                 clip.HostData = Undecodable;
