@@ -46,9 +46,7 @@ public sealed class MoveSystem : Behaviour, IPointerHandler
 
     public void OnPointerDown()
     {
-        if (!Input.ButtonDown) return;
-        // A held piece follows the finger, so a bounce back that is still under way gives way to it.
-        returning?.Stop();
+        if (!DragMechanics.PressStartsGrab(Input, returning)) return;
         var offset = DragMechanics.GrabOffset(Input.PointerWorld, Transform);
         startPosX = offset.X;
         startPosY = offset.Y;
@@ -83,8 +81,7 @@ public sealed class MoveSystem : Behaviour, IPointerHandler
         FindOrFail<WinScript>(HandlerName).AddPoints();
         target.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
         DragMechanics.ScaleTo(Transform, 1f);
-        DragMechanics.FirstSprite(SceneObject).SortingOrder = RestSorting;
-        DragMechanics.Trail(SceneObject).SortingOrder = SnappedTrailSorting;
+        DragMechanics.SetOrders(SceneObject, RestSorting, SnappedTrailSorting);
         DragMechanics.DisableFirstCollider(SceneObject);
         StartSequence(BeforeJump(2f));
     }
