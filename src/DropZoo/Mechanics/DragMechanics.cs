@@ -61,6 +61,9 @@ public static class DragMechanics
     /// <summary>The piece's own trail renderer.</summary>
     public static TrailRenderer Trail(SceneObject piece) => piece.Require<TrailRenderer>();
 
+    /// <summary>Whether the piece's first 2D box collider (on the piece or among its children) is on, so a press reaches it.</summary>
+    public static bool TakesPresses(SceneObject piece) => piece.GetComponentInChildren<BoxCollider2D>() is { Enabled: true };
+
     /// <summary>Turns off the first 2D box collider on the piece or among its children: a snapped piece takes no more presses.</summary>
     public static void DisableFirstCollider(SceneObject piece) => piece.RequireInChildren<BoxCollider2D>().Enabled = false;
 

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.AnimalShadows;
 /// its name and sound, and counts a point; any other drop bounces it back with the "uh-oh". Two seconds after the snap
 /// the animal jumps and its shadow answers.
 /// </summary>
-public sealed class MoveSystem : Behaviour, IPointerHandler
+public sealed class MoveSystem : Behaviour, IPointerHandler, IDragPiece
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -38,6 +38,12 @@ public sealed class MoveSystem : Behaviour, IPointerHandler
     [Required] public AudioClip? AnimalSound;
 
     private Tween? returning;
+
+    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+
+    public SceneObject? DropTarget => finish ? null : correctForm;
+
+    public bool IsPlaced => finish;
 
     public override void Start()
     {
