@@ -1,7 +1,7 @@
 namespace DropZoo.Tests.Boats;
 
 /// <summary>The two boat games a <see cref="BoatStage"/> can stage.</summary>
-internal enum BoatGame
+public enum BoatGame
 {
     Shapes,
     DuckBoat,
