@@ -77,6 +77,11 @@ public class BoatSeriesTests
         Assert.False(LetGoAt(stage, 3, new Vector3(0, -beside, 0)), "below its place");
         Assert.True(stage.Group.Transform.LocalPosition.X > stage.GroupRestX + 0.01f, "the boat was still gliding");
         Assert.Equal(1, stage.Points);
+
+        // The snapped piece flew onto its place where the boat had taken it, and sits there once the boat has arrived.
+        stage.Host.Seconds(3.2f);
+        var off = stage.Piece(1).Transform.Position - stage.Place(1).Transform.Position;
+        Assert.True(MathF.Abs(off.X) < 0.01f && MathF.Abs(off.Y) < 0.01f, $"the piece sits {off} from its place");
     }
 
     /// <summary>Holds a piece, brings it to a point beside its place as seen on screen while the boat moves on, and lets go.</summary>

@@ -91,7 +91,7 @@ public sealed class BoatSystem : Behaviour, IPointerHandler, IDragPiece
     /// <summary>The snap sets no sorting order itself: the duck keeps its grab order until <see cref="SortingDuckOrder"/>.</summary>
     private void Snap(SceneObject seat)
     {
-        Transform.TweenPosition(seat.Transform.Position, SeatGlideSeconds, Ease.Smooth);
+        DragMechanics.FlyOnto(Transform, seat.Transform, SeatGlideSeconds, Ease.Smooth);
         finish = true;
         SharedObjects.Pop(Game).Play();
         Bursts.PlayAt(FindOrFail(SplashName), seat.Transform.Position);

@@ -86,7 +86,7 @@ public sealed class ShapeSystem : Behaviour, IPointerHandler, IDragPiece
 
     private void Snap(SceneObject target)
     {
-        Transform.TweenPosition(target.Transform.Position, 0.5f, Ease.Bounce);
+        DragMechanics.FlyOnto(Transform, target.Transform, 0.5f, Ease.Bounce);
         finish = true;
         SharedObjects.Pop(Game).Play();
         SharedObjects.BurstStarsAt(Game, target.Transform.Position);
