@@ -4,6 +4,7 @@ using DropZoo.Desktop.Scripting;
 using DropZoo.Desktop.Window;
 using DropZoo.App;
 using DropZoo.Engine;
+using DropZoo.Platform;
 
 namespace DropZoo.Desktop;
 
@@ -42,12 +43,14 @@ public static class Program
         // start empty and are thrown away, so that neither the child's stored music choice nor the run's changes to it
         // leak in or out); a child's game differs from run to run.
         string? scratchSettings = options.Headless ? Path.Combine(Path.GetTempPath(), $"dropzoo-headless-{Guid.NewGuid():N}.json") : null;
-        var game = new GameOptions(contentDir, options.Seed ?? (options.Headless ? 0 : Environment.TickCount), scratchSettings, options.Scene);
+        var game = new GameOptions(contentDir, options.Seed ?? (options.Headless ? 0 : Environment.TickCount), scratchSettings, options.Scene, options.CatalogHost);
 
         World Create()
         {
             var world = GameSetup.Create(game);
             world.Log.AddSink(entry => output.WriteLine(entry.ToString()));
+            // Only a game in a window opens pages for real; a headless run logs what it would have opened.
+            if (!options.Headless) world.Services.Set<IBrowser>(new DesktopBrowser(world.Log));
             return world;
         }
 
