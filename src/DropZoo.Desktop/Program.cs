@@ -73,6 +73,8 @@ public static class Program
             }
             else
             {
+                // The child lock is read before the window is made, so that a locked game opens full screen.
+                if (ChildLock.IsOn(game.SettingsPath ?? Settings.DefaultPath())) options = options with { Fullscreen = true };
                 SdlEvents.Load();
                 var starting = new StartingWorld(Create, Boot, contentDir);
                 using var window = new DropZooGame(options, script, starting, output.WriteLine);
