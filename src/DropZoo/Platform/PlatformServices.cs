@@ -36,7 +36,7 @@ public static class PlatformServices
 
     public static BuildSettings Build(World world) => FindOrInstall(world, () => BuildSettings.Default);
 
-    public static IReviewService Review(World world) => FindOrInstall(world, () => DesktopReview(world));
+    public static IReviewService Review(World world) => FindOrInstall<IReviewService>(world, () => DesktopReview(world));
 
     public static IRatingPackage Rating(World world) => FindOrInstall<IRatingPackage>(world, () => new DesktopRatingPackage(() => world.Settings, world.Log));
 
