@@ -23,6 +23,9 @@ public sealed class Ads : Behaviour
 
     public Vector2 Spacing = new(3.2f, 2.6f);
 
+    /// <summary>How many items the panel has room for; the copies after them are made but stay hidden.</summary>
+    public int Shown = 9;
+
     private Game[]? allGames;
     private readonly CancellationTokenSource cancel = new();
 
@@ -85,6 +88,7 @@ public sealed class Ads : Behaviour
             item.Transform.LocalPosition = start + new Vector3(i % Columns * Spacing.X, -(i / Columns) * Spacing.Y, 0);
             // The items show their record and open its own page: the list is the parents' way to the other games.
             item.GetComponent<CatalogEntry>()?.Show(games[i]);
+            if (i >= Shown) item.SetActive(false);
         }
         base.Game.Destroy(template);
     }
