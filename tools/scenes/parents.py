@@ -3,7 +3,7 @@
 
 A small grey padlock button sits in the menu's bottom-right corner, its outline breathing slowly (OutlineExample).
 A tap asks a question that a reader answers at once and a toddler does not: three digits named in words, to tap in
-that order on a keypad of nine (ParentsGate, GateKey). A wrong key or a tap beside the card closes it. Behind it, one
+that order on a keypad of nine (ParentsGate, GateKey). A wrong key or any tap beside the keys closes it. Behind it, one
 panel: what the game stores and sends, the full privacy policy in the browser (PrivacyButton), "rate this game"
 (Review) with the rating package's prompt (RatingPopup, RatePrompt), the child lock (ChildLockSwitch), and the list of
 the maker's other games fetched from the web (Ads, one CatalogEntry per game). The panel is a pattern: every right
@@ -40,13 +40,13 @@ def panel_button(name, position, size, colour, text, bind, order, extra=(), font
 
 
 def backdrop(order, bind=None, alpha=0.55):
-    """A dim veil over the whole screen; it takes every tap, so nothing of the menu under it answers."""
-    button = {"type": "UiButton", "size": [17.8, 10.2], "sortingOrder": order}
-    if bind:
-        button["onClick"] = [bind]
+    """A dim veil over the whole screen; it takes every tap, so nothing of the menu under it answers. With a binding,
+    a tap on it does that; without, the tap is simply caught."""
+    veil = {"type": "UiImage", "color": [0.1, 0.08, 0.2, alpha], "size": [17.8, 10.2], "sortingOrder": order}
+    if not bind:
+        return {"name": "Backdrop", "components": [dict(veil, blocksPointer=True)]}
     return {"name": "Backdrop",
-            "components": [{"type": "UiImage", "color": [0.1, 0.08, 0.2, alpha], "size": [17.8, 10.2], "sortingOrder": order},
-                           button]}
+            "components": [veil, {"type": "UiButton", "size": [17.8, 10.2], "sortingOrder": order, "onClick": [bind]}]}
 
 
 def parents_button():
@@ -71,10 +71,9 @@ def gate():
     return {"name": "Gate", "active": False, "children": [
         backdrop(ORDER_GATE, "../..:Close"),
         {"name": "Card", "components": [{"type": "UiImage", "color": [1, 1, 1, 0.97], "size": [9.4, 7.6],
-                                         "cornerRadius": 0.5, "sortingOrder": ORDER_GATE + 1},
-                                        {"type": "UiButton", "size": [9.4, 7.6], "sortingOrder": ORDER_GATE + 1}]},
+                                         "cornerRadius": 0.5, "sortingOrder": ORDER_GATE + 1}]},
         label("Question", "", [0, 3.05, 0], [9, 0.7], 0.45, INK, ORDER_GATE + 2),
-        label("Hint", "A wrong key closes this; so does a tap outside the card.", [0, 2.4, 0], [9, 0.4], 0.26,
+        label("Hint", "A wrong key closes this, and so does any other tap.", [0, 2.4, 0], [9, 0.4], 0.26,
               SOFT_INK, ORDER_GATE + 2),
         *keys]}
 
