@@ -64,7 +64,7 @@ public static class PlatformServices
     }
 
     private static DesktopReviewService DesktopReview(World world) =>
-        new(() => Browser(world), world.Log, Build(world).GamePageAddress);
+        new(() => Browser(world), world.Log, () => Build(world).GamePageAddress);
 
     private static T FindOrInstall<T>(World world, Func<T> offline) where T : class
     {

@@ -72,13 +72,13 @@ public class RatingAndReviewTests : IDisposable
     {
         var log = new Log { Keep = true };
         var browser = new OfflineBrowser(log);
-        var client = new DesktopReviewService(() => browser, log, "https://www.dropzoo.example/dropzoo").CreateClient();
+        var client = new DesktopReviewService(() => browser, log, () => "https://www.dropzoo.example/dropzoo").CreateClient();
         var granted = await client.RequestReviewFlowAsync();
         Assert.Equal(ReviewErrorCode.NoError, granted.Error);
         await client.LaunchReviewFlowAsync(granted.Handle!);
         Assert.Equal(new[] { new Uri("https://www.dropzoo.example/dropzoo") }, browser.Opened);
 
-        var none = await new DesktopReviewService(() => browser, log, "javascript:alert(1)").CreateClient().RequestReviewFlowAsync();
+        var none = await new DesktopReviewService(() => browser, log, () => "javascript:alert(1)").CreateClient().RequestReviewFlowAsync();
         Assert.Equal((ReviewErrorCode.NoStore, (ReviewHandle?)null), (none.Error, none.Handle));
         Assert.Single(browser.Opened);
         Assert.Contains("Review: this computer has no store to review the game in", log.Entries.Select(e => e.Text));
