@@ -22,23 +22,23 @@ public static class PlatformServices
         world.Services.Set<IRatingPackage>(new DesktopRatingPackage(() => world.Settings, world.Log));
     }
 
-    public static IAdvertising Advertising(World world) => FindOrInstall<IAdvertising>(world, () => new OfflineAdvertising());
+    public static IAdvertising Advertising(World world) => FindOrInstall<IAdvertising>(world, static _ => new OfflineAdvertising());
 
-    public static IAnalytics Analytics(World world) => FindOrInstall<IAnalytics>(world, () => new OfflineAnalytics(world.Log));
+    public static IAnalytics Analytics(World world) => FindOrInstall<IAnalytics>(world, static world => new OfflineAnalytics(world.Log));
 
-    public static IPushMessaging PushMessaging(World world) => FindOrInstall<IPushMessaging>(world, () => new OfflinePushMessaging());
+    public static IPushMessaging PushMessaging(World world) => FindOrInstall<IPushMessaging>(world, static _ => new OfflinePushMessaging());
 
-    public static IPermissions Permissions(World world) => FindOrInstall<IPermissions>(world, () => new OfflinePermissions());
+    public static IPermissions Permissions(World world) => FindOrInstall<IPermissions>(world, static _ => new OfflinePermissions());
 
-    public static IBrowser Browser(World world) => FindOrInstall<IBrowser>(world, () => new OfflineBrowser(world.Log));
+    public static IBrowser Browser(World world) => FindOrInstall<IBrowser>(world, static world => new OfflineBrowser(world.Log));
 
-    public static IWebClient Web(World world) => FindOrInstall<IWebClient>(world, () => new HttpWebClient());
+    public static IWebClient Web(World world) => FindOrInstall<IWebClient>(world, static _ => new HttpWebClient());
 
-    public static BuildSettings Build(World world) => FindOrInstall(world, () => BuildSettings.Default);
+    public static BuildSettings Build(World world) => FindOrInstall(world, static _ => BuildSettings.Default);
 
-    public static IReviewService Review(World world) => FindOrInstall<IReviewService>(world, () => DesktopReview(world));
+    public static IReviewService Review(World world) => FindOrInstall<IReviewService>(world, static world => DesktopReview(world));
 
-    public static IRatingPackage Rating(World world) => FindOrInstall<IRatingPackage>(world, () => new DesktopRatingPackage(() => world.Settings, world.Log));
+    public static IRatingPackage Rating(World world) => FindOrInstall<IRatingPackage>(world, static world => new DesktopRatingPackage(() => world.Settings, world.Log));
 
     /// <summary>
     /// Opens an address from outside in the browser when it is an http or https address; anything else is refused with
@@ -66,10 +66,11 @@ public static class PlatformServices
     private static DesktopReviewService DesktopReview(World world) =>
         new(() => Browser(world), world.Log, () => Build(world).GamePageAddress);
 
-    private static T FindOrInstall<T>(World world, Func<T> offline) where T : class
+    // The layers are looked up every frame by some behaviours, so the lookup allocates nothing (static lambdas).
+    private static T FindOrInstall<T>(World world, Func<World, T> offline) where T : class
     {
         if (world.Services.Find<T>() is { } found) return found;
-        var made = offline();
+        var made = offline(world);
         world.Services.Set(made);
         return made;
     }
