@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using DropZoo.App;
@@ -36,18 +35,9 @@ public sealed class ParentsBench : IBenchGroup
             host.Frames(600);
             if (world.Find("Parents Panel") is null) throw new InvalidOperationException("the parents' panel did not open");
 
-            var times = new double[Frames];
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < Frames; i++)
-            {
-                long t = Stopwatch.GetTimestamp();
-                world.Step(HeadlessHost.DefaultStep);
-                times[i] = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
-            }
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            Array.Sort(times);
-            yield return ("menu_catalog_frame_us", times[Frames / 2], "us");
-            yield return ("menu_catalog_frame_bytes", bytes / (double)Frames, "B");
+            var (median, bytes) = StillFrames.Measure(world, Frames);
+            yield return ("menu_catalog_frame_us", median, "us");
+            yield return ("menu_catalog_frame_bytes", bytes, "B");
         }
         finally
         {
