@@ -7,8 +7,10 @@ namespace DropZoo.Engine;
 /// A host calls <see cref="Step"/> once per frame. A frame runs in this order:
 /// <list type="number">
 /// <item>the clocks advance and the input is latched;</item>
-/// <item>pointer events: a press goes to the front-most control or collider under the pointer, a release to what got the press;</item>
-/// <item>behaviours that have not started start, then every active behaviour updates;</item>
+/// <item>behaviours that have not started start, so that whatever is shown is ready for the pointer;</item>
+/// <item>the frame's button events, in the order they happened: a press goes to the front-most control or collider
+/// under the pointer, a release to what got the press;</item>
+/// <item>behaviours that a handler woke start, then every active behaviour updates;</item>
 /// <item>timed sequences step, then tweens, then animators, particle effects and trails;</item>
 /// <item>destruction requested this frame (or due after a delay) is applied, then the last scene load requested this frame.</item>
 /// </list>
@@ -26,8 +28,7 @@ public sealed class World
     private readonly Random effectsRandom;
     private readonly Camera defaultCamera = new();
     private (int? Index, string? Name)? pendingLoad;
-    private SceneObject? pressedObject;
-    private UiElement? pressedControl;
+    private readonly PointerRouter pointer;
     private Scene scene = new(new SceneEntry(null, "", ""));
     private Camera? mainCamera;
     private bool mainCameraKnown;
@@ -41,6 +42,7 @@ public sealed class World
         Sequences = new SequenceRunner(this);
         Tweens = new TweenRunner(this);
         Audio = new RecordingAudioSink(() => Clock.RealTime);
+        pointer = new PointerRouter(this);
     }
 
     public Log Log { get; } = new();
@@ -115,7 +117,9 @@ public sealed class World
             Clock.Advance(realStep);
             Input.Latch();
             if (Input.PointerMoved) RedrawNeeded = true;
-            RoutePointer();
+            StartPending();
+            pointer.Route();
+            StartPending();
             UpdateBehaviours();
             Sequences.Step();
             Tweens.Step(Clock.DeltaTime);
@@ -129,20 +133,26 @@ public sealed class World
     // Set while a frame or an immediate scene load runs: the lists the frame walks must not change under it.
     private bool busy;
 
+    // Behaviours shown since the last frame start before the pointer reaches them; those a handler shows start
+    // before the updates.
+    private void StartPending()
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++) StartIfPending(behaviours[i]);
+    }
+
+    /// <summary>Starts an awake, enabled, active behaviour that has not started yet.</summary>
+    internal void StartIfPending(Behaviour b)
+    {
+        if (b.Started || !b.Enabled || !b.Awoken || b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy) return;
+        b.Started = true;
+        try { b.Start(); }
+        catch (Exception e) { ReportFault(b, "Start", e); }
+    }
+
     private void UpdateBehaviours()
     {
         int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (!b.Enabled || !b.Awoken || b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy) continue;
-            if (!b.Started)
-            {
-                b.Started = true;
-                try { b.Start(); }
-                catch (Exception e) { ReportFault(b, "Start", e); }
-            }
-        }
         for (int i = 0; i < count; i++)
         {
             var b = behaviours[i];
@@ -190,102 +200,15 @@ public sealed class World
 
     // ---- pointer ----
 
-    private void RoutePointer()
-    {
-        var p = Input.PointerWorld;
-        if (Input.ButtonDown)
-        {
-            pressedControl = HitControl(p);
-            pressedObject = pressedControl is null ? HitCollider(p) : null;
-            if (pressedControl is not null)
-            {
-                try { pressedControl.PointerDown(p); }
-                catch (Exception e) { ReportFault(pressedControl.SceneObject, "press", e); }
-            }
-            else if (pressedObject is not null) SendPointer(pressedObject, down: true);
-        }
-        else if (Input.ButtonHeld && pressedControl is not null && Input.PointerMoved)
-        {
-            try { pressedControl.PointerDrag(p); }
-            catch (Exception e) { ReportFault(pressedControl.SceneObject, "drag", e); }
-        }
-        if (Input.ButtonUp)
-        {
-            var control = pressedControl;
-            var target = pressedObject;
-            pressedControl = null;
-            pressedObject = null;
-            if (control is not null && !control.SceneObject.IsDestroyed)
-            {
-                try { control.PointerUp(p); }
-                catch (Exception e) { ReportFault(control.SceneObject, "release", e); }
-            }
-            else if (target is not null && !target.IsDestroyed) SendPointer(target, down: false);
-        }
-    }
-
-    private void SendPointer(SceneObject target, bool down)
-    {
-        // A handler may add components; those hear from the next press on.
-        var components = target.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            if (components[i] is not (Behaviour b and IPointerHandler handler) || !b.Enabled) continue;
-            try
-            {
-                if (down) handler.OnPointerDown();
-                else handler.OnPointerUp();
-            }
-            catch (Exception e) { ReportFault(b, down ? "OnPointerDown" : "OnPointerUp", e); }
-        }
-    }
-
-    private readonly List<SceneObject> walk = new();
-
     /// <summary>The front-most control under a world point that takes the pointer.</summary>
-    public UiElement? HitControl(Vector3 p)
-    {
-        UiElement? best = null;
-        CollectActive(walk);
-        foreach (var o in walk)
-            foreach (var c in o.Components)
-                if (c is UiElement ui && ui.Enabled && ui.TakesPointer && ui.Contains(p) && (best is null || ui.SortingOrder >= best.SortingOrder))
-                    best = ui;
-        return best;
-    }
+    public UiElement? HitControl(Vector3 p) => pointer.HitControl(p);
 
     /// <summary>
     /// The object that takes a press at a world point: the front-most enabled collider under it (by the sorting order of
     /// the first sprite renderer on the collider's object or its children, then the nearer depth); the press goes to
     /// that object, or to its nearest ancestor with a pointer handler when it has none itself.
     /// </summary>
-    public SceneObject? HitCollider(Vector3 p)
-    {
-        SceneObject? best = null;
-        int bestOrder = int.MinValue;
-        float bestZ = float.MaxValue;
-        CollectActive(walk);
-        foreach (var o in walk)
-        {
-            foreach (var c in o.Components)
-            {
-                if (c is not BoxCollider2D box || !box.Enabled || !box.Contains(p)) continue;
-                int order = o.GetComponentInChildren<SpriteRenderer>()?.SortingOrder ?? 0;
-                float z = o.Transform.Position.Z;
-                if (best is null || order > bestOrder || (order == bestOrder && z <= bestZ))
-                {
-                    best = o;
-                    bestOrder = order;
-                    bestZ = z;
-                }
-            }
-        }
-        for (var o = best; o is not null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is IPointerHandler) return o;
-        return best;
-    }
+    public SceneObject? HitCollider(Vector3 p) => pointer.HitCollider(p);
 
     // ---- objects ----
 
@@ -502,8 +425,7 @@ public sealed class World
         effects.RemoveAll(static p => p.SceneObject.IsDestroyed);
         trails.RemoveAll(static t => t.SceneObject.IsDestroyed);
         foreach (var x in all) x.World = null;
-        if (pressedObject is { IsDestroyed: true }) pressedObject = null;
-        if (pressedControl is { SceneObject.IsDestroyed: true }) pressedControl = null;
+        pointer.Forget();
         mainCameraKnown = false;
         RedrawNeeded = true;
     }
