@@ -36,7 +36,7 @@ public sealed class World
     public World(int seed = 0)
     {
         Random = new GameRandom(seed);
-        effectsRandom = new Random(seed ^ 0x5eed);
+        effectsRandom = new Random(GameRandom.Mix(seed ^ 0x5eed));
         Clock = new GameClock();
         Input = new Input(this);
         Sequences = new SequenceRunner(this);
