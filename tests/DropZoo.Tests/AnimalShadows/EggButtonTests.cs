@@ -47,7 +47,7 @@ public class EggButtonTests
 
         public int HandOvers => Stage.World.SceneHistory.Count(s => s.Index == 20);
 
-        public int LevelEnds => Stage.Count("Analytics event: " + AnalyticsEvents.LevelEnd);
+        public int LevelEnds => Stage.Count("Analytics event: level_end");
 
         public void Tap() => Stage.Host.Tap(Egg.Transform.Position);
     }

@@ -64,7 +64,7 @@ public class MoveSystemTests
         Assert.True(move.moving);
         AssertNear(new Vector3(-1, 0, 0.5f), cow.Transform.LocalPosition, 0.02f);
         AssertNear(new Vector3(1.1f, 1.1f, 0), cow.Transform.LocalScale);
-        Assert.Equal(MoveSystem.GrabSorting, cow.Require<SpriteRenderer>().SortingOrder);
+        Assert.Equal(6, cow.Require<SpriteRenderer>().SortingOrder);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class MoveSystemTests
 
         AssertNear(rest, cow.Transform.LocalPosition);
         AssertNear(new Vector3(1, 1, 0), cow.Transform.LocalScale);
-        Assert.Equal(MoveSystem.RestSorting, cow.Require<SpriteRenderer>().SortingOrder);
+        Assert.Equal(4, cow.Require<SpriteRenderer>().SortingOrder);
         Assert.Equal(0, stage.Series.currentPoints);
         Assert.True(cow.Require<BoxCollider2D>().Enabled);
 
@@ -123,8 +123,8 @@ public class MoveSystemTests
         AssertNear(home with { Z = 0 }, cow.Transform.Position with { Z = 0 });
         Assert.Equal(0f, shadow.Transform.LocalPosition.Z, 3);
         AssertNear(new Vector3(1, 1, 0), cow.Transform.LocalScale);
-        Assert.Equal(MoveSystem.RestSorting, cow.Require<SpriteRenderer>().SortingOrder);
-        Assert.Equal(MoveSystem.SnappedTrailSorting, cow.Require<TrailRenderer>().SortingOrder);
+        Assert.Equal(4, cow.Require<SpriteRenderer>().SortingOrder);
+        Assert.Equal(3, cow.Require<TrailRenderer>().SortingOrder);
         Assert.False(cow.Require<BoxCollider2D>().Enabled);
         var stars = stage.Object("Stars");
         Assert.Equal(1, stars.Require<ParticleEffect>().BurstCount);
