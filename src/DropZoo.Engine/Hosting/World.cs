@@ -81,6 +81,12 @@ public sealed class World
 
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>A clip started on a source: the clip, its volume and whether it is a one-shot over the source's own clip.</summary>
+    public event Action<AudioSource, AudioClip, float, bool>? SoundStarted;
+
+    internal void OnSoundStarted(AudioSource source, AudioClip clip, float volume, bool oneShot) =>
+        SoundStarted?.Invoke(source, clip, volume, oneShot);
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Something on screen changed since the host last drew.</summary>
