@@ -18,16 +18,11 @@ namespace DropZoo.Engine;
 public sealed class World
 {
     private readonly List<SceneObject> persistentRoots = new();
-    private readonly List<Behaviour> behaviours = new();
-    private readonly List<Animator> animators = new();
-    private readonly List<ParticleEffect> effects = new();
-    private readonly List<TrailRenderer> trails = new();
-    private readonly List<SceneObject> destroyQueue = new();
-    private readonly List<SceneObject> destroyBatch = new();
-    private readonly List<(SceneObject Target, double At)> delayedDestroys = new();
     private readonly Random effectsRandom;
     private readonly Camera defaultCamera = new();
-    private (int? Index, string? Name)? pendingLoad;
+    private readonly LiveComponents live;
+    private readonly DestroyQueue destroys;
+    private readonly SceneLoader loader;
     private readonly PointerRouter pointer;
     private Scene scene = new(new SceneEntry(null, "", ""));
     private Camera? mainCamera;
@@ -42,6 +37,9 @@ public sealed class World
         Sequences = new SequenceRunner(this);
         Tweens = new TweenRunner(this);
         Audio = new RecordingAudioSink(() => Clock.RealTime);
+        live = new LiveComponents(this);
+        destroys = new DestroyQueue(this);
+        loader = new SceneLoader(this);
         pointer = new PointerRouter(this);
     }
 
@@ -123,15 +121,17 @@ public sealed class World
             Clock.Advance(realStep);
             Input.Latch();
             if (Input.PointerMoved) RedrawNeeded = true;
-            StartPending();
+            // Behaviours shown since the last frame start before the pointer reaches them; those a handler shows
+            // start before the updates.
+            live.StartPending();
             pointer.Route();
-            StartPending();
-            UpdateBehaviours();
+            live.StartPending();
+            live.Update();
             Sequences.Step();
             Tweens.Step(Clock.DeltaTime);
-            StepEffects(Clock.DeltaTime);
-            ApplyDestroys();
-            ApplySceneLoad();
+            live.StepEffects(Clock.DeltaTime, effectsRandom, Clock.Time);
+            destroys.Apply();
+            loader.Apply();
         }
         finally { busy = false; }
     }
@@ -139,60 +139,8 @@ public sealed class World
     // Set while a frame or an immediate scene load runs: the lists the frame walks must not change under it.
     private bool busy;
 
-    // Behaviours shown since the last frame start before the pointer reaches them; those a handler shows start
-    // before the updates.
-    private void StartPending()
-    {
-        int count = behaviours.Count;
-        for (int i = 0; i < count; i++) StartIfPending(behaviours[i]);
-    }
-
     /// <summary>Starts an awake, enabled, active behaviour that has not started yet.</summary>
-    internal void StartIfPending(Behaviour b)
-    {
-        if (b.Started || !b.Enabled || !b.Awoken || b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy) return;
-        b.Started = true;
-        try { b.Start(); }
-        catch (Exception e) { ReportFault(b, "Start", e); }
-    }
-
-    private void UpdateBehaviours()
-    {
-        int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (!b.Enabled || !b.Started || b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy) continue;
-            try { b.Update(); }
-            catch (Exception e) { ReportFault(b, "Update", e); }
-        }
-    }
-
-    // Indexed loops over a count taken first: an animation event or an activation may add components mid-step;
-    // those step from the next frame.
-    private void StepEffects(float dt)
-    {
-        int count = animators.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var a = animators[i];
-            if (a.SceneObject.IsDestroyed || !a.SceneObject.ActiveInHierarchy) continue;
-            try { a.Step(dt); }
-            catch (Exception e) { ReportFault(a.SceneObject, "Animator", e); }
-        }
-        count = effects.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var p = effects[i];
-            if (!p.SceneObject.IsDestroyed && p.SceneObject.ActiveInHierarchy) p.Step(dt, effectsRandom);
-        }
-        count = trails.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var t = trails[i];
-            if (!t.SceneObject.IsDestroyed && t.SceneObject.ActiveInHierarchy) t.Sample(Clock.Time);
-        }
-    }
+    internal void StartIfPending(Behaviour b) => live.StartIfPending(b);
 
     // ---- faults ----
 
@@ -302,14 +250,7 @@ public sealed class World
     public bool IsPersistent(SceneObject o) => persistentRoots.Contains(o.Root);
 
     /// <summary>Destroys the object and its children at the end of this frame, or after a delay of game time.</summary>
-    public void Destroy(SceneObject o, float delay = 0f)
-    {
-        if (o.IsDestroyed) return;
-        if (delay > 0f) { delayedDestroys.Add((o, Clock.Time + delay)); return; }
-        if (o.IsDestroyPending) return;
-        o.IsDestroyPending = true;
-        destroyQueue.Add(o);
-    }
+    public void Destroy(SceneObject o, float delay = 0f) => destroys.Request(o, delay);
 
     internal void AddRoot(SceneObject o) => scene.RootList.Add(o);
 
@@ -334,7 +275,7 @@ public sealed class World
         RedrawNeeded = true;
     }
 
-    private static void Gather(SceneObject o, List<SceneObject> into)
+    internal static void Gather(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
         foreach (var c in o.Children) Gather(c, into);
@@ -342,14 +283,7 @@ public sealed class World
 
     internal void Register(Component c)
     {
-        switch (c)
-        {
-            case Behaviour b: behaviours.Add(b); break;
-            case Animator a: animators.Add(a); break;
-            case ParticleEffect p: effects.Add(p); break;
-            case TrailRenderer t: trails.Add(t); break;
-            case Camera: mainCameraKnown = false; break;
-        }
+        if (!live.Add(c) && c is Camera) mainCameraKnown = false;
     }
 
     internal void Wake(Behaviour b)
@@ -388,49 +322,10 @@ public sealed class World
         Sequences.StopAllUnder(o);
     }
 
-    private void ApplyDestroys()
+    // A tree has left the world.
+    internal void AfterDestroy()
     {
-        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
-        {
-            if (delayedDestroys[i].At > Clock.Time + 1e-6) continue;
-            Destroy(delayedDestroys[i].Target);
-            delayedDestroys.RemoveAt(i);
-        }
-        // An OnDestroy may destroy more; those go in the same end of frame.
-        while (destroyQueue.Count > 0)
-        {
-            destroyBatch.AddRange(destroyQueue);
-            destroyQueue.Clear();
-            foreach (var o in destroyBatch) DestroyNow(o);
-            destroyBatch.Clear();
-        }
-    }
-
-    private void DestroyNow(SceneObject o)
-    {
-        if (o.IsDestroyed) return;
-        var all = new List<SceneObject>();
-        Gather(o, all);
-        foreach (var x in all)
-            foreach (var c in x.Components)
-                if (c is Behaviour { Awoken: true } b)
-                {
-                    try { b.OnDestroy(); }
-                    catch (Exception e) { ReportFault(b, "OnDestroy", e); }
-                }
-        foreach (var x in all)
-        {
-            x.IsDestroyed = true;
-            foreach (var c in x.Components) c.Detach();
-            Sequences.StopAllUnder(x);
-        }
-        if (o.Parent is not null) o.DetachFromParentForDestroy();
-        else RemoveRoot(o);
-        behaviours.RemoveAll(static b => b.SceneObject.IsDestroyed);
-        animators.RemoveAll(static a => a.SceneObject.IsDestroyed);
-        effects.RemoveAll(static p => p.SceneObject.IsDestroyed);
-        trails.RemoveAll(static t => t.SceneObject.IsDestroyed);
-        foreach (var x in all) x.World = null;
+        live.RemoveDestroyed();
         pointer.Forget();
         mainCameraKnown = false;
         RedrawNeeded = true;
@@ -439,63 +334,35 @@ public sealed class World
     // ---- scenes ----
 
     /// <summary>Asks for a scene by build index; it loads after this frame's code has run. The last request of a frame wins.</summary>
-    public void LoadScene(int index) => pendingLoad = (index, null);
+    public void LoadScene(int index) => loader.Request(index, null);
 
     /// <summary>Asks for a scene by name; it loads after this frame's code has run. The last request of a frame wins.</summary>
-    public void LoadScene(string name) => pendingLoad = (null, name);
+    public void LoadScene(string name) => loader.Request(null, name);
 
     /// <summary>
     /// Loads a scene at once, between frames (the host's first scene, tests); true when it loaded. Called from the
     /// game's code during a frame it throws: a handler asks with <see cref="LoadScene(int)"/>.
     /// </summary>
-    public bool LoadSceneNow(int index) => LoadNow((index, null));
+    public bool LoadSceneNow(int index) => LoadNow(index, null);
 
-    public bool LoadSceneNow(string name) => LoadNow((null, name));
+    public bool LoadSceneNow(string name) => LoadNow(null, name);
 
-    private bool LoadNow((int?, string?) request)
+    private bool LoadNow(int? index, string? name)
     {
         if (busy) throw new InvalidOperationException("LoadSceneNow runs between frames; during a frame use LoadScene");
         busy = true;
         try
         {
-            pendingLoad = request;
-            return ApplySceneLoad();
+            loader.Request(index, name);
+            return loader.Apply();
         }
         finally { busy = false; }
     }
 
-    private bool ApplySceneLoad()
+    /// <summary>Replaces the loaded scene with a built one: the old scene's objects are destroyed, the new ones wake.</summary>
+    internal void Enter(SceneEntry entry, IReadOnlyList<SceneObject> roots, string what)
     {
-        if (pendingLoad is not { } request) return false;
-        pendingLoad = null;
-        var entry = request.Index is int i ? Build.Find(i) : Build.Find(request.Name!);
-        string what = request.Index is int j ? $"scene {j}" : $"scene \"{request.Name}\"";
-        if (entry is null)
-        {
-            Log.Error($"{what} is not in the build; staying in the current scene");
-            return false;
-        }
-        if (SceneSource is null)
-        {
-            Log.Error($"{what}: no scene source");
-            return false;
-        }
-        IReadOnlyList<SceneObject> roots;
-        try
-        {
-            roots = SceneSource.Build(entry, this);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{what} could not be loaded: {e.Message}");
-            return false;
-        }
-        foreach (var old in scene.RootList.ToArray())
-        {
-            destroyQueue.Remove(old);
-            old.IsDestroyPending = true;
-            DestroyNow(old);
-        }
+        foreach (var old in scene.RootList.ToArray()) destroys.DestroyAtOnce(old);
         scene = new Scene(entry);
         foreach (var r in roots)
         {
@@ -507,6 +374,5 @@ public sealed class World
         try { SceneLoaded?.Invoke(scene); }
         catch (Exception e) { Log.Error($"{what} loaded, but a scene-loaded handler failed: {e.GetType().Name}: {e.Message}"); }
         RedrawNeeded = true;
-        return true;
     }
 }
