@@ -28,10 +28,5 @@ public static class SharedObjects
     public static bool MusicActive(World world) => world.FindOrFail(MusicName).Require<Backsound>().MusicActive;
 
     /// <summary>Plays the star burst at a world position: the play first, then the move (the burst comes at the next step, at the new place).</summary>
-    public static void BurstStarsAt(World world, System.Numerics.Vector3 position)
-    {
-        var stars = Stars(world);
-        stars.Play();
-        stars.Transform.Position = position;
-    }
+    public static void BurstStarsAt(World world, System.Numerics.Vector3 position) => Bursts.PlayAt(world.FindOrFail(StarsName), position);
 }

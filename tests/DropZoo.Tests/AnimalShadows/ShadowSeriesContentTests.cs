@@ -54,7 +54,7 @@ public sealed class ShadowSeriesContentTests
             game.Host.Seconds(scene < 3 ? 4.5f : 5.5f);
         }
         Assert.Equal(1, handler.Require<WinScript>().Win!.Require<ParticleEffect>().BurstCount);
-        game.Tap("WinScriptHandler/Egg");
+        game.Tap("WinScriptHandler/Win/Egg");
         game.Host.Seconds(6.5f);
 
         var visited = game.World.SceneHistory.Select(s => s.Index!.Value).ToArray();

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.AnimalShadows;
 /// its name and sound, and counts a point; any other drop bounces it back with the "uh-oh". Two seconds after the snap
 /// the animal jumps and its shadow answers.
 /// </summary>
-public sealed class MoveSystem : Behaviour, IPointerHandler
+public sealed class MoveSystem : Behaviour, IPointerHandler, IDragPiece
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -38,6 +38,12 @@ public sealed class MoveSystem : Behaviour, IPointerHandler
 
     private Tween? returning;
 
+    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+
+    public SceneObject? DropTarget => finish ? null : correctForm;
+
+    public bool IsPlaced => finish;
+
     public override void Start()
     {
         resetPosition = Transform.LocalPosition;
@@ -45,9 +51,7 @@ public sealed class MoveSystem : Behaviour, IPointerHandler
 
     public void OnPointerDown()
     {
-        if (!Input.ButtonDown) return;
-        // A held piece follows the finger, so a bounce back that is still under way gives way to it.
-        returning?.Stop();
+        if (!DragMechanics.PressStartsGrab(Input, returning)) return;
         var offset = DragMechanics.GrabOffset(Input.PointerWorld, Transform);
         startPosX = offset.X;
         startPosY = offset.Y;
@@ -82,8 +86,7 @@ public sealed class MoveSystem : Behaviour, IPointerHandler
         FindOrFail<WinScript>(WinScript.HandlerName).AddPoints();
         target.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
         DragMechanics.ScaleTo(Transform, 1f);
-        DragMechanics.FirstSprite(SceneObject).SortingOrder = RestSorting;
-        DragMechanics.Trail(SceneObject).SortingOrder = SnappedTrailSorting;
+        DragMechanics.SetOrders(SceneObject, RestSorting, SnappedTrailSorting);
         DragMechanics.DisableFirstCollider(SceneObject);
         StartSequence(BeforeJump(2f));
     }
