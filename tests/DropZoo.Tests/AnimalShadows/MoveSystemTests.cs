@@ -271,4 +271,32 @@ public class MoveSystemTests
         Assert.Equal("Idle", cow.Require<Animator>().CurrentStateName);
         Assert.Single(stage.Host.Errors, e => e.Contains("\"WinScriptHandler\" not found", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_lift_and_a_new_touch_inside_one_frame_let_the_held_animal_go_and_pick_up_the_next()
+    {
+        var stage = new ShadowStage();
+        stage.StartScene();
+        var cow = stage.Object("Cow");
+        var pig = stage.Object("Pig");
+        var input = stage.World.Input;
+        stage.Host.Press(cow.Transform.Position);
+        Assert.True(stage.Move("Cow").moving);
+
+        // Between two frames: the finger lifts off the cow and comes down on the pig.
+        input.SetButton(false);
+        input.SetPointerWorld(pig.Transform.Position);
+        input.SetButton(true);
+        stage.Host.Frames(1);
+
+        Assert.False(stage.Move("Cow").moving);
+        Assert.True(stage.Move("Pig").moving);
+        Assert.Single(stage.PlaysOn("Oo"));
+        Assert.Equal(6, pig.Require<SpriteRenderer>().SortingOrder);
+        Assert.Equal(4, cow.Require<SpriteRenderer>().SortingOrder);
+
+        stage.Host.Release();
+        Assert.False(stage.Move("Pig").moving);
+        Assert.Equal(2, stage.PlaysOn("Oo").Count());
+    }
 }
