@@ -13,7 +13,7 @@ public sealed class CardMatchSystem : Behaviour, IPointerHandler, IDragPiece
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
-    public const string HandlerName = "Win Card Match Handler";
+    public const string HandlerName = SceneObjectNames.CardMatchHandler;
 
     /// <summary>Picture, square, solid and trail orders while held or after a wrong drop.</summary>
     private static readonly int[] HeldOrders = [29, 28, 27, 26];
