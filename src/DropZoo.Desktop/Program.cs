@@ -1,3 +1,4 @@
+using DropZoo.Desktop.Audio;
 using DropZoo.Desktop.CommandLine;
 using DropZoo.Desktop.Hosting;
 using DropZoo.Desktop.Scripting;
@@ -49,6 +50,7 @@ public static class Program
         {
             var world = GameSetup.Create(game);
             world.Log.AddSink(entry => output.WriteLine(entry.ToString()));
+            if (options.LogSounds) SoundLog.Attach(world);
             // Only a game in a window opens pages for real; a headless run logs what it would have opened.
             if (!options.Headless) world.Services.Set<IBrowser>(new DesktopBrowser(world.Log));
             return world;
