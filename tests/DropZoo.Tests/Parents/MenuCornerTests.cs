@@ -98,6 +98,12 @@ public class MenuCornerTests
         menu.Host.Key("Escape");
         Assert.False(menu.World.QuitRequested);
         Assert.True(menu.Gate.IsAsking);
+
+        // Nothing is kept from the last opening: the list is fetched again, icons and all.
+        foreach (int digit in menu.Gate.Code.ToArray()) menu.Tap($"Parents Corner/Gate/Key{digit}");
+        Assert.True(menu.RunUntil(() => menu.Panel.FindPath("More Games/Game") is null));
+        Assert.Equal(2, server.Requested.Count(p => p == "/VelmiroAndroid.json"));
+        Assert.Equal(2, server.Requested.Count(p => p == "/e.png"));
         Assert.DoesNotContain(menu.World.Log.Entries, e => e.Level == LogLevel.Error && !e.Text.StartsWith("Interstitial ad failed", StringComparison.Ordinal));
     }
 
