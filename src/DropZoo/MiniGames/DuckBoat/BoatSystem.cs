@@ -24,7 +24,6 @@ public sealed class BoatSystem : Behaviour, IPointerHandler, IDragPiece
     public const float HideTrailDelay = 0.3f;
     public const float SortingDelay = 0.4f;
     public const float GroupRestX = 1f;
-    public const string HandlerName = "WinBoatHandler";
     public const string GroupName = "Boat Group";
     public const string SplashName = "Splash";
 
@@ -97,7 +96,7 @@ public sealed class BoatSystem : Behaviour, IPointerHandler, IDragPiece
         Bursts.PlayAt(FindOrFail(SplashName), seat.Transform.Position);
         StartSequence(PlayGreat());
         Jump();
-        FindOrFail<WinBoat>(HandlerName).AddPoints();
+        FindOrFail<WinBoat>(WinBoat.HandlerName).AddPoints();
         seat.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
         DragMechanics.ScaleTo(Transform, 1f);
         DragMechanics.DisableFirstCollider(SceneObject);

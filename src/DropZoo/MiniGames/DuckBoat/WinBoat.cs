@@ -10,7 +10,7 @@ namespace DropZoo.MiniGames.DuckBoat;
 /// </summary>
 public sealed class WinBoat : Behaviour
 {
-    public const string HandlerName = "WinBoatHandler";
+    public const string HandlerName = SceneObjectNames.BoatHandler;
 
     /// <summary>Scenes of the series after the first; the menu starts a series in [3, 12).</summary>
     public const int NextSceneMin = 2;

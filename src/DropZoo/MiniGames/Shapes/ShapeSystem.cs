@@ -21,7 +21,6 @@ public sealed class ShapeSystem : Behaviour, IPointerHandler, IDragPiece
     public const int ArrivedSorting = 8;
     public const int ArrivedTrailSorting = 8;
     public const float GroupRestX = 0f;
-    public const string HandlerName = "WinShape";
     public const string GroupName = "Sail Group";
 
     /// <summary>The outline of the same shape: where it belongs.</summary>
@@ -91,7 +90,7 @@ public sealed class ShapeSystem : Behaviour, IPointerHandler, IDragPiece
         SharedObjects.Pop(Game).Play();
         SharedObjects.BurstStarsAt(Game, target.Transform.Position);
         StartSequence(PlayGreat());
-        FindOrFail<WinBoatShape>(HandlerName).AddPoints();
+        FindOrFail<WinBoatShape>(WinBoatShape.HandlerName).AddPoints();
         target.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
         DragMechanics.ScaleTo(Transform, 1f);
         DragMechanics.FirstSprite(SceneObject).SortingOrder = SnappedSorting;

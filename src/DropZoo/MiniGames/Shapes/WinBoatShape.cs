@@ -11,7 +11,7 @@ namespace DropZoo.MiniGames.Shapes;
 /// </summary>
 public sealed class WinBoatShape : Behaviour
 {
-    public const string HandlerName = "WinShape";
+    public const string HandlerName = SceneObjectNames.ShapeHandler;
     public const string FountainName = "Fountain";
     public const string AnimalName = "Animal";
     public const float FountainHigh = 0.6f;
