@@ -279,6 +279,9 @@ SHAPE_PIECE_SIZES = {  # px, 100 a world unit
     "circle": (210, 210), "square": (200, 200), "triangle": (230, 210), "star": (230, 225), "heart": (225, 215),
     "rectangle": (250, 165), "oval": (250, 175), "hexagon": (225, 210), "diamond": (215, 230), "pentagon": (220, 215),
 }
+# The boats' hulls, one colour per variant; the scenes take them in turn.
+BOAT_HULLS = {"sailboat_hull": "#2f7df6", "sailboat_hull_red": "#e8412c", "sailboat_hull_green": "#2fae5a",
+              "duckboat_hull": "#ff7043", "duckboat_hull_blue": "#3f8efc", "duckboat_hull_purple": "#9b59ff"}
 # Water birds for the duck boat: key -> its call (calls/<key>). goose and penguin are drawn from the emoji set here.
 WATER_BIRDS = {"duck": "duck", "swan": "swan", "flamingo": "flamingo", "baby_duckling": "baby_duckling",
                "goose": "goose", "penguin": "penguin"}

@@ -81,8 +81,7 @@ def main():
     group("Shapes", list(C.SHAPES), note="Each shape name is also spoken (`voice/shape_circle`, ...).")
     group("Boat games (shapes, duck boat)",
           [f"shapepiece_{k}" for k in C.SHAPE_PIECES] + [f"shapeplace_{k}" for k in C.SHAPE_PIECES]
-          + ["sailboat_hull", "sailboat_sail", "fountain_jet", "fountain_basin", "duckboat_hull", "duckboat_back",
-             "duck_seat"] + list(C.WATER_BACKGROUNDS) + list(C.WATER_BIRDS_NEW), with_voice=False,
+          + list(C.BOAT_HULLS) + ["sailboat_sail", "fountain_jet", "fountain_basin", "duckboat_back", "duck_seat"] + list(C.WATER_BACKGROUNDS) + list(C.WATER_BIRDS_NEW), with_voice=False,
           note="Drawn by `tools/art/boats.py`: each shape as a piece with a white edge and as its dashed place; the sail "
                "boat, the fountain, the duck boat and its seat; water backgrounds (1920x1080). `goose` and `penguin` "
                "come from the emoji set, with their calls `calls/goose` and `calls/penguin`. The water birds of the "

@@ -70,10 +70,10 @@ def place_svg(name, colour):
 # ---------------------------------------------------------------- the shapes' sail boat and fountain
 
 
-def sail_hull_svg():
+def sail_hull_svg(colour):
     w, h = 1260, 230
     body = f"""
-<path d="M10 30 L{w - 10} 30 Q{w - 40} 170 {w - 190} 222 L190 222 Q40 170 10 30 Z" fill="#2f7df6"/>
+<path d="M10 30 L{w - 10} 30 Q{w - 40} 170 {w - 190} 222 L190 222 Q40 170 10 30 Z" fill="{colour}"/>
 <path d="M16 58 L{w - 16} 58 L{w - 24} 92 L24 92 Z" fill="#ffffff"/>
 <path d="M34 122 L{w - 34} 122 Q{w - 44} 140 {w - 58} 156 L58 156 Q44 140 34 122 Z" fill="#ffd23f"/>
 {''.join(f'<circle cx="{x}" cy="190" r="15" fill="#ffffff"/><circle cx="{x}" cy="190" r="9" fill="#9fe3ff"/>' for x in range(300, w - 250, 160))}
@@ -124,12 +124,12 @@ def fountain_basin_svg():
 # ---------------------------------------------------------------- the duck boat
 
 
-def duck_hull_svg():
+def duck_hull_svg(colour):
     w, h = 1100, 260
     portholes = "".join(f'<circle cx="{x}" cy="170" r="18" fill="#ffffff"/><circle cx="{x}" cy="170" r="11" fill="#9fe3ff"/>'
                         for x in (200, 900))
     body = f"""
-<path d="M0 24 L{w} 24 Q{w - 20} 190 {w - 170} 254 L170 254 Q20 190 0 24 Z" fill="#ff7043"/>
+<path d="M0 24 L{w} 24 Q{w - 20} 190 {w - 170} 254 L170 254 Q20 190 0 24 Z" fill="{colour}"/>
 <path d="M10 70 L{w - 10} 70 L{w - 18} 104 L18 104 Z" fill="#ffffff"/>
 {portholes}
 <g transform="translate({w / 2} 170)"><circle r="34" fill="#ffd23f"/><circle r="24" fill="#ffe36b"/>
@@ -261,9 +261,11 @@ def main():
     for name, colour in C.SHAPE_PIECES.items():
         drawn[f"shapepiece_{name}"] = piece_svg(name, colour)
         drawn[f"shapeplace_{name}"] = place_svg(name, colour)
-    drawn.update({"sailboat_hull": sail_hull_svg(), "sailboat_sail": sail_svg(),
+    for key, colour in C.BOAT_HULLS.items():
+        drawn[key] = (sail_hull_svg if key.startswith("sailboat") else duck_hull_svg)(colour)
+    drawn.update({"sailboat_sail": sail_svg(),
                   "fountain_jet": fountain_jet_svg(), "fountain_basin": fountain_basin_svg(),
-                  "duckboat_hull": duck_hull_svg(), "duckboat_back": duck_back_svg(), "duck_seat": seat_svg()})
+                  "duckboat_back": duck_back_svg(), "duck_seat": seat_svg()})
     for key in C.WATER_BACKGROUNDS:
         drawn[key] = water_bg(key)
     for key, svg in drawn.items():

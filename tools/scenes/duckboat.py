@@ -38,6 +38,7 @@ SCENES = {
 
 # World places with the boat at rest (the group's local x is 1: local = world - 1).
 BOAT_X = 0.0
+HULLS = [k for k in catalog.BOAT_HULLS if k.startswith("duckboat")]
 HULL_Y = -0.7
 BACK_Y = 1.1
 SEAT_XS = [-3.5, 0.0, 3.5]
@@ -96,7 +97,7 @@ def scene(index):
          "components": [{"type": "SpriteRenderer", "sprite": "sprites/duckboat_back", "sortingOrder": 1}]},
         {"name": "Seats", "children": seat_objects},
         {"name": "Hull", "position": local(BOAT_X, HULL_Y, 0.2),
-         "components": [{"type": "SpriteRenderer", "sprite": "sprites/duckboat_hull", "sortingOrder": 4}]},
+         "components": [{"type": "SpriteRenderer", "sprite": "sprites/" + HULLS[(index // 2) % len(HULLS)], "sortingOrder": 4}]},
     ] + swimmers}
     objects = scene_base(background, 1, 2, HANDLER) + [
         {"name": "Boat", "components": [{"type": "AudioSource", "clip": "sfx/honk", "volume": 0.8}]},

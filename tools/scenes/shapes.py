@@ -39,6 +39,7 @@ SCENES = {
 
 # In the group's local space (the group rests at x 0, so local is world then).
 HULL = (0.0, -3.65)
+HULLS = [k for k in catalog.BOAT_HULLS if k.startswith("sailboat")]
 SAIL = (0.0, 0.8)
 PIECE_XS = [-4.2, 0.0, 4.2]
 PIECE_Y = -2.25
@@ -105,7 +106,7 @@ def scene(index):
         {"name": "Sail", "position": [SAIL[0], SAIL[1], 1],
          "components": [{"type": "SpriteRenderer", "sprite": "sprites/sailboat_sail", "sortingOrder": 0}]},
         {"name": "Hull", "position": [HULL[0], HULL[1], 0.2],
-         "components": [{"type": "SpriteRenderer", "sprite": "sprites/sailboat_hull", "sortingOrder": 4}]},
+         "components": [{"type": "SpriteRenderer", "sprite": "sprites/" + HULLS[index % len(HULLS)], "sortingOrder": 4}]},
         {"name": "Places", "children": outlines},
     ] + riders}
     objects = scene_base(background, 1, 2, HANDLER) + [
