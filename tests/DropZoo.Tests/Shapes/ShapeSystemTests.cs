@@ -150,6 +150,23 @@ public class ShapeSystemTests
     }
 
     [Fact]
+    public void A_shape_placed_two_seconds_in_is_sorted_to_8_and_its_trail_to_8_by_the_horn_after_its_snap()
+    {
+        var stage = new BoatStage(BoatGame.Shapes);
+        stage.Enter(70);
+        stage.Host.Seconds(2f);
+
+        stage.DropAtLocal(2, stage.Place(2).Transform.LocalPosition);
+        Assert.Equal(ShapeSystem.SnappedSorting, stage.FirstSpriteOrder(2));
+        Assert.Equal(ShapeSystem.SnappedTrailSorting, stage.TrailOrder(2));
+        stage.Host.Seconds(2.5f);
+
+        Assert.True(stage.Shape(2).finish);
+        Assert.Equal(ShapeSystem.ArrivedSorting, stage.FirstSpriteOrder(2));
+        Assert.Equal(ShapeSystem.ArrivedTrailSorting, stage.TrailOrder(2));
+    }
+
+    [Fact]
     public void A_snapped_shape_takes_no_second_grab_and_counts_once()
     {
         var stage = new BoatStage(BoatGame.Shapes);
