@@ -154,6 +154,18 @@ public sealed class World
 
     // ---- pointer ----
 
+    /// <summary>A press that no control or pointer handler took (the background, an empty place), with where it happened.</summary>
+    public event Action<Vector3>? StrayPress;
+
+    internal void OnStrayPress(Vector3 at)
+    {
+        try { StrayPress?.Invoke(at); }
+        catch (Exception e) { Log.Error($"stray press: {e.GetType().Name}: {e.Message}"); }
+    }
+
+    /// <summary>The object a tap left held (see <see cref="IHoldable"/>), or null.</summary>
+    public SceneObject? HeldByTap => pointer.Held;
+
     /// <summary>The front-most control under a world point that takes the pointer.</summary>
     public UiElement? HitControl(Vector3 p) => pointer.HitControl(p);
 
