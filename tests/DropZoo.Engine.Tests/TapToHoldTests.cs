@@ -3,7 +3,7 @@ namespace DropZoo.Engine.Tests;
 public class TapToHoldTests
 {
     /// <summary>A piece that follows the pointer while held, the way every drag piece of the game does, and writes down what it hears.</summary>
-    private sealed class Piece : Behaviour, IHoldable
+    private sealed class HoldablePiece : Behaviour, IHoldable
     {
         public readonly List<string> Heard = new();
         public bool Moving;
@@ -29,14 +29,14 @@ public class TapToHoldTests
         }
     }
 
-    private static (HeadlessHost Host, Piece A, Piece B) Stage(bool tapToHold = true)
+    private static (HeadlessHost Host, HoldablePiece A, HoldablePiece B) Stage(bool tapToHold = true)
     {
         var host = HeadlessHost.With(
-            new SceneObject("A").At(-3, 0).WithSprite(1).WithCollider(1.5f, 1.5f).With<Piece>(),
-            new SceneObject("B").At(3, 0).WithSprite(1).WithCollider(1.5f, 1.5f).With<Piece>());
+            new SceneObject("A").At(-3, 0).WithSprite(1).WithCollider(1.5f, 1.5f).With<HoldablePiece>(),
+            new SceneObject("B").At(3, 0).WithSprite(1).WithCollider(1.5f, 1.5f).With<HoldablePiece>());
         host.World.Input.TapToHold = tapToHold;
         host.Frames(1);
-        return (host, host.Get<Piece>("A"), host.Get<Piece>("B"));
+        return (host, host.Get<HoldablePiece>("A"), host.Get<HoldablePiece>("B"));
     }
 
     [Fact]
