@@ -100,15 +100,17 @@ internal sealed class PointerRouter
 
     private static bool Holdable(SceneObject o)
     {
-        foreach (var c in o.Components)
-            if (c is IHoldable and Behaviour { Enabled: true }) return true;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IHoldable and Behaviour { Enabled: true }) return true;
         return false;
     }
 
     private static bool HasHandler(SceneObject o)
     {
-        foreach (var c in o.Components)
-            if (c is IPointerHandler) return true;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPointerHandler) return true;
         return false;
     }
 
@@ -164,10 +166,14 @@ internal sealed class PointerRouter
     {
         UiElement? best = null;
         world.CollectActive(walk);
+        // By index: a press in a storm of taps walks every object, and an interface's enumerator would allocate.
         foreach (var o in walk)
-            foreach (var c in o.Components)
-                if (c is UiElement ui && ui.Enabled && ui.TakesPointer && ui.Contains(p) && (best is null || ui.SortingOrder >= best.SortingOrder))
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is UiElement ui && ui.Enabled && ui.TakesPointer && ui.Contains(p) && (best is null || ui.SortingOrder >= best.SortingOrder))
                     best = ui;
+        }
         return best;
     }
 
@@ -179,9 +185,10 @@ internal sealed class PointerRouter
         world.CollectActive(walk);
         foreach (var o in walk)
         {
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is not BoxCollider2D box || !box.Enabled || !box.Contains(p)) continue;
+                if (components[i] is not BoxCollider2D box || !box.Enabled || !box.Contains(p)) continue;
                 int order = o.GetComponentInChildren<SpriteRenderer>()?.SortingOrder ?? 0;
                 float z = o.Transform.Position.Z;
                 if (best is null || order > bestOrder || (order == bestOrder && z <= bestZ))
@@ -193,8 +200,7 @@ internal sealed class PointerRouter
             }
         }
         for (var o = best; o is not null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is IPointerHandler) return o;
+            if (HasHandler(o)) return o;
         return best;
     }
 }

@@ -218,7 +218,8 @@ public sealed class World
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         into.Add(o);
-        foreach (var child in o.Children) AddActive(child, into);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) AddActive(children[i], into);
     }
 
     /// <summary>The first active object with that exact name, in the loaded scene or among the persistent objects.</summary>

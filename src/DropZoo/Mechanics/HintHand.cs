@@ -55,10 +55,11 @@ public sealed class HintHand : Behaviour
         pieces.Clear();
         foreach (var o in walk)
         {
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is EggButton { Enabled: true }) return null;
-                if (c is IDragPiece piece and Behaviour { Enabled: true }) pieces.Add(piece);
+                if (components[i] is EggButton { Enabled: true }) return null;
+                if (components[i] is IDragPiece piece and Behaviour { Enabled: true }) pieces.Add(piece);
             }
         }
         // A piece on the move (a snap's glide, a bounce back) holds every hint back.
