@@ -75,7 +75,7 @@ public sealed class HintHand : Behaviour
         return null;
     }
 
-    private static bool Growing(SceneObject o) => o.GetComponentInChildren<Animator>() is { IsPlaying: true };
+    private static bool Growing(SceneObject o) => o.GetComponentInChildren<Animator>() is { IsPlayingOnce: true };
 
     private bool OnScreen(SceneObject o)
     {
