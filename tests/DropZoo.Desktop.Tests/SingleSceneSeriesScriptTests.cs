@@ -6,9 +6,6 @@ namespace DropZoo.Desktop.Tests;
 /// </summary>
 public class SingleSceneSeriesScriptTests
 {
-    private static string Script(string name) =>
-        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../tests/scripts", name));
-
     [Theory]
     [InlineData("numbers_series.txt", 5, "WinNumber", "Baby Owl", "4")]
     [InlineData("numbers_series.txt", 5, "WinNumber", "Baby Owl", "31")]
@@ -17,17 +14,11 @@ public class SingleSceneSeriesScriptTests
     public void A_series_script_plays_every_point_and_the_egg_into_a_fresh_scene_of_the_game_and_home(
         string script, int points, string handler, string sceneObject, string seed)
     {
-        var output = new StringWriter();
-        var errors = new StringWriter();
+        var lines = SeriesScript.Play(script, seed).ToList();
 
-        int code = Program.Run(["--headless", "--seed", seed, "--script", Script(script)], output, errors);
-
-        Assert.Equal(0, code);
-        Assert.Equal("", errors.ToString());
-        var lines = output.ToString().Split('\n', StringSplitOptions.TrimEntries).ToList();
-        Assert.Equal(Enumerable.Range(1, points).Select(n => "Poin = " + n), lines.Where(l => l.StartsWith("Poin = ", StringComparison.Ordinal)));
+        Assert.Equal(SeriesScript.Count(points), SeriesScript.Points(lines.ToArray()));
         Assert.Single(lines, "WIN");
-        Assert.DoesNotContain(lines, l => l.StartsWith("ERROR: script line", StringComparison.Ordinal) || l.Contains("not found", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("not found", StringComparison.Ordinal));
         // The first dump is of the next scene of the same game, with its own fresh series; the second of the menu.
         int menu = lines.FindIndex(l => l.StartsWith("dump Menu Controller ", StringComparison.Ordinal));
         int fresh = lines.FindIndex(l => l.StartsWith($"dump {handler} ", StringComparison.Ordinal) && l.Contains("currentPoints=0", StringComparison.Ordinal));

@@ -28,6 +28,7 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         [typeof(WinNumber)] = [WinNumber.OwlName, "Star1", "Star2", "Star3", "Star4", "Star5"],
         [typeof(ColoredToySystem)] = [SharedObjects.PopName, SharedObjects.OoName, ColoredToySystem.HandlerName, "Admob Interstitial"],
         [typeof(WinColoredToys)] = ["Star1", "Star2", "Star3", "Star4", "Star5", "Star6", "Star7", "Star8", "Star9"],
+        [typeof(DropZoo.MiniGames.CardMatch.CardMatchSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, SceneObjectNames.CardMatchHandler],
     };
 
     /// <summary>A mini-game's (or shell scene's) rule: the scenes it covers, and what it checks in each.</summary>
@@ -44,6 +45,7 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         new("animal shadows", Indices(13, 34), AnimalShadows),
         new("numbers", Indices(93, 96), NumbersContentRow.Check),
         new("coloured toys", Indices(97, 100), ColoredToysContentRow.Check),
+        new("card match", Indices(101, 109), CardMatch),
         new(GalleriesAndBoards, IsGalleryOrBoard, TilesToPlay),
     ];
 
@@ -187,8 +189,8 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         {
             var o = piece.SceneObject;
             if (piece.correctForm is not { } shadow) { scene.Fail($"{o.Path}: correctForm does not resolve"); continue; }
-            scene.Expect(!DragMechanics.WithinReach(o.Transform, shadow.Transform, MoveSystem.DropThreshold),
-                $"{o.Path} starts within {MoveSystem.DropThreshold} of its shadow {shadow.Path}");
+            scene.Expect(!DragMechanics.WithinReach(o.Transform, shadow.Transform, 1.2f),
+                $"{o.Path} starts within 1.2 of its shadow {shadow.Path}");
         }
         foreach (var name in (string[])[SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial", "Admob Interstitial Transition", "Image"])
             scene.Expect(scene.Active(name).Count() == 1, $"holds one active \"{name}\"");
@@ -223,7 +225,7 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
             if (tile.AnimalSound is not { } sound) { scene.Fail($"{o.Path}: AnimalSound is not set"); continue; }
             if (scene.Entry.Name == "SoundGallery") scene.Expect(sound.Key.StartsWith("calls/", StringComparison.Ordinal), $"{o.Path}: the sound gallery plays {sound.Key}, not a call");
             if (scene.Entry.Name == "AnimalName") scene.Expect(sound.Key.StartsWith("voice/", StringComparison.Ordinal), $"{o.Path}: the name gallery plays {sound.Key}, not a name");
-            scene.Expect(o.GetComponentInChildren<Animator>()?.Controller?.Transitions.Any(t => t.Trigger == SoundGallery.JumpTrigger) == true, $"{o.Path}: no animator with a \"Jump\" trigger");
+            scene.Expect(o.GetComponentInChildren<Animator>()?.Controller?.Transitions.Any(t => t.Trigger == "Jump") == true, $"{o.Path}: no animator with a \"Jump\" trigger");
             var pictures = new List<UiImage>();
             o.GetComponentsInChildren(pictures);
             scene.Expect(pictures.Any(p => p.Sprite is not null), $"{o.Path}: no picture on the tile");

@@ -28,7 +28,7 @@ public sealed class ColoredToySystem : Behaviour, IPointerHandler, IDragPiece
     public const float GlideSeconds = 1f;
     public const float SortOrderTrueDelay = 0.5f;
     public const float SortOrderDelay = 2f;
-    public const string HandlerName = "WinColoredToys";
+    public const string HandlerName = SceneObjectNames.ColoredToysHandler;
     public const string JumpTrigger = "ColoredToys_Jump";
 
     /// <summary>The toy's place in the box of its colour.</summary>

@@ -13,7 +13,7 @@ namespace DropZoo.MiniGames.ColoredToys;
 /// </summary>
 public sealed class WinColoredToys : Behaviour
 {
-    public const string HandlerName = "WinColoredToys";
+    public const string HandlerName = SceneObjectNames.ColoredToysHandler;
     public const string BoxInTrigger = "BoxIn";
     public const float BoxMoveInDelay = 2f;
 

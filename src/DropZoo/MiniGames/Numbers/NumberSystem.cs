@@ -25,7 +25,7 @@ public sealed class NumberSystem : Behaviour, IPointerHandler, IDragPiece
     public const float GlideSeconds = 1f;
     public const float OrderBackAfterSnap = 0.3f;
     public const float OrderBackAfterReturn = 1f;
-    public const string HandlerName = "WinNumber";
+    public const string HandlerName = SceneObjectNames.NumberHandler;
     public const string NumeralName = "C";
     public const string ShapeName = "Shape";
 

@@ -14,7 +14,7 @@ namespace DropZoo.MiniGames.Numbers;
 /// </summary>
 public sealed class WinNumber : Behaviour
 {
-    public const string HandlerName = "WinNumber";
+    public const string HandlerName = SceneObjectNames.NumberHandler;
     public const string OwlName = "Baby Owl";
     public const float OwlPerchY = -1.35f;
 
