@@ -18,8 +18,8 @@ Run from tools/scenes: python3 coloredtoys.py (it checks the layout and rewrites
 """
 import sys
 
-from common import box, catalog, check_boxes, egg_reward, handler, scene_base, sprite_size, within_reach, \
-    write_prefab, write_scene
+from common import box, catalog, check_boxes, egg_reward, handler, next_scenes, scene_base, sprite_size, star_row, \
+    within_reach, write_prefab, write_scene
 
 KINDS = catalog.COLOUR_TOYS                       # ball, block, balloon
 # Build index -> (background, the three crates' colours, layout, which toy kind takes each place of each crate, how
@@ -109,9 +109,7 @@ def scene(index):
         raise SystemExit(f"scene {index}: three different colours of tools/catalog.py")
     if sorted(spread) != list(range(9)) or any(sorted(k) != [0, 1, 2] for k in kinds):
         raise SystemExit(f"scene {index}: every toy once, every kind once in each crate")
-    low, high = NEXT[index]
-    if low <= index < high or not (97 <= low < high <= 101):
-        raise SystemExit(f"scene {index}: the egg must move on to another coloured-toys scene")
+    low, high = next_scenes(index, 97, 100, *NEXT[index])
 
     boxes, toys, pieces = [], [], []
     for b, (colour, centre, order) in enumerate(zip(colours, crates, kinds)):
@@ -130,16 +128,12 @@ def scene(index):
     if problems:
         raise SystemExit("\n".join(problems))
 
-    sx, sy = stars_at
-    stars = [{"name": f"Star{i + 1}", "position": [round(sx + (i - 4) * STAR_STEP, 2), sy, 0],
-              "components": [{"type": "UiImage", "sprite": "sprites/star_slot", "size": [STAR_SIZE, STAR_SIZE],
-                              "color": [0.55, 0.58, 0.72, 0.8], "sortingOrder": 90}]} for i in range(9)]
     series = handler("WinColoredToys", {"type": "WinColoredToys", "Win": "WinColoredToys/Win/Confetti", "Box1": "Box1",
                                         "Box2": "Box2", "Box3": "Box3", "PecahTelur": "WinColoredToys/Win/Egg"},
                      [egg_reward(low, high, "WinColoredToys")])
     return (f"Coloured toys: a {', a '.join(colours)} crate ({layout}); put each toy in its place in the crate of its "
             f"colour. Written by tools/scenes/coloredtoys.py.",
-            scene_base(background, low, high, "WinColoredToys") + [{"name": "Stars Row", "children": stars}, series]
+            scene_base(background, low, high, "WinColoredToys") + [star_row(9, stars_at, STAR_SIZE, STAR_STEP), series]
             + boxes + pieces)
 
 

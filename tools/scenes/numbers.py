@@ -15,8 +15,8 @@ Run from tools/scenes: python3 numbers.py (it checks the sums and the layout and
 """
 import sys
 
-from common import box, check_boxes, egg_reward, handler, scene_base, sprite_size, within_reach, write_prefab, \
-    write_scene
+from common import box, check_boxes, egg_reward, handler, next_scenes, scene_base, sprite_size, star_row, within_reach, \
+    write_prefab, write_scene
 
 # Build index -> (background, card colours of the sums' numbers and of the choices, the five sums).
 SCENES = {
@@ -137,9 +137,7 @@ def scene(index):
     background, colours, sums = SCENES[index]
     if len(sums) != 5:
         raise SystemExit(f"scene {index}: five sums")
-    low, high = NEXT[index]
-    if low <= index < high or not (93 <= low < high <= 97):
-        raise SystemExit(f"scene {index}: the egg must move on to another numbers scene")
+    low, high = next_scenes(index, 93, 96, *NEXT[index])
     objects, all_places = [], []
     for turn, (name, (a, b)) in enumerate(zip(SUM_NAMES, sums)):
         o, places = sum_object(name, a, b, colours, turn)
@@ -149,9 +147,6 @@ def scene(index):
     if problems:
         raise SystemExit("\n".join(problems))
 
-    stars = [{"name": f"Star{i + 1}", "position": [(i - 2) * STAR_STEP, STARS_Y, 0],
-              "components": [{"type": "UiImage", "sprite": "sprites/star_slot", "size": [STAR_SIZE, STAR_SIZE],
-                              "color": [0.55, 0.58, 0.72, 0.8], "sortingOrder": 90}]} for i in range(5)]
     series = handler("WinNumber", {"type": "WinNumber", "Win": "WinNumber/Win/Confetti", "First": "First",
                                    "Second": "Second", "Third": "Third", "Fourth": "Fourth", "Fifth": "Fifth",
                                    "PecahTelur": "WinNumber/Win/Egg"},
@@ -161,7 +156,7 @@ def scene(index):
            "components": [{"type": "SpriteRenderer", "sprite": "sprites/owl", "sortingOrder": 2}]}
     text = ", ".join(f"{a} + {b}" for a, b in sums)
     return (f"Numbers: five sums ({text}); drag the right number into the hole. Written by tools/scenes/numbers.py.",
-            scene_base(background, low, high, "WinNumber") + [owl, {"name": "Stars Row", "children": stars}, series]
+            scene_base(background, low, high, "WinNumber") + [owl, star_row(5, (0, STARS_Y), STAR_SIZE, STAR_STEP), series]
             + objects)
 
 

@@ -74,18 +74,11 @@ public class WinColoredToysTests
         game.Host.Seconds(ColoredToySystemTests.CratesIn);
         for (int n = 9; n >= 1; n--) game.DragOnto("Toy" + n, PlaceOf(n));
         game.Host.Seconds(2.5f);
-        var egg = Series(game).PecahTelur!;
-        Assert.True(egg.ActiveInHierarchy);
-        game.Host.Tap(egg.Transform.Position);
-        game.Host.Seconds(6.5f);
+        int next = game.CrackTheEgg(Series(game).PecahTelur!);
 
-        int next = game.World.Scene.Index!.Value;
         Assert.InRange(next, 97, 100);
         Assert.NotEqual(first, next);
-        Assert.Equal(Enumerable.Range(1, 9).Select(n => "Poin = " + n), game.Points);
-        Assert.Single(game.Host.LogLines, "WIN");
-        Assert.Single(game.Host.LogLines, "Analytics event: " + AnalyticsEvents.LevelEnd);
-        Assert.Empty(game.Errors);
+        game.AssertOneWholeSeries(9);
     }
 
     [Fact]

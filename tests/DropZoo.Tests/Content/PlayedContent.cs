@@ -58,6 +58,24 @@ internal sealed class PlayedContent
     /// <summary>Drags a piece from where it lies onto the centre of another object on screen.</summary>
     public void DragOnto(string piece, string target) => Host.Drag(At(piece).Transform.Position, At(target).Transform.Position);
 
+    /// <summary>Taps the egg of a finished series and waits the six seconds of its hand-over; gives the scene it led to.</summary>
+    public int CrackTheEgg(SceneObject egg)
+    {
+        Assert.True(egg.ActiveInHierarchy, "the egg is shown");
+        Host.Tap(egg.Transform.Position);
+        Host.Seconds(6.5f);
+        return World.Scene.Index!.Value;
+    }
+
+    /// <summary>What one whole series writes: "Poin = 1" to the last point, one "WIN", one level-end event, no error.</summary>
+    public void AssertOneWholeSeries(int points)
+    {
+        Assert.Equal(Enumerable.Range(1, points).Select(n => "Poin = " + n), Points);
+        Assert.Single(Host.LogLines, "WIN");
+        Assert.Single(Host.LogLines, "Analytics event: " + AnalyticsEvents.LevelEnd);
+        Assert.Empty(Errors);
+    }
+
     public IEnumerable<AudioPlay> PlaysOn(string source) => Host.Audio.Plays.Where(p => p.Source == source);
 
     public IEnumerable<string> Points => Host.LogLines.Where(l => l.StartsWith("Poin = ", StringComparison.Ordinal));

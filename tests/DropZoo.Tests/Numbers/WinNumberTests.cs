@@ -145,18 +145,11 @@ public class WinNumberTests
             game.DragOnto(sum + "/Correct", sum + "/Hole");
             game.Host.Seconds(sum == "Fifth" ? 5f : 3.5f + 5.3f);
         }
-        var egg = Series(game).PecahTelur!;
-        Assert.True(egg.ActiveInHierarchy);
-        game.Host.Tap(egg.Transform.Position);
-        game.Host.Seconds(6.5f);
+        int next = game.CrackTheEgg(Series(game).PecahTelur!);
 
-        int next = game.World.Scene.Index!.Value;
         Assert.InRange(next, 93, 96);
         Assert.NotEqual(first, next);
-        Assert.Equal(Enumerable.Range(1, 5).Select(n => "Poin = " + n), game.Points);
-        Assert.Single(game.Host.LogLines, "WIN");
-        Assert.Single(game.Host.LogLines, "Analytics event: " + AnalyticsEvents.LevelEnd);
+        game.AssertOneWholeSeries(5);
         Assert.Equal(0, Series(game).currentPoints);
-        Assert.Empty(game.Errors);
     }
 }
