@@ -167,6 +167,26 @@ public class NumberSystemTests
     }
 
     [Fact]
+    public void A_wrong_card_held_while_its_answered_sum_goes_away_leaves_with_it_and_its_release_does_nothing()
+    {
+        var game = FirstSumReady();
+        game.DragOnto("First/Correct", "First/Hole");
+        var card = game.At("First/False1");
+        game.Host.Press(card.Transform.Position);
+        game.Host.MoveTo(Vector3.Zero);
+        game.Host.Seconds(3f);
+        Assert.False(card.ActiveInHierarchy);
+
+        game.Host.Release();
+        game.Host.Seconds(1.5f);
+
+        Assert.False(card.Require<NumberSystem>().moving);
+        Assert.Empty(game.PlaysOn("Oo"));
+        Assert.Equal(1, Points(game));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void With_the_music_off_the_number_still_says_itself_at_the_snap()
     {
         var game = new PlayedContent(seed: 5, musicOn: false).FromMenu("ScrollPanel/PlayNumber");

@@ -79,6 +79,8 @@ public sealed class NumberSystem : Behaviour, IPointerHandler, IDragPiece
     public void OnPointerUp()
     {
         moving = false;
+        // A card held while its answered sum went away left with the sum: there is nothing to drop, nor to send back.
+        if (!SceneObject.ActiveInHierarchy) return;
         if (correctForm is { } hole && DragMechanics.WithinReach(Transform, hole.Transform, DropThreshold)) Snap(hole);
         else ReturnHome();
     }
