@@ -17,7 +17,7 @@ public class WinColoredToysTests
     internal static string PlaceOf(int toy) => $"Box{(toy - 1) / 3 + 1}/Place{(toy - 1) % 3 + 1}";
 
     [Fact]
-    public void Every_toy_placed_lights_its_star_and_writes_the_count_before_its_row_runs()
+    public void Every_toy_placed_lights_its_own_star_and_the_first_eight_bring_no_win()
     {
         var game = ColoredToySystemTests.CratesLanded(99);
 
@@ -30,6 +30,19 @@ public class WinColoredToysTests
         game.Host.Seconds(3f);
         Assert.Equal(0, Series(game).Win!.Require<ParticleEffect>().BurstCount);
         Assert.False(Series(game).PecahTelur!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_count_is_written_before_the_star_so_a_missing_star_still_leaves_the_log_line()
+    {
+        var game = ColoredToySystemTests.CratesLanded(97);
+        game.World.Destroy(game.At("Stars Row/Star1"));
+        game.Host.Frames(1);
+
+        game.DragOnto("Toy1", PlaceOf(1));
+
+        Assert.Equal(new[] { "Poin = 1" }, game.Points);
+        Assert.Single(game.Errors, e => e.Contains("\"Star1\" not found", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -89,6 +89,25 @@ public class WinNumberTests
     }
 
     [Fact]
+    public void The_count_is_written_after_the_row_so_a_missing_star_stops_the_row_and_the_log_line()
+    {
+        var game = new PlayedContent().Enter(93);
+        game.Host.Seconds(NumberSystemTests.FirstCardsReady);
+        game.World.Destroy(game.At("Stars Row/Star1"));
+        game.Host.Frames(1);
+
+        game.DragOnto("First/Correct", "First/Hole");
+        game.Host.Seconds(4f);
+
+        Assert.Equal(1, Series(game).currentPoints);
+        Assert.Empty(game.Points);
+        Assert.Single(game.Errors, e => e.Contains("\"Star1\" not found", StringComparison.Ordinal));
+        // The star came first in the row: the sum neither shrinks nor hides, and the next one is not shown.
+        Assert.True(game.At("First").ActiveSelf);
+        Assert.False(game.At("Second").ActiveSelf);
+    }
+
+    [Fact]
     public void The_fifth_answer_plays_the_confetti_after_three_and_a_half_seconds_and_shows_the_egg_a_second_later()
     {
         var game = new PlayedContent().Enter(93);
