@@ -29,8 +29,8 @@ public sealed class CountingBench : IBenchGroup
 
             (world, host) = BenchGame.Menu(settings);
             host.Tap(world.FindPath("ScrollPanel/PlayColoredToys")!.Transform.Position);
-            // The last crate lands at 3.6 s.
-            host.Seconds(4f);
+            // The last crate drops in at 3.1 s and its entry is over at 4 s.
+            host.Seconds(4.5f);
             var toy = world.FindOrFail("Toy1");
             (us, bytes) = BenchGame.HeldFrames(world, toy, () => toy.Require<ColoredToySystem>().moving, Frames);
             yield return ("coloredtoys_frame_us", us, "us");
