@@ -46,6 +46,7 @@ public static class ColoredToysContentRow
             scene.Expect(o.GetComponent<TrailRenderer>() is not null && o.GetComponent<AudioSource>() is not null && o.GetComponentInChildren<BoxCollider2D>() is not null,
                 $"{o.Path}: a toy carries its trail, its voice and its collider");
             scene.Expect(toy.audioClipArray.Count >= 2, $"{o.Path}: fewer than two praise clips");
+            scene.Expect(ScreenBox.WellOnScreen(o) && ScreenBox.WellOnScreen(place), $"{o.Path} or its place is cut off or too small");
         }
         foreach (var name in Enumerable.Range(1, 9).Select(n => "Star" + n).Concat([SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName,
                      "Admob Interstitial", "Admob Interstitial Transition", "Home Button"]))

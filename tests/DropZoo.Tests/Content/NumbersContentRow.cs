@@ -74,6 +74,8 @@ public static class NumbersContentRow
             scene.Expect(sum.FindChild(name)!.GetComponent<NumberSystem>() is { correctForm: null }, $"{sum.Path}/{name} is not a wrong answer without a target");
         foreach (var name in (string[])["Correct", "False1", "False2"])
             scene.Expect(sum.FindChild(name)!.GetComponent<BoxCollider2D>() is { Enabled: true }, $"{sum.Path}/{name} takes no press");
+        foreach (var part in WinNumber.PartNames.Where(p => p is not ("+" or "=")))
+            scene.Expect(ScreenBox.WellOnScreen(sum.FindChild(part)!), $"{sum.Path}/{part} is cut off or too small");
     }
 
     /// <summary>The number a card shows and says: its numeral picture and its voice must agree.</summary>
