@@ -7,6 +7,8 @@ using DropZoo.Audio;
 using DropZoo.Engine;
 using DropZoo.Mechanics;
 using DropZoo.MiniGames.AnimalShadows;
+using DropZoo.MiniGames.ColoredToys;
+using DropZoo.MiniGames.Numbers;
 using DropZoo.MiniGames.DuckBoat;
 using DropZoo.MiniGames.Shapes;
 
@@ -24,6 +26,10 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
     private static readonly Dictionary<Type, string[]> NamesFoundBy = new()
     {
         [typeof(MoveSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial"],
+        [typeof(NumberSystem)] = [SharedObjects.PopName, SharedObjects.OoName, NumberSystem.HandlerName],
+        [typeof(WinNumber)] = [WinNumber.OwlName, "Star1", "Star2", "Star3", "Star4", "Star5"],
+        [typeof(ColoredToySystem)] = [SharedObjects.PopName, SharedObjects.OoName, ColoredToySystem.HandlerName, "Admob Interstitial"],
+        [typeof(WinColoredToys)] = ["Star1", "Star2", "Star3", "Star4", "Star5", "Star6", "Star7", "Star8", "Star9"],
         [typeof(ShapeSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial",
             ShapeSystem.GroupName, BoatTrip.HornName, WinBoatShape.FountainName, WinBoatShape.AnimalName],
         [typeof(BoatSystem)] = [SharedObjects.PopName, SharedObjects.OoName, BoatSystem.SplashName, "Admob Interstitial",
@@ -43,6 +49,8 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
     [
         new("menu", Indices(1, 1), Menu),
         new("animal shadows", Indices(13, 34), AnimalShadows),
+        new("numbers", Indices(93, 96), NumbersContentRow.Check),
+        new("coloured toys", Indices(97, 100), ColoredToysContentRow.Check),
         new("shapes", Indices(68, 77), Shapes),
         new("duck boat", Indices(2, 11), DuckBoat),
         new("card match", Indices(101, 109), CardMatch),
