@@ -66,17 +66,7 @@ public sealed class PictureDecoder
     {
         ImageResult image;
         using (var stream = File.OpenRead(path)) image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-        var data = image.Data;
-        bool opaque = true;
-        for (int i = 0; i < data.Length; i += 4)
-        {
-            int a = data[i + 3];
-            if (a == 255) continue;
-            opaque = false;
-            data[i] = (byte)((data[i] * a + 127) / 255);
-            data[i + 1] = (byte)((data[i + 1] * a + 127) / 255);
-            data[i + 2] = (byte)((data[i + 2] * a + 127) / 255);
-        }
-        return new DecodedPicture(image.Width, image.Height, data, opaque);
+        bool opaque = DropZoo.Platform.PremultipliedAlpha.Apply(image.Data);
+        return new DecodedPicture(image.Width, image.Height, image.Data, opaque);
     }
 }

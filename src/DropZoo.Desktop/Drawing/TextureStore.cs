@@ -31,12 +31,12 @@ public sealed class TextureStore : IDisposable
     public Texture2D? Get(Sprite sprite)
     {
         if (sprite.HostData is Texture2D { IsDisposed: false } known) return known;
-        if (sprite.HostData == Unreadable || sprite.IsPlaceholder || sprite.Path is null) return null;
+        if (sprite.HostData == Unreadable || sprite.IsPlaceholder) return null;
         try
         {
-            var image = pictures.Take(sprite);
-            var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color) { Name = sprite.Key, Tag = image.Opaque ? Opaque : null };
-            texture.SetData(image.Data);
+            var (width, height, data, opaque) = sprite.Pixels is { } made ? (sprite.Width, sprite.Height, made, false) : Decoded(sprite);
+            var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color) { Name = sprite.Key, Tag = opaque ? Opaque : null };
+            texture.SetData(data);
             loaded.Add(texture);
             uploaded.Add(sprite);
             uploadedSinceSettled = true;
@@ -53,6 +53,12 @@ public sealed class TextureStore : IDisposable
 
     /// <summary>Every pixel of the texture is fully opaque, so what lies beneath it never shows.</summary>
     public static bool IsOpaque(Texture2D texture) => texture.Tag == Opaque;
+
+    private (int Width, int Height, byte[] Data, bool Opaque) Decoded(Sprite sprite)
+    {
+        var image = pictures.Take(sprite);
+        return (image.Width, image.Height, image.Data, image.Opaque);
+    }
 
     /// <summary>Uploads pictures decoded ahead until the time budget is spent; true when none is left waiting.</summary>
     public bool UploadAhead(TimeSpan budget)

@@ -13,6 +13,17 @@ public static class DragMechanics
     public const float ScaleTweenSeconds = 0.2f;
 
     /// <summary>
+    /// The start of every grab: the press counts only when the primary button went down in this frame, and then a
+    /// bounce back that is still under way gives way to the finger, so that a held piece follows it.
+    /// </summary>
+    public static bool PressStartsGrab(Input input, Tween? returning)
+    {
+        if (!input.ButtonDown) return false;
+        returning?.Stop();
+        return true;
+    }
+
+    /// <summary>
     /// The grab offset: the pointer's world position minus the piece's local position, x and y. Mixing the two spaces
     /// is deliberate: the follow step then moves the local position by the pointer's world movement.
     /// </summary>
@@ -33,6 +44,14 @@ public static class DragMechanics
         return MathF.Abs(piece.LocalPosition.Y - target.LocalPosition.Y) <= threshold;
     }
 
+    /// <summary>
+    /// The snap's flight onto the target's world position, the target carried along with its parent: a place in a boat
+    /// that is still gliding is met where the boat has taken it, not where it was at the drop. With a parent that stands
+    /// still this is the plain world-position tween.
+    /// </summary>
+    public static Tween FlyOnto(Transform piece, Transform target, float seconds, Ease ease) =>
+        piece.TweenPosition(target.Position, target.Parent, seconds, ease);
+
     /// <summary>Tweens the local scale to (size, size, 0): the grab's lift and the drop's set-down.</summary>
     public static Tween ScaleTo(Transform piece, float size) =>
         piece.TweenLocalScale(new Vector3(size, size, 0f), ScaleTweenSeconds, Ease.Smooth);
@@ -40,11 +59,25 @@ public static class DragMechanics
     /// <summary>The first sprite renderer on the piece or among its children: the one whose order the phases set.</summary>
     public static SpriteRenderer FirstSprite(SceneObject piece) => piece.RequireInChildren<SpriteRenderer>();
 
+    /// <summary>Sets the sorting orders of the piece's first sprite and of its own trail, in that order.</summary>
+    public static void SetOrders(SceneObject piece, int firstSprite, int trail)
+    {
+        FirstSprite(piece).SortingOrder = firstSprite;
+        Trail(piece).SortingOrder = trail;
+    }
+
     /// <summary>The piece's own trail renderer.</summary>
     public static TrailRenderer Trail(SceneObject piece) => piece.Require<TrailRenderer>();
 
+    /// <summary>Whether the piece's first 2D box collider (on the piece or among its children) is on, so a press reaches it.</summary>
+    public static bool TakesPresses(SceneObject piece) => piece.GetComponentInChildren<BoxCollider2D>() is { Enabled: true };
+
     /// <summary>Turns off the first 2D box collider on the piece or among its children: a snapped piece takes no more presses.</summary>
     public static void DisableFirstCollider(SceneObject piece) => piece.RequireInChildren<BoxCollider2D>().Enabled = false;
+
+    /// <summary>The piece's part at a path of child names ("Front/Picture"); fails the handler with the path when it is missing.</summary>
+    public static SceneObject Part(SceneObject piece, string path) =>
+        piece.FindPath(path) ?? throw MissingObjectException.Object(piece.Name + "/" + path);
 
     /// <summary>Fires a trigger on the first animator of the object or its children.</summary>
     public static void Fire(SceneObject holder, string trigger) => holder.RequireInChildren<Animator>().SetTrigger(trigger);
