@@ -13,6 +13,9 @@ public sealed class DamagedFilesFallback : ISceneSource
 
     public DamagedFilesFallback(ISceneSource inner) => this.inner = inner;
 
+    /// <summary>The content's own scene source, for what reads content beside the scenes.</summary>
+    public ISceneSource Inner => inner;
+
     public IReadOnlyList<SceneObject> Build(SceneEntry entry, World world)
     {
         if (entry.Index is not (0 or 1)) return inner.Build(entry, world);

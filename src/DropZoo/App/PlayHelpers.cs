@@ -13,7 +13,8 @@ public static class PlayHelpers
 
     public static void Install(World world)
     {
-        if (world.SceneSource is not ContentSceneSource content) return;
+        var source = world.SceneSource is DamagedFilesFallback fallback ? fallback.Inner : world.SceneSource;
+        if (source is not ContentSceneSource content) return;
         try
         {
             var roots = content.Loader.ReadSceneText("{ \"objects\": [ { \"prefab\": \"play_helpers\" } ] }", "prefabs/play_helpers.json", world);
