@@ -22,9 +22,10 @@ public class JigsawSystemTests
     public void Piece_4_snaps_within_1_2_of_s4_both_bounds_included(float dx, float dy, bool snaps)
     {
         var game = Lion();
-        var slot = game.Object("s4").Transform.LocalPosition;
+        // At the origin the distances are exactly the offsets, with no rounding of the sums.
+        game.Object("s4").Transform.LocalPosition = Vector3.Zero;
 
-        game.DropAt("4", slot + new Vector3(dx, dy, 0));
+        game.DropAt("4", new Vector3(dx, dy, 0));
 
         Assert.Equal(snaps, game.Get<JigsawSystem>("4").finish);
         Assert.Equal(snaps ? 1 : 0, Series(game).currentPoints);
