@@ -39,18 +39,6 @@ public sealed class AnimalShadowsContentTests
         return pieces;
     }
 
-    /// <summary>A sprite's box in world units at its object's place and scale.</summary>
-    private static (Vector2 Min, Vector2 Max) Box(SceneObject o)
-    {
-        var sprite = o.RequireInChildren<SpriteRenderer>().Sprite!;
-        var size = sprite.WorldSize * new Vector2(MathF.Abs(o.Transform.WorldScale.X), MathF.Abs(o.Transform.WorldScale.Y));
-        var centre = new Vector2(o.Transform.Position.X, o.Transform.Position.Y);
-        return (centre - size / 2, centre + size / 2);
-    }
-
-    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
-        a.Min.X < b.Max.X && a.Max.X > b.Min.X && a.Min.Y < b.Max.Y && a.Max.Y > b.Min.Y;
-
     [Theory]
     [MemberData(nameof(SeriesScenes))]
     public void Every_scene_holds_three_different_animals_each_with_its_own_dark_shadow(int index)
@@ -92,14 +80,14 @@ public sealed class AnimalShadowsContentTests
         var things = Pieces(world).SelectMany(p => new[] { p.SceneObject, p.correctForm! }).ToList();
         foreach (var o in things)
         {
-            var box = Box(o);
+            var box = ScreenBoxes.Box(o);
             Assert.True(box.Min.X >= -8.89f + 0.1f && box.Max.X <= 8.89f - 0.1f && box.Min.Y >= -4.9f && box.Max.Y <= 4.9f, $"{o.Path} leaves the screen");
             Assert.True(box.Max.X - box.Min.X >= 2f || box.Max.Y - box.Min.Y >= 2f, $"{o.Path} is too small for a small hand");
-            Assert.False(Overlap(box, homeBox), $"{o.Path} lies under the home control");
+            Assert.False(ScreenBoxes.Overlap(box, homeBox), $"{o.Path} lies under the home control");
         }
         for (int i = 0; i < things.Count; i++)
             for (int j = i + 1; j < things.Count; j++)
-                Assert.False(Overlap(Box(things[i]), Box(things[j])), $"{things[i].Path} overlaps {things[j].Path}");
+                Assert.False(ScreenBoxes.Overlap(ScreenBoxes.Box(things[i]), ScreenBoxes.Box(things[j])), $"{things[i].Path} overlaps {things[j].Path}");
     }
 
     [Fact]

@@ -36,6 +36,8 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
     [
         new("menu", Indices(1, 1), Menu),
         new("animal shadows", Indices(13, 34), AnimalShadows),
+        new("jigsaw", Indices(37, 46), JigsawContentTests.Rule),
+        new("feeding", Indices(49, 62), FeedingContentTests.Rule),
         new(GalleriesAndBoards, IsGalleryOrBoard, TilesToPlay),
     ];
 
