@@ -63,6 +63,13 @@ def main():
     group("Vegetables", list(C.VEGETABLES))
     group("Fruits", [k for k in C.FRUITS], note="The basket for the fruit game is `basket`.")
     group("Other food (feeding game)", list(C.FOODS))
+    jig = [f"jigsaw_{a}_{part}" for a in C.JIGSAW for part in
+           [str(n) for n in range(1, 7)] + [f"slot{n}" for n in range(1, 7)] + ["outline", "whole"]]
+    group("Jigsaw and feeding", jig + [f"jigsaw_board_{a}" for a in C.JIGSAW] + [f"big_{a}" for a in C.FEEDING_ANIMALS]
+          + ["ground_shadow", "think_bubble", "plate", "puff"], with_voice=False,
+          note="Drawn by `tools/art/journeys.py` from the emoji pictures: each jigsaw animal's picture cut into pieces "
+               "1 to 6 with their slots, its outline, the whole animal and its card; the feeding animals drawn large; "
+               "the ground shadow, the think bubble, the plate and the puff of a vanishing bubble.")
     group("Toys", list(C.TOYS))
     group("Children", list(C.CHILDREN), note="`*_2` are the same figures with another skin tone.")
     group("Transport", list(C.TRANSPORT) + ["boat", "sail"],

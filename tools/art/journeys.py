@@ -206,13 +206,13 @@ def think_bubble():
 
 
 def plate():
-    w, h = 320, 130
-    body = ('<ellipse cx="160" cy="72" rx="156" ry="54" fill="#1a1a33" fill-opacity="0.18"/>'
-            '<ellipse cx="160" cy="62" rx="156" ry="56" fill="#e9eef5"/>'
-            '<ellipse cx="160" cy="60" rx="150" ry="51" fill="#ffffff"/>'
-            '<ellipse cx="160" cy="62" rx="104" ry="33" fill="#eef3f9"/>'
-            '<ellipse cx="160" cy="60" rx="150" ry="51" fill="none" stroke="#ff9fb3" stroke-width="7"/>'
-            '<ellipse cx="160" cy="60" rx="136" ry="44" fill="none" stroke="#ffd0da" stroke-width="3"/>')
+    w, h = 390, 160
+    body = ('<ellipse cx="195" cy="89" rx="190" ry="66" fill="#1a1a33" fill-opacity="0.18"/>'
+            '<ellipse cx="195" cy="77" rx="190" ry="69" fill="#e9eef5"/>'
+            '<ellipse cx="195" cy="74" rx="183" ry="63" fill="#ffffff"/>'
+            '<ellipse cx="195" cy="77" rx="127" ry="41" fill="#eef3f9"/>'
+            '<ellipse cx="195" cy="74" rx="183" ry="63" fill="none" stroke="#ff9fb3" stroke-width="8"/>'
+            '<ellipse cx="195" cy="74" rx="166" ry="54" fill="none" stroke="#ffd0da" stroke-width="4"/>')
     render_svg("plate", svg_doc(w, h, body))
 
 
