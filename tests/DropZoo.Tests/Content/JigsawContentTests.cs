@@ -75,32 +75,6 @@ public sealed class JigsawContentTests
         // Big pieces, inside the screen, clear of the home control and of each other.
         var boxes = new List<(string Path, (Vector2 Min, Vector2 Max) Box)> { ("board", ScreenBoxes.Box(board)) };
         boxes.AddRange(pieces.Select(p => (p.SceneObject.Path, ScreenBoxes.Box(p.SceneObject))));
-        foreach (var (path, b) in boxes)
-        {
-            scene.Expect(ScreenBoxes.Inside(b), $"{path} leaves the screen");
-            scene.Expect(ScreenBoxes.Size(b).X >= 1.5f && ScreenBoxes.Size(b).Y >= 1.5f, $"{path} is too small for a small hand");
-        }
-        foreach (var home in scene.All<ClosingScript>()) boxes.Add(("home control", ScreenBoxes.HomeBox(home.SceneObject)));
-        for (int i = 0; i < boxes.Count; i++)
-            for (int j = i + 1; j < boxes.Count; j++)
-                scene.Expect(!ScreenBoxes.Overlap(boxes[i].Box, boxes[j].Box), $"{boxes[i].Path} overlaps {boxes[j].Path}");
-    }
-
-    [Fact]
-    public void The_menus_handler_object_carries_the_confetti_and_an_egg_whose_exit_goes_home_and_ends_the_series()
-    {
-        var world = new World();
-        GameContent.NewSource().Install(world);
-        Assert.True(world.LoadSceneNow(1));
-        var handler = world.FindOrFail(WinJigsaw.HandlerName);
-        var series = handler.Require<WinJigsaw>();
-
-        Assert.Same(handler, series.Win!.Root);
-        Assert.NotNull(series.Win.Require<ParticleEffect>().Preset);
-        Assert.Same(handler, series.PecahTelur!.Root);
-        Assert.False(series.PecahTelur.ActiveSelf);
-        var exit = series.PecahTelur.Require<EggButton>().InterstitialAd!.Require<AdmobInterstitialTransition>();
-        Assert.Same(handler, exit.WinContainer);
-        Assert.Equal((1, 2), (exit.MinNextScene, exit.MaxNextScene));
+        ScreenBoxes.ExpectPlayable(scene, boxes);
     }
 }

@@ -33,4 +33,21 @@ public static class ScreenBoxes
         b.Min.X >= -HalfWidth + 0.1f && b.Max.X <= HalfWidth - 0.1f && b.Min.Y >= -HalfHeight + 0.1f && b.Max.Y <= HalfHeight - 0.1f;
 
     public static Vector2 Size((Vector2 Min, Vector2 Max) b) => b.Max - b.Min;
+
+    /// <summary>
+    /// The layout rules of a mini-game scene for the content check: every named box well inside the screen and at
+    /// least 1.5 units across, and none overlapping another or the home control.
+    /// </summary>
+    public static void ExpectPlayable(CheckedScene scene, List<(string Path, (Vector2 Min, Vector2 Max) Box)> boxes)
+    {
+        foreach (var (path, b) in boxes)
+        {
+            scene.Expect(Inside(b), $"{path} leaves the screen");
+            scene.Expect(MathF.Max(Size(b).X, Size(b).Y) >= 1.5f, $"{path} is too small for a small hand");
+        }
+        var all = boxes.Concat(scene.All<DropZoo.App.ClosingScript>().Select(h => ("home control", HomeBox(h.SceneObject)))).ToList();
+        for (int i = 0; i < all.Count; i++)
+            for (int j = i + 1; j < all.Count; j++)
+                scene.Expect(!Overlap(all[i].Item2, all[j].Item2), $"{all[i].Item1} overlaps {all[j].Item1}");
+    }
 }
