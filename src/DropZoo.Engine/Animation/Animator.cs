@@ -32,6 +32,9 @@ public sealed class Animator : Component
     /// <summary>Whether the current clip is still moving something.</summary>
     public bool IsPlaying => State?.Clip is { } clip && (clip.Loop || time < clip.Length);
 
+    /// <summary>A clip that does not loop is still under way (a growth, a jump, an arrival); a looping one (a bob) never counts.</summary>
+    public bool IsPlayingOnce => State?.Clip is { Loop: false } clip && time < clip.Length;
+
     private AnimatorState? State
     {
         get
@@ -132,10 +135,7 @@ public sealed class Animator : Component
     private MethodInfo? Receiver(Type type, string name)
     {
         if (receivers.TryGetValue((type, name), out var known)) return known;
-        MethodInfo? found = null;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = type; t is not null && t != typeof(Behaviour) && found is null; t = t.BaseType)
-            found = t.GetMethod(name, flags, Type.EmptyTypes);
+        var found = BehaviourMethods.Find(type, name, Type.EmptyTypes);
         receivers[(type, name)] = found;
         return found;
     }
