@@ -2,8 +2,8 @@ using System.Numerics;
 using DropZoo.Engine;
 using DropZoo.Mechanics;
 using DropZoo.MiniGames.Feeding;
-using DropZoo.Tests.Jigsaw;
-using static DropZoo.Tests.Jigsaw.JourneyGame;
+using DropZoo.Tests.Content;
+using static DropZoo.Tests.Content.PlayedContent;
 
 namespace DropZoo.Tests.Feeding;
 
@@ -12,9 +12,9 @@ public class FeedingSystemTests
 {
     private const string Wanted = WinFeeding.SoundFoodName;
 
-    private static JourneyGame Dog() => new JourneyGame().Enter(49, WinFeeding.HandlerName);
+    private static PlayedContent Dog() => new PlayedContent().EnterSeries(49, WinFeeding.HandlerName);
 
-    private static WinFeeding Series(JourneyGame game) => game.Get<WinFeeding>(WinFeeding.HandlerName);
+    private static WinFeeding Series(PlayedContent game) => game.At(WinFeeding.HandlerName).Require<WinFeeding>();
 
     [Theory]
     [InlineData("Origin", 1.2f, 1.2f, true)]
@@ -27,11 +27,11 @@ public class FeedingSystemTests
     {
         var game = Dog();
         // At the origin the distances are exactly the offsets, with no rounding of the sums.
-        game.Object(place).Transform.LocalPosition = Vector3.Zero;
+        game.At(place).Transform.LocalPosition = Vector3.Zero;
 
         game.DropAt(Wanted, new Vector3(dx, dy, 0));
 
-        Assert.Equal(snaps, game.Get<FeedingSystem>(Wanted).finish);
+        Assert.Equal(snaps, game.At(Wanted).Require<FeedingSystem>().finish);
         Assert.Equal(snaps ? 1 : 0, Series(game).currentPoints);
         Assert.Equal(snaps ? 0 : 1, game.PlaysOn("Oo").Count());
     }
@@ -45,27 +45,27 @@ public class FeedingSystemTests
     public void A_food_the_animal_does_not_want_goes_back_wherever_it_is_dropped(string food, string place)
     {
         var game = Dog();
-        var piece = game.Object(food);
+        var piece = game.At(food);
         var rest = piece.Transform.LocalPosition;
 
-        game.Drag(food, place);
+        game.DragOnto(food, place);
         game.Host.Seconds(0.6f);
 
-        Assert.False(game.Get<FeedingSystem>(food).finish);
-        Assert.Null(game.Get<FeedingSystem>(food).DropTarget);
+        Assert.False(game.At(food).Require<FeedingSystem>().finish);
+        Assert.Null(game.At(food).Require<FeedingSystem>().DropTarget);
         Assert.Single(game.PlaysOn("Oo"));
         AssertNear(rest, piece.Transform.LocalPosition);
         Assert.Equal(FeedingSystem.RestSorting, piece.Require<SpriteRenderer>().SortingOrder);
         Assert.Equal(FeedingSystem.TrailSorting, piece.Require<TrailRenderer>().SortingOrder);
         Assert.Equal(0, Series(game).currentPoints);
-        Assert.True(game.Object(FeedingSystem.BubbleName).Require<SpriteRenderer>().Enabled);
+        Assert.True(game.At(FeedingSystem.BubbleName).Require<SpriteRenderer>().Enabled);
     }
 
     [Fact]
     public void A_grab_lifts_the_food_to_10_and_leaves_its_trail_alone()
     {
         var game = Dog();
-        var piece = game.Object(Wanted);
+        var piece = game.At(Wanted);
         game.Host.Press(piece.Transform.Position);
         game.Host.Seconds(0.3f);
 
@@ -78,16 +78,16 @@ public class FeedingSystemTests
     public void A_food_dropped_on_the_plate_bounces_to_the_animal_then_after_the_praise_the_bubble_puffs_away_and_it_slides_to_the_plate()
     {
         var game = Dog();
-        var food = game.Object(Wanted);
+        var food = game.At(Wanted);
         var feeding = food.Require<FeedingSystem>();
-        var animal = game.Object(WinFeeding.AnimalName);
-        var plate = game.Object("Plate");
-        var bubble = game.Object(FeedingSystem.BubbleName).Require<SpriteRenderer>();
-        var shadow = game.Object("sBanana").Require<SpriteRenderer>();
-        var poof = game.Object(FeedingSystem.PoofName).Require<ParticleEffect>();
+        var animal = game.At(WinFeeding.AnimalName);
+        var plate = game.At("Plate");
+        var bubble = game.At(FeedingSystem.BubbleName).Require<SpriteRenderer>();
+        var shadow = game.At("sBanana").Require<SpriteRenderer>();
+        var poof = game.At(FeedingSystem.PoofName).Require<ParticleEffect>();
         Assert.Same(animal, feeding.DropTarget);
 
-        game.Drag(Wanted, "Plate");
+        game.DragOnto(Wanted, "Plate");
         double drop = game.World.Clock.RealTime;
         var praise = game.PlaysOn(Wanted).Single();
         float length = feeding.audioClipArray.Single(c => c.Key == praise.Clip).Length;
@@ -123,16 +123,16 @@ public class FeedingSystemTests
     public void The_fed_food_takes_no_second_drop()
     {
         var game = Dog();
-        game.Drag(Wanted, "Origin");
+        game.DragOnto(Wanted, "Origin");
         game.Host.Seconds(0.6f);
-        var food = game.Object(Wanted);
+        var food = game.At(Wanted);
         var at = food.Transform.Position;
 
-        game.Host.Drag(at, game.Object("Plate").Transform.Position);
+        game.Host.Drag(at, game.At("Plate").Transform.Position);
         game.Host.Seconds(0.3f);
 
-        Assert.False(game.Get<FeedingSystem>(Wanted).moving);
-        Assert.False(game.Get<FeedingSystem>(Wanted).CanBeGrabbed);
+        Assert.False(game.At(Wanted).Require<FeedingSystem>().moving);
+        Assert.False(game.At(Wanted).Require<FeedingSystem>().CanBeGrabbed);
         Assert.Equal(1, Series(game).currentPoints);
         Assert.Single(game.Points);
     }
@@ -142,30 +142,30 @@ public class FeedingSystemTests
     {
         var game = Dog();
         // Let another food be wanted too: its own drop still sounds through "Banana".
-        var other = game.Get<FeedingSystem>("Food2");
-        other.correctForm = game.Object(WinFeeding.AnimalName);
+        var other = game.At("Food2").Require<FeedingSystem>();
+        other.correctForm = game.At(WinFeeding.AnimalName);
 
-        game.Drag("Food2", WinFeeding.AnimalName);
+        game.DragOnto("Food2", WinFeeding.AnimalName);
         game.Host.Seconds(1.9f);
         Assert.Empty(game.PlaysOn(Wanted));
         game.Host.Seconds(0.2f);
 
         Assert.Equal(new[] { "calls/dog" }, game.PlaysOn(Wanted).Select(p => p.Clip));
         Assert.DoesNotContain(game.PlaysOn("Food2"), p => p.Clip.StartsWith("calls/", StringComparison.Ordinal));
-        Assert.Same(game.Object(Wanted).Require<AudioSource>(), game.Get<FeedingSystem>(Wanted).SoundName);
-        Assert.Equal("Jump", game.Object(WinFeeding.AnimalName).Require<Animator>().CurrentStateName);
-        Assert.Equal("Shadow", game.Object(WinFeeding.AnimalShadowName).Require<Animator>().CurrentStateName);
+        Assert.Same(game.At(Wanted).Require<AudioSource>(), game.At(Wanted).Require<FeedingSystem>().SoundName);
+        Assert.Equal("Jump", game.At(WinFeeding.AnimalName).Require<Animator>().CurrentStateName);
+        Assert.Equal("Shadow", game.At(WinFeeding.AnimalShadowName).Require<Animator>().CurrentStateName);
     }
 
     [Fact]
     public void A_praise_longer_than_five_seconds_leaves_the_scene_before_the_bubble_vanishes()
     {
         var game = Dog();
-        var feeding = game.Get<FeedingSystem>(Wanted);
+        var feeding = game.At(Wanted).Require<FeedingSystem>();
         feeding.audioClipArray = [new AudioClip("voice/long_0", 6f), new AudioClip("voice/long_1", 6f)];
-        var bubble = game.Object(FeedingSystem.BubbleName).Require<SpriteRenderer>();
+        var bubble = game.At(FeedingSystem.BubbleName).Require<SpriteRenderer>();
 
-        game.Drag(Wanted, "Origin");
+        game.DragOnto(Wanted, "Origin");
         game.Host.Seconds(4.9f);
         Assert.True(bubble.Enabled);
         game.Host.Seconds(0.2f);
