@@ -34,6 +34,10 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
             ShapeSystem.GroupName, BoatTrip.HornName, WinBoatShape.FountainName, WinBoatShape.AnimalName],
         [typeof(BoatSystem)] = [SharedObjects.PopName, SharedObjects.OoName, BoatSystem.SplashName, "Admob Interstitial",
             BoatSystem.GroupName, BoatTrip.HornName],
+        [typeof(DropZoo.MiniGames.Jigsaw.JigsawSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial",
+            "s1", "s2", "s3", "s4", "s5", "s6"],
+        [typeof(DropZoo.MiniGames.Feeding.FeedingSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial",
+            DropZoo.MiniGames.Feeding.FeedingSystem.BubbleName, DropZoo.MiniGames.Feeding.FeedingSystem.PoofName],
         [typeof(DropZoo.MiniGames.CardMatch.CardMatchSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, SceneObjectNames.CardMatchHandler],
     };
 
