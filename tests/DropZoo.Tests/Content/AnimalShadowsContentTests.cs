@@ -80,14 +80,14 @@ public sealed class AnimalShadowsContentTests
         var things = Pieces(world).SelectMany(p => new[] { p.SceneObject, p.correctForm! }).ToList();
         foreach (var o in things)
         {
-            var box = ScreenBoxes.Box(o);
+            var box = ScreenBox.Of(o)!.Value;
             Assert.True(box.Min.X >= -8.89f + 0.1f && box.Max.X <= 8.89f - 0.1f && box.Min.Y >= -4.9f && box.Max.Y <= 4.9f, $"{o.Path} leaves the screen");
             Assert.True(box.Max.X - box.Min.X >= 2f || box.Max.Y - box.Min.Y >= 2f, $"{o.Path} is too small for a small hand");
-            Assert.False(ScreenBoxes.Overlap(box, homeBox), $"{o.Path} lies under the home control");
+            Assert.False(ScreenBox.Overlap(box, homeBox), $"{o.Path} lies under the home control");
         }
         for (int i = 0; i < things.Count; i++)
             for (int j = i + 1; j < things.Count; j++)
-                Assert.False(ScreenBoxes.Overlap(ScreenBoxes.Box(things[i]), ScreenBoxes.Box(things[j])), $"{things[i].Path} overlaps {things[j].Path}");
+                Assert.False(ScreenBox.Overlap(ScreenBox.Of(things[i])!.Value, ScreenBox.Of(things[j])!.Value), $"{things[i].Path} overlaps {things[j].Path}");
     }
 
     [Fact]

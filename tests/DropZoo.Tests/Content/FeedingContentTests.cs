@@ -63,13 +63,12 @@ public sealed class FeedingContentTests
             {
                 if (place is null) { scene.Fail($"{other.SceneObject.Path}: a target or plate that is not set"); continue; }
                 var p = place.Transform.LocalPosition;
-                bool beyond = MathF.Abs(p.X) > ScreenBoxes.HalfWidth + FeedingSystem.DropThreshold + Slack
-                              || MathF.Abs(p.Y) > ScreenBoxes.HalfHeight + FeedingSystem.DropThreshold + Slack;
+                bool beyond = MathF.Abs(p.X) > ScreenBox.HalfWidth + FeedingSystem.DropThreshold + Slack
+                              || MathF.Abs(p.Y) > ScreenBox.HalfHeight + FeedingSystem.DropThreshold + Slack;
                 scene.Expect(beyond, $"{other.SceneObject.Path} is not wanted but can score on {place.Path}");
             }
 
-        var boxes = new List<(string Path, (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Box)>
-            { ("animal", ScreenBoxes.Box(origin)), ("plate", ScreenBoxes.Box(plate)), ("bubble", ScreenBoxes.Box(bubble)) };
+        var pictures = new List<(string Path, SceneObject Picture)> { ("animal", origin), ("plate", plate), ("bubble", bubble) };
         foreach (var food in foods)
         {
             var o = food.SceneObject;
@@ -80,9 +79,9 @@ public sealed class FeedingContentTests
             scene.Expect(o.Transform.LocalScale.X == 1f && o.Transform.LocalScale.Y == 1f, $"{o.Path}: a food not at scale 1 changes size at its first drop");
             scene.Expect(!DragMechanics.WithinReach(o.Transform, origin.Transform, FeedingSystem.DropThreshold) && !DragMechanics.WithinReach(o.Transform, plate.Transform, FeedingSystem.DropThreshold),
                 $"{o.Path} starts within reach of the animal or the plate");
-            boxes.Add((o.Path, ScreenBoxes.Box(o)));
+            pictures.Add((o.Path, o));
         }
         scene.Expect(foods.Select(f => f.SceneObject.Require<SpriteRenderer>().Sprite).Distinct().Count() == foods.Count, "two foods with the same picture");
-        ScreenBoxes.ExpectPlayable(scene, boxes);
+        ScreenBox.ExpectPlayable(scene, pictures);
     }
 }

@@ -73,8 +73,6 @@ public sealed class JigsawContentTests
         }
 
         // Big pieces, inside the screen, clear of the home control and of each other.
-        var boxes = new List<(string Path, (Vector2 Min, Vector2 Max) Box)> { ("board", ScreenBoxes.Box(board)) };
-        boxes.AddRange(pieces.Select(p => (p.SceneObject.Path, ScreenBoxes.Box(p.SceneObject))));
-        ScreenBoxes.ExpectPlayable(scene, boxes);
+        ScreenBox.ExpectPlayable(scene, pieces.Select(p => (p.SceneObject.Path, p.SceneObject)).Prepend(("board", board)));
     }
 }
