@@ -101,7 +101,7 @@ def main():
     L.extend(["", "## Sound effects", "", f"({len(sfx)}) " + line("sfx", sfx)])
     music = keys_in("music", ".ogg")
     L.extend(["", "## Music", "", f"({len(music)}) " + line("music", music)
-              + " (OGG Vorbis, about 2.5 minutes each, loopable, peak about -12 dBFS)"])
+              + " (OGG Vorbis, about 2.5 minutes each, loopable, mastered to about -11.5 dBFS RMS with peaks under -1 dBFS)"])
     fonts = keys_in("fonts", ".ttf")
     L.extend(["", "## Fonts", "", line("fonts", fonts) + " (SIL Open Font License, `fonts/OFL.txt`)", ""])
     L.extend(["## Formats", "", "- sprites: PNG with alpha", "- voice, calls, sfx: 16-bit PCM WAV, 22,050 Hz, mono",
