@@ -161,7 +161,7 @@ public sealed class DropZooGame : Game
         else
         {
             audio = new SilentAudioSink();
-            w.Log.Info($"no sound device ({reason}); the game plays silently");
+            w.Log.Info(SoundDeviceFault.SilentLine(reason));
         }
         starting.Audio.Attach(audio);
         if (script is not null) runner = new ScriptRunner(w, script);
