@@ -126,6 +126,11 @@ FOODS = {
     "bottle": ("baby-bottle", "bottle"),
     "basket": ("basket", "basket"),
 }
+# What each animal eats, for the feeding game and its boards (a food key of FOODS, FRUITS, VEGETABLES or an animal).
+EATS = {"dog": "bone", "mouse": "cheese", "cat": "milk", "bee": "honey", "butterfly": "flower", "horse": "hay",
+        "bird": "worm", "monkey": "banana", "rabbit": "carrot", "parrot": "nuts", "hen": "corn", "goat": "lettuce",
+        "pig": "potato", "elephant": "nuts", "giraffe": "lettuce", "gorilla": "mango", "seal": "fish",
+        "turtle": "jellyfish", "crab": "worm", "dolphin": "tropical_fish", "whale": "shrimp", "hippo": "hay", "eagle": "fish"}
 TOYS = {
     "teddy_bear": ("teddy-bear", "teddy bear"),
     "ball": ("soccer-ball", "ball"),

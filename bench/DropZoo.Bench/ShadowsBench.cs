@@ -61,7 +61,7 @@ public sealed class ShadowsBench : IBenchGroup
                     seriesHost.Drag(series.FindOrFail("Animal" + i).Transform.Position, series.FindPath("Shadows/Shadow" + i)!.Transform.Position);
                 seriesHost.Seconds(scene < 3 ? 4.5f : 5.5f);
             }
-            seriesHost.Tap(series.FindPath("WinScriptHandler/Egg")!.Transform.Position);
+            seriesHost.Tap(series.FindPath("WinScriptHandler/Win/Egg")!.Transform.Position);
             seriesHost.Seconds(6.5f);
             if (series.Scene.Index != 1) throw new InvalidOperationException("the series did not end in the menu");
             yield return ("shadows_series_ms", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms");

@@ -1,3 +1,4 @@
+using DropZoo.Desktop.Audio;
 using DropZoo.Desktop.CommandLine;
 using DropZoo.Desktop.Hosting;
 using DropZoo.Desktop.Scripting;
@@ -48,6 +49,7 @@ public static class Program
         {
             var world = GameSetup.Create(game);
             world.Log.AddSink(entry => output.WriteLine(entry.ToString()));
+            if (options.LogSounds) SoundLog.Attach(world);
             return world;
         }
 

@@ -18,40 +18,28 @@ import os
 import random
 import sys
 
-from shadows import CONTENT, HOME_CONTROL, VIEW, compact, sprite_size
+from common import CONTENT, SCENES, background as background_object, box, camera, catalog, check_boxes, compact, exits, \
+    sprite_size
 
-SCENES = os.path.join(CONTENT, "scenes")
-
-FARM = ["cow", "pig", "sheep", "horse", "hen", "rooster", "duck", "goat", "rabbit", "dog", "cat", "turkey", "donkey", "mouse"]
-AFRICA = ["lion", "elephant", "giraffe", "zebra", "hippo", "rhino", "monkey", "crocodile", "leopard", "gorilla", "camel", "snake"]
-SEA = ["fish", "tropical_fish", "octopus", "crab", "dolphin", "whale", "shark", "turtle", "seal", "shrimp", "jellyfish", "blowfish"]
-AIR = ["bird", "eagle", "owl", "parrot", "butterfly", "bee", "bat", "flamingo", "swan", "dove", "peacock", "ladybird"]
+FARM = list(catalog.FARM)
+AFRICA = list(catalog.AFRICA)
+SEA = list(catalog.SEA)
+AIR = list(catalog.AIR)
 WATER = ["duck", "swan", "baby_duckling", "flamingo", "fish", "tropical_fish", "turtle", "crab", "seal",
          "dolphin", "octopus", "jellyfish", "blowfish"]
-MOTHERS = [("mother_hen", "baby_chick"), ("mother_duck", "baby_duckling"), ("mother_cow", "baby_calf"),
-           ("mother_pig", "baby_piglet"), ("mother_dog", "baby_puppy"), ("mother_cat", "baby_kitten"),
-           ("mother_horse", "baby_foal"), ("mother_rabbit", "baby_bunny"), ("mother_monkey", "baby_monkey")]
-SHAPES = ["shape_circle", "shape_square", "shape_triangle", "shape_star", "shape_heart", "shape_rectangle", "shape_oval",
-          "shape_hexagon", "shape_diamond", "shape_pentagon"]
-VEGETABLES = ["carrot", "broccoli", "tomato", "cucumber", "eggplant", "potato", "onion", "garlic", "pepper", "chili", "corn",
-              "mushroom", "peas", "lettuce", "beans"]
-FRUIT = ["apple", "banana", "grapes", "strawberry", "cherries", "orange", "lemon", "pear", "peach", "pineapple", "watermelon",
-         "mango", "kiwi", "blueberries", "coconut"]
-TOYS = ["teddy_bear", "ball", "kite", "yo_yo", "robot", "drum", "puzzle_piece", "toy_car", "nesting_dolls", "flying_disc"]
-CHILDREN = ["girl", "boy", "child", "baby", "girl_2", "boy_2", "child_2", "baby_2"]
+MOTHERS = [(mother[0], baby[0]) for mother, baby in catalog.MOTHER_BABY]
+SHAPES = list(catalog.SHAPES)
+VEGETABLES = list(catalog.VEGETABLES)
+FRUIT = list(catalog.FRUITS)
+TOYS = list(catalog.TOYS)
+CHILDREN = list(catalog.CHILDREN)
 NUMBERS = [f"num_{n}" for n in range(1, 11)]
-COLOURS = ["red", "blue", "yellow", "green"]
-COLOURED_TOYS = [f"{kind}_{colour}" for kind in ("ball", "block", "balloon", "box") for colour in COLOURS]
-CARD_ANIMALS = ["cow", "pig", "sheep", "dog", "cat", "lion", "elephant", "giraffe", "octopus", "turtle", "owl", "butterfly"]
-CARD_TRANSPORT = ["car", "bus", "train", "airplane", "helicopter", "rocket", "bicycle", "fire_engine", "police_car",
-                  "ambulance", "sailboat", "tractor"]
-CARD_FRUIT = ["apple", "banana", "grapes", "strawberry", "cherries", "orange", "lemon", "pear", "peach", "pineapple",
-              "watermelon", "mango"]
-# What each animal eats in the feeding game; a feeding board shows animals with their food.
-FOODS = {"dog": "bone", "mouse": "cheese", "cat": "milk", "bee": "honey", "butterfly": "flower", "horse": "hay",
-         "bird": "worm", "monkey": "banana", "rabbit": "carrot", "parrot": "nuts", "hen": "corn", "goat": "lettuce",
-         "pig": "potato", "elephant": "nuts", "giraffe": "lettuce", "gorilla": "mango", "seal": "fish",
-         "turtle": "jellyfish", "crab": "worm", "dolphin": "tropical_fish", "whale": "shrimp", "hippo": "hay", "eagle": "fish"}
+COLOURS = list(catalog.COLOURS)
+COLOURED_TOYS = [f"{kind}_{colour}" for kind in catalog.COLOUR_TOYS + ["box"] for colour in COLOURS]
+CARD_ANIMALS = catalog.CARD_SETS["animals"]
+CARD_TRANSPORT = catalog.CARD_SETS["transport"]
+CARD_FRUIT = catalog.CARD_SETS["fruits"]
+FOODS = catalog.EATS
 # Within one pool no two animals share a food, so a board never shows the same picture twice.
 FEEDING_OPENING = ["dog", "mouse", "monkey", "bee", "rabbit", "cat"]
 FEEDING_SEA = ["seal", "turtle", "crab", "dolphin", "whale"]
@@ -158,7 +146,6 @@ TILE = 3.0
 PICTURE = 2.3
 GALLERY_TILE = 2.8
 GALLERY_PICTURE = 2.2
-MARGIN = 0.15
 
 
 def picture(key):
@@ -185,17 +172,8 @@ def grid(rows, tile, step_x, step_y):
 
 
 def check_layout(name, places, tile):
-    problems = []
-    hx0, hx1, hy0, hy1 = HOME_CONTROL
-    for i, (x, y) in enumerate(places):
-        x0, x1, y0, y1 = x - tile / 2, x + tile / 2, y - tile / 2, y + tile / 2
-        if x0 < VIEW[0] + MARGIN or x1 > VIEW[1] - MARGIN or y0 < VIEW[2] + MARGIN or y1 > VIEW[3] - MARGIN:
-            problems.append(f"{name}: tile {i + 1} leaves the screen")
-        if x0 < hx1 and x1 > hx0 and y0 < hy1 and y1 > hy0:
-            problems.append(f"{name}: tile {i + 1} lies under the home control")
-        for j, (u, v) in enumerate(places[:i]):
-            if abs(x - u) < tile and abs(y - v) < tile:
-                problems.append(f"{name}: tiles {j + 1} and {i + 1} overlap")
+    boxes = [(f"tile {i + 1}", box(place, (tile, tile))) for i, place in enumerate(places)]
+    problems = check_boxes(name, boxes)
     if problems:
         raise SystemExit("\n".join(problems))
 
@@ -209,16 +187,10 @@ def tile(number, key, sound, place, colour, tile_size, picture):
 
 
 def scene(comment, background, tiles, places, colours, tile_size, picture):
-    objects = [
-        {"name": "Main Camera", "components": [{"type": "Camera"}]},
-        {"name": "Background", "position": [0, 0, 10],
-         "components": [{"type": "SpriteRenderer", "sprite": "sprites/" + background, "sortingOrder": -10}]},
-        # Both exits lead home: the scene is not part of a series, and its own grid stands in for the win container.
-        {"prefab": "exits", "params": {"MinNextScene": 1, "MaxNextScene": 2, "WinContainer": "Tiles"}},
-        {"prefab": "close_button"},
+    # Both exits lead home: the scene is not part of a series, and its own grid stands in for the win container.
+    objects = [camera(), background_object(background), exits(1, 2, "Tiles"), {"prefab": "close_button"},
         {"name": "Tiles", "children": [tile(n, key, sound, place, colours[(n - 1) % len(colours)], tile_size, picture)
-                                       for n, ((key, sound), place) in enumerate(zip(tiles, places), start=1)]},
-    ]
+                                       for n, ((key, sound), place) in enumerate(zip(tiles, places), start=1)]}]
     return {"comment": comment, "objects": objects}
 
 

@@ -22,6 +22,7 @@ public static class HostCommandLine
           --at SECONDS          when to take the screenshot, in game seconds
           --content DIR         the content folder (default: the first content/ with scenes above the program)
           --frame-stats         print frame times to standard error every few seconds
+          --log-sounds          log every clip that starts: time, object, clip, one-shot or not, volume
           --help                show this text
 
         Input scripts: one command a line, '#' starts a comment.
@@ -62,6 +63,7 @@ public static class HostCommandLine
                 case "--fullscreen": NoValue(); o = o with { Fullscreen = true }; break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--frame-stats": NoValue(); o = o with { FrameStats = true }; break;
+                case "--log-sounds": NoValue(); o = o with { LogSounds = true }; break;
                 case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
                 case "--seed": o = o with { Seed = ParseInt(name, Value()) }; break;
                 case "--scene": o = o with { Scene = ParseScene(Value()) }; break;

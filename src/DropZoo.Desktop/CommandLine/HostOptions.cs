@@ -24,6 +24,9 @@ public sealed record HostOptions
     /// <summary>Print a frame-time summary to standard error every few seconds.</summary>
     public bool FrameStats { get; init; }
 
+    /// <summary>Write a log line for every clip that starts.</summary>
+    public bool LogSounds { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>The start scene as a build index, when it is one.</summary>

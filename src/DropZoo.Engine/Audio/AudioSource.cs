@@ -78,6 +78,7 @@ public sealed class AudioSource : Component
         var world = World!;
         Prune();
         int voice = world.Audio.Play(this, clip, volume, loop);
+        world.OnSoundStarted(this, clip, volume, !main);
         voices.Add((voice, loop ? double.PositiveInfinity : world.Clock.RealTime + clip.Length, main));
     }
 

@@ -14,10 +14,13 @@ public sealed class Input
     private bool rawButton;
     private readonly List<string> rawKeys = new();
     private readonly List<string> keysThisFrame = new();
+    private readonly List<ButtonEvent> rawButtonEvents = new();
+    private readonly List<ButtonEvent> buttonEventsThisFrame = new();
 
     internal Input(World world) => this.world = world;
 
-    public Vector2 PointerScreen { get; private set; }
+    /// <summary>Where the pointer is; while a button event of the frame is routed, where that event happened.</summary>
+    public Vector2 PointerScreen { get; internal set; }
 
     /// <summary>The pointer in world units through the main camera.</summary>
     public Vector3 PointerWorld => world.MainCamera.ScreenToWorld(PointerScreen);
@@ -46,14 +49,14 @@ public sealed class Input
 
     public void SetButton(bool down)
     {
-        // A press and release between two frames must still be seen as both.
-        if (down && !rawButton) pendingDown = true;
-        if (!down && rawButton) pendingUp = true;
+        // Every edge between two frames is kept, in order and where it happened: a quick tap is seen whole, and a
+        // lift followed by a new touch releases the held piece before the new one is pressed.
+        if (down != rawButton) rawButtonEvents.Add(new ButtonEvent(down, rawPointer));
         rawButton = down;
     }
 
-    private bool pendingDown;
-    private bool pendingUp;
+    /// <summary>The button's edges of this frame, in the order they happened.</summary>
+    internal IReadOnlyList<ButtonEvent> ButtonEvents => buttonEventsThisFrame;
 
     public void PressKey(string key) => rawKeys.Add(key);
 
@@ -62,9 +65,15 @@ public sealed class Input
         var previous = PointerScreen;
         PointerScreen = rawPointer;
         PointerMoved = previous != rawPointer;
-        ButtonDown = pendingDown;
-        ButtonUp = pendingUp;
-        pendingDown = pendingUp = false;
+        buttonEventsThisFrame.Clear();
+        buttonEventsThisFrame.AddRange(rawButtonEvents);
+        rawButtonEvents.Clear();
+        ButtonDown = ButtonUp = false;
+        foreach (var e in buttonEventsThisFrame)
+        {
+            if (e.Down) ButtonDown = true;
+            else ButtonUp = true;
+        }
         ButtonHeld = rawButton;
         keysThisFrame.Clear();
         keysThisFrame.AddRange(rawKeys);

@@ -16,7 +16,7 @@ public sealed class MainMenu : Behaviour
 
     public override void Start()
     {
-        KeepAlive("BGM");
+        KeepAlive(SceneObjectNames.Music);
         Clock.TargetFrameRate = 60;
         RequestNotificationPermission();
     }
@@ -29,20 +29,20 @@ public sealed class MainMenu : Behaviour
         ScrollPanel.Transform.LocalScale = new(1, 1, 0);
     }
 
-    public void PlayDuckBoat() => StartSeries(3, 12, "WinBoatHandler");
+    public void PlayDuckBoat() => StartSeries(3, 12, SceneObjectNames.BoatHandler);
 
-    public void PlayDragAndDrop() => StartSeries(13, 18, "WinScriptHandler");
+    public void PlayDragAndDrop() => StartSeries(13, 18, SceneObjectNames.AnimalShadowsHandler);
 
-    public void PlayJigsaw() => StartSeries(37, 39, "WinJigsawHandler");
+    public void PlayJigsaw() => StartSeries(37, 39, SceneObjectNames.JigsawHandler);
 
     /// <summary>Despite its name, starts the jigsaw series.</summary>
     public void QuitAppNow() => PlayJigsaw();
 
-    public void PlayFeeding() => StartSeries(49, 52, "WinFeeding");
+    public void PlayFeeding() => StartSeries(49, 52, SceneObjectNames.FeedingHandler);
 
     public void PlayMomAndBaby() => Game.LoadScene(Random.Range(64, 68));
 
-    public void PlayShape() => StartSeries(69, 78, "WinShape");
+    public void PlayShape() => StartSeries(69, 78, SceneObjectNames.ShapeHandler);
 
     public void PlayTractor() => Game.LoadScene(Random.Range(80, 84));
 
@@ -75,7 +75,7 @@ public sealed class MainMenu : Behaviour
     private void OpenGallery(string scene)
     {
         Game.LoadScene(scene);
-        if (Find("BGM") is { } music) Game.Destroy(music, GalleryMusicTail);
+        if (Find(SceneObjectNames.Music) is { } music) Game.Destroy(music, GalleryMusicTail);
     }
 
     private void KeepAlive(string name)

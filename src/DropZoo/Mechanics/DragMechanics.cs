@@ -13,6 +13,17 @@ public static class DragMechanics
     public const float ScaleTweenSeconds = 0.2f;
 
     /// <summary>
+    /// The start of every grab: the press counts only when the primary button went down in this frame, and then a
+    /// bounce back that is still under way gives way to the finger, so that a held piece follows it.
+    /// </summary>
+    public static bool PressStartsGrab(Input input, Tween? returning)
+    {
+        if (!input.ButtonDown) return false;
+        returning?.Stop();
+        return true;
+    }
+
+    /// <summary>
     /// The grab offset: the pointer's world position minus the piece's local position, x and y. Mixing the two spaces
     /// is deliberate: the follow step then moves the local position by the pointer's world movement.
     /// </summary>
@@ -40,8 +51,18 @@ public static class DragMechanics
     /// <summary>The first sprite renderer on the piece or among its children: the one whose order the phases set.</summary>
     public static SpriteRenderer FirstSprite(SceneObject piece) => piece.RequireInChildren<SpriteRenderer>();
 
+    /// <summary>Sets the sorting orders of the piece's first sprite and of its own trail, in that order.</summary>
+    public static void SetOrders(SceneObject piece, int firstSprite, int trail)
+    {
+        FirstSprite(piece).SortingOrder = firstSprite;
+        Trail(piece).SortingOrder = trail;
+    }
+
     /// <summary>The piece's own trail renderer.</summary>
     public static TrailRenderer Trail(SceneObject piece) => piece.Require<TrailRenderer>();
+
+    /// <summary>Whether the piece's first 2D box collider (on the piece or among its children) is on, so a press reaches it.</summary>
+    public static bool TakesPresses(SceneObject piece) => piece.GetComponentInChildren<BoxCollider2D>() is { Enabled: true };
 
     /// <summary>Turns off the first 2D box collider on the piece or among its children: a snapped piece takes no more presses.</summary>
     public static void DisableFirstCollider(SceneObject piece) => piece.RequireInChildren<BoxCollider2D>().Enabled = false;

@@ -1,3 +1,4 @@
+using DropZoo.App;
 using DropZoo.Audio;
 using DropZoo.Engine;
 
@@ -9,10 +10,10 @@ namespace DropZoo.Mechanics;
 /// </summary>
 public static class SharedObjects
 {
-    public const string PopName = "Pop";
-    public const string OoName = "Oo";
-    public const string StarsName = "Stars";
-    public const string MusicName = "BGM";
+    public const string PopName = SceneObjectNames.Pop;
+    public const string OoName = SceneObjectNames.Oo;
+    public const string StarsName = SceneObjectNames.Stars;
+    public const string MusicName = SceneObjectNames.Music;
 
     /// <summary>The success sound.</summary>
     public static AudioSource Pop(World world) => world.FindOrFail(PopName).RequireInChildren<AudioSource>();
@@ -27,10 +28,5 @@ public static class SharedObjects
     public static bool MusicActive(World world) => world.FindOrFail(MusicName).Require<Backsound>().MusicActive;
 
     /// <summary>Plays the star burst at a world position: the play first, then the move (the burst comes at the next step, at the new place).</summary>
-    public static void BurstStarsAt(World world, System.Numerics.Vector3 position)
-    {
-        var stars = Stars(world);
-        stars.Play();
-        stars.Transform.Position = position;
-    }
+    public static void BurstStarsAt(World world, System.Numerics.Vector3 position) => Bursts.PlayAt(world.FindOrFail(StarsName), position);
 }

@@ -24,7 +24,7 @@ public sealed class ShadowSeriesContentTests
             game.Host.Seconds(scene < 3 ? 4.5f : 5.5f);
         }
         Assert.Equal(1, handler.Require<WinScript>().Win!.Require<ParticleEffect>().BurstCount);
-        game.Tap("WinScriptHandler/Egg");
+        game.Tap("WinScriptHandler/Win/Egg");
         game.Host.Seconds(6.5f);
 
         var visited = game.World.SceneHistory.Select(s => s.Index!.Value).ToArray();
@@ -36,7 +36,7 @@ public sealed class ShadowSeriesContentTests
         Assert.Equal(1, visited[5]);
         Assert.Equal(Enumerable.Range(1, 12).Select(n => "Poin = " + n), game.Host.LogLines.Where(l => l.StartsWith("Poin = ", StringComparison.Ordinal)));
         Assert.Single(game.Host.LogLines, "WIN");
-        Assert.Single(game.Host.LogLines, "Analytics event: " + AnalyticsEvents.LevelEnd);
+        Assert.Single(game.Host.LogLines, "Analytics event: level_end");
         Assert.True(handler.IsDestroyed);
         var fresh = game.World.FindOrFail(WinScript.HandlerName).Require<WinScript>();
         Assert.Equal(0, fresh.currentPoints);

@@ -1,4 +1,5 @@
 using DropZoo.Engine;
+using DropZoo.MiniGames.AnimalShadows;
 using DropZoo.Platform;
 using DropZoo.Tests.AnimalShadows;
 
@@ -42,7 +43,7 @@ public sealed class PlayedGame
             PlayScene();
             Host.Seconds(scene < 3 ? 4.5f : 5.5f);
         }
-        Tap("WinScriptHandler/Egg");
+        Host.Tap(At(WinScript.HandlerName).Require<WinScript>().PecahTelur!.Transform.Position);
         Host.Seconds(6.5f);
     }
 

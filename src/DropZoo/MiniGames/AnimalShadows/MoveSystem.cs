@@ -9,14 +9,13 @@ namespace DropZoo.MiniGames.AnimalShadows;
 /// its name and sound, and counts a point; any other drop bounces it back with the "uh-oh". Two seconds after the snap
 /// the animal jumps and its shadow answers.
 /// </summary>
-public sealed class MoveSystem : Behaviour, IPointerHandler
+public sealed class MoveSystem : Behaviour, IPointerHandler, IDragPiece
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
     public const int GrabSorting = 6;
     public const int RestSorting = 4;
     public const int SnappedTrailSorting = 3;
-    public const string HandlerName = "WinScriptHandler";
 
     /// <summary>The animal's shadow: where it belongs.</summary>
     [Required] public SceneObject? correctForm;
@@ -39,6 +38,12 @@ public sealed class MoveSystem : Behaviour, IPointerHandler
 
     private Tween? returning;
 
+    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+
+    public SceneObject? DropTarget => finish ? null : correctForm;
+
+    public bool IsPlaced => finish;
+
     public override void Start()
     {
         resetPosition = Transform.LocalPosition;
@@ -46,9 +51,7 @@ public sealed class MoveSystem : Behaviour, IPointerHandler
 
     public void OnPointerDown()
     {
-        if (!Input.ButtonDown) return;
-        // A held piece follows the finger, so a bounce back that is still under way gives way to it.
-        returning?.Stop();
+        if (!DragMechanics.PressStartsGrab(Input, returning)) return;
         var offset = DragMechanics.GrabOffset(Input.PointerWorld, Transform);
         startPosX = offset.X;
         startPosY = offset.Y;
@@ -80,11 +83,10 @@ public sealed class MoveSystem : Behaviour, IPointerHandler
         SharedObjects.Pop(Game).Play();
         SharedObjects.BurstStarsAt(Game, target.Transform.Position);
         StartSequence(PlayGreat());
-        FindOrFail<WinScript>(HandlerName).AddPoints();
+        FindOrFail<WinScript>(WinScript.HandlerName).AddPoints();
         target.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
         DragMechanics.ScaleTo(Transform, 1f);
-        DragMechanics.FirstSprite(SceneObject).SortingOrder = RestSorting;
-        DragMechanics.Trail(SceneObject).SortingOrder = SnappedTrailSorting;
+        DragMechanics.SetOrders(SceneObject, RestSorting, SnappedTrailSorting);
         DragMechanics.DisableFirstCollider(SceneObject);
         StartSequence(BeforeJump(2f));
     }

@@ -10,7 +10,7 @@ namespace DropZoo.MiniGames.AnimalShadows;
 /// </summary>
 public sealed class WinScript : Behaviour
 {
-    public const string HandlerName = "WinScriptHandler";
+    public const string HandlerName = SceneObjectNames.AnimalShadowsHandler;
 
     public int currentPoints;
 
@@ -20,11 +20,11 @@ public sealed class WinScript : Behaviour
     /// <summary>The egg reward, inactive until the end of the series.</summary>
     [Required] public SceneObject? PecahTelur;
 
-    private static readonly ThresholdTable<WinScript> Rows = new ThresholdTable<WinScript>()
-        .At(3, (4f, w => w.LoadRandomSceneSea()))
-        .At(6, (4f, w => w.LoadRandomSceneAfrica()))
-        .At(9, (4f, w => w.LoadRandomSceneFarm()))
-        .At(12, (4f, w => w.WinConfetti()), (5f, w => w.ShowEgg()));
+    private static readonly SeriesRows<WinScript> Rows = new SeriesRows<WinScript>()
+        .At(3).After(4f, w => w.LoadRandomSceneSea())
+        .At(6).After(4f, w => w.LoadRandomSceneAfrica())
+        .At(9).After(4f, w => w.LoadRandomSceneFarm())
+        .At(12).After(4f, w => w.WinConfetti()).After(5f, w => w.ShowEgg());
 
     public void AddPoints()
     {
@@ -33,7 +33,7 @@ public sealed class WinScript : Behaviour
         LogInfo("Poin = " + currentPoints.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    private void UpdatePoint() => Rows.Schedule(this, currentPoints);
+    private void UpdatePoint() => Rows.Run(this, currentPoints);
 
     private void LoadRandomSceneSea() => SeriesScenes.LoadRandomScene(Game, 29, 35, HandlerName);
 
@@ -43,7 +43,7 @@ public sealed class WinScript : Behaviour
 
     private void WinConfetti()
     {
-        Required(Win, nameof(Win)).RequireInChildren<ParticleEffect>().Play();
+        Bursts.Play(Required(Win, nameof(Win)));
         LogInfo("WIN");
     }
 
@@ -56,7 +56,7 @@ public sealed class WinScript : Behaviour
     }
 
     /// <summary>Lets the content bring the piece behind a picture, e.g. at the end of an animal's animation.</summary>
-    private void AnimalGone() => FindOrFail("Image").RequireInChildren<SpriteRenderer>().SortingOrder = 0;
+    private void AnimalGone() => FindOrFail(SceneObjectNames.AnimalShadowsPicture).RequireInChildren<SpriteRenderer>().SortingOrder = 0;
 
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 

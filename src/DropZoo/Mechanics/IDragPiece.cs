@@ -1,0 +1,20 @@
+using DropZoo.Engine;
+
+namespace DropZoo.Mechanics;
+
+/// <summary>
+/// What a drag piece tells the rest of the game about itself, without anyone reading its fields: whether a child can
+/// pick it up now, where a right drop would put it, and whether it is already placed. Every drag piece declares it; a
+/// helper that shows a small child the move reads nothing else.
+/// </summary>
+public interface IDragPiece
+{
+    /// <summary>A press on the piece would pick it up now: it is not placed and its collider takes presses.</summary>
+    bool CanBeGrabbed { get; }
+
+    /// <summary>The object a right drop snaps the piece onto now, or null when no drop of it can score (a wrong answer, a target not in play).</summary>
+    SceneObject? DropTarget { get; }
+
+    /// <summary>The piece has been placed and takes no more drops.</summary>
+    bool IsPlaced { get; }
+}

@@ -1,0 +1,147 @@
+"""What every scene generator shares: the paths, the screen and the home control's corner, sprite sizes, the layout
+checks, the JSON writer that keeps a scene on one screen, and the objects every mini-game scene carries (camera,
+background, the shared Pop/Oo/Stars, the two exits, the home control, the egg reward).
+
+The tables of what the game shows (animals by theme, foods, vegetables, fruit, toys, cards, ...) live once, in
+tools/catalog.py; import them from there (`from common import catalog`).
+"""
+import json
+import os
+import struct
+import sys
+
+TOOLS = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+ROOT = os.path.dirname(TOOLS)
+CONTENT = os.path.join(ROOT, "content")
+SCENES = os.path.join(CONTENT, "scenes")
+PREFABS = os.path.join(CONTENT, "prefabs")
+
+if TOOLS not in sys.path:
+    sys.path.insert(0, TOOLS)
+import catalog  # noqa: E402  (the one home of the game's tables)
+
+VIEW = (-8.89, 8.89, -5.0, 5.0)          # x min, x max, y min, y max of the camera's view, world units
+HOME_CONTROL = (-8.8, -7.0, 3.1, 4.9)    # the house button's corner, kept free in every scene
+MARGIN = 0.15                            # what stays free at the screen's edges
+
+
+def sprite_size(key):
+    """A sprite's size in world units (100 pixels a unit), read from its PNG header."""
+    with open(os.path.join(CONTENT, "sprites", key + ".png"), "rb") as f:
+        head = f.read(24)
+    width, height = struct.unpack(">II", head[16:24])
+    return width / 100.0, height / 100.0
+
+
+def box(centre, size):
+    """(x min, x max, y min, y max) of a size (w, h) around a centre (x, y)."""
+    (x, y), (w, h) = centre, size
+    return (x - w / 2, x + w / 2, y - h / 2, y + h / 2)
+
+
+def leaves_screen(b, margin=MARGIN):
+    return b[0] < VIEW[0] + margin or b[1] > VIEW[1] - margin or b[2] < VIEW[2] + margin or b[3] > VIEW[3] - margin
+
+
+def under_home_control(b):
+    hx0, hx1, hy0, hy1 = HOME_CONTROL
+    return b[0] < hx1 and b[1] > hx0 and b[2] < hy1 and b[3] > hy0
+
+
+def overlap(a, b, slack=0.05):
+    return a[0] < b[1] - slack and a[1] > b[0] + slack and a[2] < b[3] - slack and a[3] > b[2] + slack
+
+
+def check_boxes(name, boxes, overlapping_allowed=()):
+    """The layout rules for named boxes: inside the screen, clear of the home control, no two overlapping (unless the
+    pair is listed). Returns the problems found, one line each."""
+    problems = []
+    for what, b in boxes:
+        if leaves_screen(b):
+            problems.append(f"{name}: {what} leaves the screen")
+        if under_home_control(b):
+            problems.append(f"{name}: {what} lies under the home control")
+    for i, (a, ba) in enumerate(boxes):
+        for b, bb in boxes[i + 1:]:
+            if (a, b) not in overlapping_allowed and (b, a) not in overlapping_allowed and overlap(ba, bb):
+                problems.append(f"{name}: {a} overlaps {b}")
+    return problems
+
+
+def within_reach(a, b, threshold):
+    """The game's drop test on two (x, y) places: both distances at most the threshold."""
+    return abs(a[0] - b[0]) <= threshold and abs(a[1] - b[1]) <= threshold
+
+
+def compact(value, indent=0, width=118):
+    """JSON with short values on one line, so that a scene reads on one screen."""
+    flat = json.dumps(value, separators=(", ", ": "))
+    if len(flat) + indent <= width or not isinstance(value, (dict, list)):
+        return flat
+    pad = " " * (indent + 2)
+    if isinstance(value, list):
+        return "[\n" + ",\n".join(pad + compact(v, indent + 2, width) for v in value) + "\n" + " " * indent + "]"
+    items = [pad + json.dumps(k) + ": " + compact(v, indent + 2, width) for k, v in value.items()]
+    return "{\n" + ",\n".join(items) + "\n" + " " * indent + "}"
+
+
+def write_json(path, value):
+    with open(path, "w") as f:
+        f.write(compact(value) + "\n")
+
+
+def scene_file(index_or_name):
+    """The file of a build index (content/scenes/013.json) or of a named scene."""
+    stem = f"{index_or_name:03d}" if isinstance(index_or_name, int) else index_or_name
+    return os.path.join(SCENES, stem + ".json")
+
+
+def write_scene(index_or_name, comment, objects):
+    """Writes a scene; the comment should end with "Written by tools/scenes/<generator>.py." so that boards.py leaves
+    the index alone."""
+    os.makedirs(SCENES, exist_ok=True)
+    write_json(scene_file(index_or_name), {"comment": comment, "objects": objects})
+
+
+def write_prefab(name, value):
+    write_json(os.path.join(PREFABS, name + ".json"), value)
+
+
+def camera():
+    return {"name": "Main Camera", "components": [{"type": "Camera"}]}
+
+
+def background(sprite, order=-10):
+    return {"name": "Background", "position": [0, 0, 10],
+            "components": [{"type": "SpriteRenderer", "sprite": "sprites/" + sprite, "sortingOrder": order}]}
+
+
+def exits(min_next, max_next, win_container):
+    """The return-to-menu exit and the next-scene exit ("Admob Interstitial", "Admob Interstitial Transition")."""
+    return {"prefab": "exits", "params": {"MinNextScene": min_next, "MaxNextScene": max_next, "WinContainer": win_container}}
+
+
+def scene_base(background_sprite, min_next, max_next, win_container):
+    """What every mini-game scene carries: camera, background, Pop/Oo/Stars, the two exits and the home control."""
+    return [camera(), background(background_sprite), {"prefab": "common"}, exits(min_next, max_next, win_container),
+            {"prefab": "close_button"}]
+
+
+def egg_reward(min_next, max_next, win_container, name=None):
+    """The confetti, the egg and its stickers and the egg's own exit, as one object "Win" (prefabs/egg_reward.json).
+    Point the controller's Win at "<where>/Win/Confetti" and PecahTelur at "<where>/Win/Egg"."""
+    value = {"prefab": "egg_reward", "params": {"MinNextScene": min_next, "MaxNextScene": max_next,
+                                                "WinContainer": win_container}}
+    if name:
+        value["name"] = name
+    return value
+
+
+def handler(name, component, children=(), position=None):
+    """A series controller's handler object: one component (its type and fields) and its children."""
+    value = {"name": name, "components": [component]}
+    if position:
+        value["position"] = position
+    if children:
+        value["children"] = list(children)
+    return value
