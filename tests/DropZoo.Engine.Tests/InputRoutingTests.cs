@@ -121,6 +121,21 @@ public class InputRoutingTests
         Assert.DoesNotContain(journal, j => j.Contains("Pointer"));
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void AnImageInFrontThatBlocksThePointerKeepsTheTapFromTheButtonAndThePieceBehindIt(bool blocks, int clicks)
+    {
+        var journal = new List<string>();
+        var button = new SceneObject("Tile").With<UiButton>(b => { b.Size = new Vector2(2, 2); b.SortingOrder = 100; });
+        button.Require<UiButton>().AddClickHandler("Tile.Play", () => journal.Add("click"));
+        var veil = new SceneObject("Veil").With<UiImage>(i => { i.Size = new Vector2(18, 10); i.SortingOrder = 500; i.BlocksPointer = blocks; });
+        var host = HeadlessHost.With(Target("Piece", journal, 0, 15), button, veil);
+        host.Tap(Vector3.Zero);
+        Assert.Equal(clicks, journal.Count(j => j == "click"));
+        Assert.DoesNotContain("Piece.OnPointerDown", journal);
+    }
+
     [Fact]
     public void AButtonThatCannotBeUsedLetsThePressThrough()
     {

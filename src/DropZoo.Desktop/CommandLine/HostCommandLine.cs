@@ -21,6 +21,7 @@ public static class HostCommandLine
           --screenshot FILE     save a PNG of the frame at the game moment given by --at (windowed only)
           --at SECONDS          when to take the screenshot, in game seconds
           --content DIR         the content folder (default: the first content/ with scenes above the program)
+          --catalog-host URL    fetch the parents' list of other games from this http(s) host instead of the built-in one
           --frame-stats         print frame times to standard error every few seconds
           --log-sounds          log every clip that starts: time, object, clip, one-shot or not, volume
           --help                show this text
@@ -71,6 +72,7 @@ public static class HostCommandLine
                 case "--screenshot": o = o with { ScreenshotFile = NonEmpty(name, Value()) }; break;
                 case "--at": o = o with { ScreenshotAt = ParseSeconds(name, Value()) }; break;
                 case "--content": o = o with { ContentDir = NonEmpty(name, Value()) }; break;
+                case "--catalog-host": o = o with { CatalogHost = ParseHost(name, Value()) }; break;
                 default:
                     throw new UsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
             }
@@ -100,6 +102,9 @@ public static class HostCommandLine
         if (value[0] == '-') throw new UsageException($"--scene needs a build index (0 or more) or a scene name, got \"{value}\"");
         return value;
     }
+
+    private static string ParseHost(string option, string value) =>
+        DropZoo.Platform.WebAddress.IsWeb(value) ? value : throw new UsageException($"{option} needs an http or https address, got \"{value}\"");
 
     private static string NonEmpty(string option, string value) =>
         value.Length > 0 ? value : throw new UsageException($"{option} needs a value");

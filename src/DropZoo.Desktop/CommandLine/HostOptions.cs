@@ -21,6 +21,9 @@ public sealed record HostOptions
 
     public string? ContentDir { get; init; }
 
+    /// <summary>The web host of the more-games catalog, instead of the build's own.</summary>
+    public string? CatalogHost { get; init; }
+
     /// <summary>Print a frame-time summary to standard error every few seconds.</summary>
     public bool FrameStats { get; init; }
 

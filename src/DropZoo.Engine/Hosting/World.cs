@@ -278,7 +278,8 @@ public sealed class World
     internal static void Gather(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        foreach (var c in o.Children) Gather(c, into);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Gather(children[i], into);
     }
 
     internal void Register(Component c)
@@ -296,8 +297,11 @@ public sealed class World
 
     private void WakeObject(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
+        // By index over the components there at the start: a waking behaviour may add or remove components.
+        var components = o.Components;
+        for (int i = 0, n = components.Count; i < n && i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Behaviour b) Wake(b);
             else if (c is AudioSource { PlayOnAwake: true } s && !s.IsPlaying) s.Play();
         }
@@ -306,15 +310,27 @@ public sealed class World
     internal void OnActivated(SceneObject o)
     {
         mainCameraKnown = false;
-        var all = new List<SceneObject>();
-        Gather(o, all);
-        foreach (var x in all)
+        // A waking behaviour may switch on another object, so each activation gathers into a list of its own, taken
+        // from a small pool: turning a card's face on and off in play allocates nothing.
+        var all = gatherPool.Count > 0 ? gatherPool.Pop() : new List<SceneObject>();
+        try
         {
-            if (!x.ActiveInHierarchy) continue;
-            WakeObject(x);
-            x.GetComponent<Animator>()?.Rebind();
+            Gather(o, all);
+            foreach (var x in all)
+            {
+                if (!x.ActiveInHierarchy) continue;
+                WakeObject(x);
+                x.GetComponent<Animator>()?.Rebind();
+            }
+        }
+        finally
+        {
+            all.Clear();
+            gatherPool.Push(all);
         }
     }
+
+    private readonly Stack<List<SceneObject>> gatherPool = new();
 
     internal void OnDeactivated(SceneObject o)
     {

@@ -22,6 +22,7 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
     private static readonly Dictionary<Type, string[]> NamesFoundBy = new()
     {
         [typeof(MoveSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial"],
+        [typeof(DropZoo.MiniGames.CardMatch.CardMatchSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, SceneObjectNames.CardMatchHandler],
     };
 
     /// <summary>A mini-game's (or shell scene's) rule: the scenes it covers, and what it checks in each.</summary>
@@ -36,6 +37,7 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
     [
         new("menu", Indices(1, 1), Menu),
         new("animal shadows", Indices(13, 34), AnimalShadows),
+        new("card match", Indices(101, 109), CardMatch),
         new(GalleriesAndBoards, IsGalleryOrBoard, TilesToPlay),
     ];
 
