@@ -70,6 +70,8 @@ public sealed class AnimalShadowsContentTests
             var shade = shadow.RequireInChildren<SpriteRenderer>();
             Assert.Same(sprite.Sprite, shade.Sprite);
             Assert.True(shade.Color.R + shade.Color.G + shade.Color.B < 0.6f, $"{shadow.Name} is not dark: {shade.Color}");
+            // Nothing behind a shadow and nothing of the animal's own picture (an eye, a second tone) shows through it.
+            Assert.True(shade.Color.A == 1f && shade.Silhouette, $"{shadow.Name} is not one solid colour: {shade.Color}, silhouette {shade.Silhouette}");
             Assert.True(shade.SortingOrder < sprite.SortingOrder, $"{shadow.Name} draws in front of its animal");
             Assert.Equal(4, sprite.SortingOrder);
             Assert.NotNull(o.Require<BoxCollider2D>());
