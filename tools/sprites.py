@@ -403,8 +403,9 @@ def bg_svg(key):
                 '<rect x="125" y="80" width="50" height="44" fill="#ffffff"/><rect x="131" y="86" width="38" height="32" fill="#7a2215"/></g>')
         fence = "".join(f'<rect x="{x}" y="860" width="22" height="110" rx="6" fill="#f2e2c4"/>' for x in range(20, 1920, 90))
         fence += '<rect x="0" y="885" width="1920" height="18" fill="#f2e2c4"/><rect x="0" y="930" width="1920" height="18" fill="#f2e2c4"/>'
-        body = (f'<rect width="{W}" height="{H}" fill="url(#s)"/>{sun(240, 180)}'
-                f'{cloud(700, 170)}{cloud(1250, 120, 0.8)}{cloud(1650, 230, 0.6)}'
+        # the sun keeps clear of the top-left corner, where the house button sits
+        body = (f'<rect width="{W}" height="{H}" fill="url(#s)"/>{sun(520, 165)}'
+                f'{cloud(760, 175)}{cloud(1250, 120, 0.8)}{cloud(1650, 230, 0.6)}'
                 '<path d="M0 650 Q380 480 800 620 T1920 560 L1920 1080 L0 1080 Z" fill="#8fd46b"/>'
                 f'{barn}'
                 '<path d="M0 800 Q500 660 1000 780 T1920 740 L1920 1080 L0 1080 Z" fill="#6cc24a"/>'
@@ -453,7 +454,7 @@ def bg_svg(key):
                      f'transform="translate(0 {i * 44})" stroke-opacity="0.55"/>'
                      for i, c in enumerate(["#ff4b4b", "#ff9f1a", "#ffd23f", "#2fbf57", "#2f7df6", "#9b59ff"]))
         body = (f'<rect width="{W}" height="{H}" fill="url(#s)"/>{sun(1680, 170, 100)}{rb}'
-                f'{cloud(260, 200)}{cloud(900, 320, 1.2)}{cloud(1400, 520, 0.9)}{cloud(500, 640, 0.8)}'
+                f'{cloud(430, 230)}{cloud(900, 320, 1.2)}{cloud(1400, 520, 0.9)}{cloud(500, 640, 0.8)}'
                 f'{cloud(1600, 850, 1.1)}{cloud(150, 900, 1.0)}'
                 '<path d="M0 1000 Q480 940 960 990 T1920 980 L1920 1080 L0 1080 Z" fill="#8fd46b"/>')
     elif key == "bg_park":
@@ -519,11 +520,20 @@ def main():
         drawn[k] = (bg_svg(k), False, None)
     for key, (svg, trim, fit) in drawn.items():
         jobs.append((render_svg_text, key, svg, trim, fit))
+    only = set(sys.argv[1:])
+    if only:
+        unknown = only - {key for _, key, *_ in jobs}
+        if unknown:
+            sys.exit(f"no sprite {', '.join(sorted(unknown))}")
+        jobs = [job for job in jobs if job[1] in only]
 
     with ThreadPoolExecutor(max_workers=os.cpu_count() or 4) as ex:
         futs = [ex.submit(f, *a) for f, *a in jobs]
         for fu in futs:
             fu.result()
+    if only:
+        print(f"sprites: {', '.join(sorted(only))} in {OUT}")
+        return
     run("convert", "-size", "4x4", "xc:white", "-strip", "-define", "png:exclude-chunks=date,time", "PNG32:" + os.path.join(OUT, "pixel.png"))
     print(f"sprites: {len(os.listdir(OUT))} files in {OUT}")
 

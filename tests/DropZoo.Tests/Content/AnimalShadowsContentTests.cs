@@ -105,6 +105,25 @@ public sealed class AnimalShadowsContentTests
     }
 
     [Fact]
+    public void No_animal_comes_in_two_different_scenes_that_one_series_can_visit()
+    {
+        // The series: a scene of 13 to 17, then of the sea, Africa and the farm. Scene 17 lies in the first range and in
+        // the farm's; when it comes twice it is the same scene, which is allowed.
+        (int From, int To)[] stages = [(13, 18), (29, 35), (23, 29), (17, 23)];
+        var animals = Enumerable.Range(13, 22).ToDictionary(i => i,
+            i => Pieces(Enter(i)).Select(p => p.SceneObject.Require<SpriteRenderer>().Sprite!.Key).ToHashSet());
+        bool In((int From, int To) stage, int index) => index >= stage.From && index < stage.To;
+        foreach (var a in animals.Keys)
+        {
+            foreach (var b in animals.Keys.Where(b => b > a))
+            {
+                bool together = stages.Any(s => In(s, a) && stages.Any(t => t != s && In(t, b)));
+                if (together) Assert.True(!animals[a].Overlaps(animals[b]), $"scenes {a} and {b} share {string.Join(", ", animals[a].Intersect(animals[b]))}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_menus_handler_object_carries_the_confetti_and_an_egg_that_hands_over_to_the_menu_and_ends_the_series()
     {
         var world = new World();
