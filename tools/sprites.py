@@ -110,6 +110,63 @@ def egg_cracked_svg():
             f'viewBox="-3 -4 38 38" fill="none">{body}</svg>')
 
 
+# The reward egg: a big egg with a zigzag band, stripes and dots under a dark outline, so that it reads as a present.
+REWARD_EGG = "M200 22 C318 22 382 236 382 330 C382 432 302 492 200 492 C98 492 18 432 18 330 C18 236 82 22 200 22 Z"
+EGG_ZIGZAG = [(10, 262), (45, 228), (80, 262), (115, 228), (150, 262), (185, 228), (220, 262), (255, 228), (290, 262),
+              (325, 228), (360, 262), (395, 232)]
+
+
+def reward_egg_body():
+    """The egg's pattern inside its own outline (a 400 x 500 picture)."""
+    zig = " ".join(f"{x},{y}" for x, y in EGG_ZIGZAG)
+    under = " ".join(f"{x},{y + 46}" for x, y in reversed(EGG_ZIGZAG))
+    dots = "".join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="{c}"/>'
+                   for x, y, r, c in [(130, 120, 16, "#ff7eb6"), (250, 100, 13, "#5ec8ff"), (200, 165, 15, "#ffb13b"),
+                                      (100, 190, 12, "#7ad66b"), (300, 185, 14, "#ff7eb6"), (120, 400, 15, "#5ec8ff"),
+                                      (210, 430, 14, "#ff7eb6"), (300, 395, 16, "#7ad66b"), (200, 360, 11, "#ffb13b")])
+    return (f'<clipPath id="egg"><path d="{REWARD_EGG}"/></clipPath>'
+            f'<g clip-path="url(#egg)"><rect x="0" y="0" width="400" height="500" fill="#fff4cf"/>'
+            f'<rect x="0" y="318" width="400" height="26" fill="#8fd3ff"/><rect x="0" y="204" width="400" height="14" fill="#ffd23f"/>'
+            f'<polygon points="{zig} {under}" fill="#ff5f9e"/>{dots}'
+            '<ellipse cx="135" cy="130" rx="38" ry="70" fill="#ffffff" fill-opacity="0.55" transform="rotate(20 135 130)"/></g>'
+            f'<path d="{REWARD_EGG}" fill="none" stroke="#4b2a7b" stroke-width="16" stroke-linejoin="round"/>')
+
+
+def reward_egg_svg():
+    return svg_doc(400, 500, reward_egg_body())
+
+
+def reward_egg_cracked_svg():
+    """The egg split along a crack: its lower half where it stood, the top lifted off and tipped to one side."""
+    crack = " ".join(f"{x},{y + 16}" for x, y in EGG_ZIGZAG)
+    top = f"0,-200 400,-200 400,248 {' '.join(reversed(crack.split()))} 0,278"
+    bottom = f"0,278 {crack} 400,248 400,600 0,600"
+    inside = '<ellipse cx="200" cy="266" rx="160" ry="22" fill="#fffaf0" stroke="#4b2a7b" stroke-width="8"/>'
+    body = (f'<clipPath id="top"><polygon points="{top}"/></clipPath><clipPath id="bottom"><polygon points="{bottom}"/></clipPath>'
+            f'<g transform="translate(100 200)"><g clip-path="url(#bottom)">{reward_egg_body()}</g>{inside}</g>'
+            f'<g transform="translate(130 60) rotate(22 395 248)"><g clip-path="url(#top)">{reward_egg_body()}</g></g>')
+    return svg_doc(700, 760, body.replace('id="egg"', 'id="egg2"', 1).replace("url(#egg)", "url(#egg2)", 1))
+
+
+def reward_spot_svg():
+    """The egg's own clear spot: a warm light, solid most of the way out, so that nothing of the scene shows through
+    around the egg, fading at its rim."""
+    defs = ('<radialGradient id="g"><stop offset="0" stop-color="#fffbe8" stop-opacity="1"/>'
+            '<stop offset="0.72" stop-color="#fff1b8" stop-opacity="1"/><stop offset="1" stop-color="#ffe27a" stop-opacity="0"/></radialGradient>')
+    return svg_doc(800, 800, '<circle cx="400" cy="400" r="400" fill="url(#g)"/>', defs)
+
+
+def reward_rays_svg():
+    """Rays behind a sticker, so that it shines."""
+    defs = ('<radialGradient id="f"><stop offset="0.2" stop-color="#ffffff" stop-opacity="1"/>'
+            '<stop offset="1" stop-color="#ffffff" stop-opacity="0"/></radialGradient><mask id="m">'
+            '<circle cx="320" cy="320" r="320" fill="url(#f)"/></mask>')
+    rays = "".join(f'<polygon points="320,320 {320 + 330 * math.cos(math.radians(a - 9)):.1f},{320 + 330 * math.sin(math.radians(a - 9)):.1f} '
+                   f'{320 + 330 * math.cos(math.radians(a + 9)):.1f},{320 + 330 * math.sin(math.radians(a + 9)):.1f}" '
+                   f'fill="{"#ffd23f" if (a // 30) % 2 == 0 else "#ff9fcb"}"/>' for a in range(0, 360, 30))
+    return svg_doc(640, 640, f'<g mask="url(#m)"><circle cx="320" cy="320" r="150" fill="#fff6c2"/>{rays}</g>', defs)
+
+
 def boat_svg():
     body = """
 <path d="M20 96 L480 96 Q468 200 392 236 L118 236 Q38 206 20 96 Z" fill="#e8412c"/>
@@ -495,6 +552,8 @@ def main():
     fox, wink = mascot_svgs()
     drawn = {"mascot": (fox, True, 512), "mascot_wink": (wink, True, 512),
              "egg_cracked": (egg_cracked_svg(), True, 512),
+             "reward_egg": (reward_egg_svg(), True, 512), "reward_egg_cracked": (reward_egg_cracked_svg(), True, 512),
+             "reward_spot": (reward_spot_svg(), False, None), "reward_rays": (reward_rays_svg(), False, None),
              "boat": (boat_svg(), True, 512), "sail": (sail_svg(), True, 512),
              "star_empty": (star_empty_svg(), False, None),
              "card_back": (card_svg(True), False, None), "card_front": (card_svg(False), False, None),

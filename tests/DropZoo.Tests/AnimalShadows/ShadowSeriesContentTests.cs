@@ -24,6 +24,9 @@ public sealed class ShadowSeriesContentTests
             game.Host.Seconds(scene < 3 ? 4.5f : 5.5f);
         }
         Assert.Equal(1, handler.Require<WinScript>().Win!.Require<ParticleEffect>().BurstCount);
+        // The egg is up: the home control is dimmed with the rest of the scene, so the egg is what invites the tap.
+        var home = game.At("Home Button").Require<UiImage>().Color;
+        Assert.True(home.R < 0.6f && home.G < 0.6f, $"the home control is not dimmed: {home}");
         game.Tap("WinScriptHandler/Win/Egg");
         game.Host.Seconds(6.5f);
 

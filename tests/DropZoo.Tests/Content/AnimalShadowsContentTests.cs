@@ -146,6 +146,9 @@ public sealed class AnimalShadowsContentTests
         Assert.False(button.Pecah!.ActiveSelf);
         Assert.NotNull(button.Stars!.Require<ParticleEffect>().Preset);
         Assert.NotNull(egg.Require<AudioSource>().Clip);
+        // A reward, not a flat oval: the veil dims the scene and the home control, each sticker sounds its fanfare.
+        Assert.Contains("Home Button", egg.RequireInChildren<Veil>().DimmedControls);
+        Assert.All(button.Stickers, s => Assert.True(s.Require<AudioSource>() is { PlayOnAwake: true, Clip: not null }, $"{s.Name} is silent"));
         Assert.Contains(egg.Require<Animator>().Controller!.Transitions, t => t.Trigger == "Pressed");
         var exit = button.InterstitialAd!.Require<AdmobInterstitialTransition>();
         Assert.Same(handler, exit.WinContainer);
