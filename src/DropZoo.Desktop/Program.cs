@@ -31,6 +31,7 @@ public static class Program
                 return 0;
             }
             if (options.ScriptFile is not null) script = ScriptParser.ParseFile(options.ScriptFile);
+            if (script is not null && options.Taps) script = ScriptParser.DragsAsTaps(script);
             contentDir = FindContent(options);
         }
         catch (UsageException e)

@@ -18,7 +18,7 @@ SOFT_INK = [0.35, 0.33, 0.5, 1]
 
 PRIVACY_TEXT = "\n".join([
     "What DropZoo keeps, on this computer only, in its settings file:",
-    "the music switch, the rating counters and the child lock.",
+    "the music switch and volumes, the rating counters, the child lock.",
     "What it sends: only the requests for the list of other games",
     "and their icons, to the maker's web site. Nothing else leaves",
     "this computer: no names, no accounts, no advertisements shown.",
@@ -102,6 +102,21 @@ def rate_prompt():
         panel_button("Not Now", [3.0, 0, 0], [0.8, 0.8], "#b8b8c8", "Later", "../..:NotNow", order + 1, font=0.22)]}
 
 
+def volume_rows(left, order):
+    """Music, effects and voice, each a label with its percentage and a slider from 0 to 100 %."""
+    rows = []
+    for i, (kind, title) in enumerate((("Music", "Music"), ("Effects", "Sounds"), ("Voice", "Voices"))):
+        y = -3.05 - 0.62 * i
+        rows.append({"name": f"{title} Volume", "position": [left, y, 0],
+                     "components": [{"type": "VolumeSlider", "Kind": kind, "Title": title, "Slider": "./Slider",
+                                     "Label": "./Label"}],
+                     "children": [label("Label", title, [-2.55, 0, 0], [2.5, 0.5], 0.24, INK, order, "left"),
+                                  {"name": "Slider", "position": [1.25, 0, 0],
+                                   "components": [{"type": "UiSlider", "size": [5.0, 0.5], "sortingOrder": order,
+                                                   "onValueChanged": ["..:Changed"]}]}]})
+    return rows
+
+
 def panel():
     order = ORDER_PANEL
     left = -4.3
@@ -124,8 +139,11 @@ def panel():
                              "..:OpenPrivacyPolicy", order + 2),
                 panel_button("Rate", [left, -1.0, 0], [7.6, 0.85], "#ff9f1a", "Rate this game", "..:ShowInAppReview",
                              order + 2),
-                panel_button("Child Lock", [left, -2.1, 0], [7.6, 0.85], "#5ccf6e", "Child lock", ".:Toggle", order + 2,
-                             extra=[{"type": "ChildLockSwitch", "Label": "./Label"}], font=0.28),
+                panel_button("Child Lock", [left - 1.95, -2.1, 0], [3.7, 0.85], "#5ccf6e", "Child lock", ".:Toggle",
+                             order + 2, extra=[{"type": "ChildLockSwitch", "Label": "./Label"}], font=0.2),
+                panel_button("Tap To Pick", [left + 1.95, -2.1, 0], [3.7, 0.85], "#9b7bff", "Tap to pick up", ".:Toggle",
+                             order + 2, extra=[{"type": "TapToPickSwitch", "Label": "./Label"}], font=0.24),
+                *volume_rows(left, order + 2),
                 rate_prompt(),
                 label("More Games Heading", "More games from the maker", [4.3, 3.2, 0], [7.6, 0.5], 0.38, INK,
                       order + 2, "left"),

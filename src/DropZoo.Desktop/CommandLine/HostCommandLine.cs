@@ -24,6 +24,7 @@ public static class HostCommandLine
           --catalog-host URL    fetch the parents' list of other games from this http(s) host instead of the built-in one
           --frame-stats         print frame times to standard error every few seconds
           --log-sounds          log every clip that starts: time, object, clip, one-shot or not, volume
+          --taps                play each drag of the script as a tap on the piece and a tap on where it goes
           --help                show this text
 
         Input scripts: one command a line, '#' starts a comment.
@@ -65,6 +66,7 @@ public static class HostCommandLine
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--frame-stats": NoValue(); o = o with { FrameStats = true }; break;
                 case "--log-sounds": NoValue(); o = o with { LogSounds = true }; break;
+                case "--taps": NoValue(); o = o with { Taps = true }; break;
                 case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
                 case "--seed": o = o with { Seed = ParseInt(name, Value()) }; break;
                 case "--scene": o = o with { Scene = ParseScene(Value()) }; break;

@@ -30,6 +30,9 @@ public sealed record HostOptions
     /// <summary>Write a log line for every clip that starts.</summary>
     public bool LogSounds { get; init; }
 
+    /// <summary>Play every drag of the script as two taps, the way a small child moves a piece with tap to pick up.</summary>
+    public bool Taps { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>The start scene as a build index, when it is one.</summary>

@@ -33,6 +33,8 @@ public static class GameSetup
             notes.Entries.Clear();
         }
         AnalyticsDisabler.OnRuntimeMethodBeforeSceneLoad(world);
+        ParentsChoices.Apply(world);
+        PlayHelpers.Install(world);
         if (options.StartScene is not { } start)
         {
             world.LoadSceneNow(0);
