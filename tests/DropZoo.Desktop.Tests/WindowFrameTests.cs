@@ -42,16 +42,18 @@ public sealed class WindowFrameTests : IDisposable
         // The menu stands still, so nothing is drawn again after its first frames: what those left on screen stays.
         using var game = new DesktopGame(display, folder, "--scene", "1", "--screenshot", shot, "--at", "0.5");
         Assert.True(XTools.WaitForWindow(display, Title, TimeSpan.FromSeconds(30)), "no window");
-        Thread.Sleep(2500);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!File.Exists(shot) && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        Thread.Sleep(1000);
         var picture = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         XTools.Run(display, "xdotool", "mousemove", "960", "540");
 
         ShowsWholePicture(display, picture, "the first frames", expectFullScreen: false);
         XTools.Run(display, "xdotool", "key", "F11");
-        Thread.Sleep(2000);
+        Thread.Sleep(1000);
         ShowsWholePicture(display, picture, "after F11", expectFullScreen: managed);
         XTools.Run(display, "xdotool", "key", "F11");
-        Thread.Sleep(2000);
+        Thread.Sleep(1000);
         ShowsWholePicture(display, picture, "after F11 twice", expectFullScreen: false);
 
         XTools.Run(display, "xdotool", "key", "Escape");
@@ -76,12 +78,28 @@ public sealed class WindowFrameTests : IDisposable
 
     /// <summary>
     /// The window's real picture against the game's own frame: scaled into the letterbox of the window's size, block by
-    /// block the same colours, and black bars around it.
+    /// block the same colours. A busy machine may take a moment to draw, so the window is looked at again for a while.
     /// </summary>
     private static void ShowsWholePicture(string display, ImageResult picture, string when, bool expectFullScreen)
     {
-        var (width, height, rgb) = XTools.Capture(display, Title);
-        if (expectFullScreen) Assert.True((width, height) == (1920, 1080), $"{when}: the window is {width}x{height}, not the full screen");
+        var deadline = DateTime.UtcNow.AddSeconds(8);
+        string last;
+        while (true)
+        {
+            var (width, height, rgb) = XTools.Capture(display, Title);
+            var (worst, mean) = Difference(rgb, width, height, picture);
+            bool size = !expectFullScreen || (width, height) == (1920, 1080);
+            if (size && worst < 24 && mean < 8) return;
+            last = $"{when}: the {width}x{height} window does not show the whole picture" +
+                   (size ? "" : " full screen") + $" (block difference worst {worst:0}, mean {mean:0.0})";
+            if (DateTime.UtcNow > deadline) break;
+            Thread.Sleep(300);
+        }
+        Assert.Fail(last);
+    }
+
+    private static (double Worst, double Mean) Difference(byte[] rgb, int width, int height, ImageResult picture)
+    {
         var box = Letterbox.Fit(width, height);
         const int columns = 16, rows = 9;
         double worst = 0, total = 0;
@@ -96,8 +114,7 @@ public sealed class WindowFrameTests : IDisposable
                 total += difference;
             }
         }
-        Assert.True(worst < 24 && total / (columns * rows) < 8,
-            $"{when}: the {width}x{height} window does not show the whole picture (block difference worst {worst:0}, mean {total / (columns * rows):0.0})");
+        return (worst, total / (columns * rows));
     }
 
     private static (double R, double G, double B) Mean(byte[] rgb, int stride, int x0, int y0, int w, int h)
