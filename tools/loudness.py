@@ -30,19 +30,28 @@ def db(x):
     return 20 * np.log10(max(x, 1e-10))
 
 
-def measure(path, start=None, end=None):
-    """(gated RMS dBFS, peak dBFS, seconds that sound) of a file or a stretch of it."""
-    x, rate = samples(path, start, end)
+def gated_rms(x, rate):
+    """RMS (linear, full scale 1) of samples over their 50 ms windows within GATE_DB of the loudest one."""
     n = int(WINDOW * rate)
     frames = x[: len(x) // n * n].reshape(-1, n)
     if len(frames) == 0:
-        return -200.0, -200.0, 0.0
+        return 0.0
     power = np.mean(frames ** 2, axis=1)
     loudest = power.max()
     if loudest <= 0:
+        return 0.0
+    return float(np.sqrt(power[power >= loudest * 10 ** (-GATE_DB / 10)].mean()))
+
+
+def measure(path, start=None, end=None):
+    """(gated RMS dBFS, peak dBFS, seconds that sound) of a file or a stretch of it."""
+    x, rate = samples(path, start, end)
+    rms = gated_rms(x, rate)
+    if rms == 0:
         return -200.0, -200.0, 0.0
-    sounding = power >= loudest * 10 ** (-GATE_DB / 10)
-    rms = np.sqrt(power[sounding].mean())
+    n = int(WINDOW * rate)
+    power = np.mean(x[: len(x) // n * n].reshape(-1, n) ** 2, axis=1)
+    sounding = power >= power.max() * 10 ** (-GATE_DB / 10)
     return db(rms), db(np.abs(x).max()), sounding.sum() * WINDOW
 
 

@@ -19,6 +19,8 @@ import wave
 
 import numpy as np
 
+from loudness import gated_rms
+
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 OUT = os.path.join(ROOT, "content", "music")
 TMP = tempfile.mkdtemp(prefix="dropzoo_music_")
@@ -211,13 +213,6 @@ def render(name, bpm, tonic, form, lead, seed, swing=0.0):
     return total
 
 
-def gated_rms(x):
-    """RMS over the 50 ms windows within 40 dB of the loudest, as tools/loudness.py measures it."""
-    n = SR // 20
-    power = np.mean(x[: len(x) // n * n].reshape(-1, n) ** 2, axis=1)
-    return np.sqrt(power[power >= power.max() * 1e-4].mean())
-
-
 def limit(x):
     """x held under CEILING_DB: the gain dips a block ahead of a peak and lets go over LIMIT_RELEASE."""
     ceiling = 10 ** (CEILING_DB / 20)
@@ -241,8 +236,8 @@ def master(src, dst):
     with wave.open(src) as w:
         x = np.frombuffer(w.readframes(w.getnframes()), dtype="<i2").astype(np.float64) / 32768
     target = 10 ** (TARGET_RMS_DB / 20)
-    x *= target / gated_rms(x)
-    x *= target / gated_rms(limit(x))
+    x *= target / gated_rms(x, SR)
+    x *= target / gated_rms(limit(x), SR)
     y = limit(x)
     with wave.open(dst, "wb") as w:
         w.setnchannels(1)
