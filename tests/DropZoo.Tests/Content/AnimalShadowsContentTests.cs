@@ -58,6 +58,8 @@ public sealed class AnimalShadowsContentTests
             var shade = shadow.RequireInChildren<SpriteRenderer>();
             Assert.Same(sprite.Sprite, shade.Sprite);
             Assert.True(shade.Color.R + shade.Color.G + shade.Color.B < 0.6f, $"{shadow.Name} is not dark: {shade.Color}");
+            // Nothing behind a shadow and nothing of the animal's own picture (an eye, a second tone) shows through it.
+            Assert.True(shade.Color.A == 1f && shade.Silhouette, $"{shadow.Name} is not one solid colour: {shade.Color}, silhouette {shade.Silhouette}");
             Assert.True(shade.SortingOrder < sprite.SortingOrder, $"{shadow.Name} draws in front of its animal");
             Assert.Equal(4, sprite.SortingOrder);
             Assert.NotNull(o.Require<BoxCollider2D>());
@@ -91,6 +93,25 @@ public sealed class AnimalShadowsContentTests
     }
 
     [Fact]
+    public void No_animal_comes_in_two_different_scenes_that_one_series_can_visit()
+    {
+        // The series: a scene of 13 to 17, then of the sea, Africa and the farm. Scene 17 lies in the first range and in
+        // the farm's; when it comes twice it is the same scene, which is allowed.
+        (int From, int To)[] stages = [(13, 18), (29, 35), (23, 29), (17, 23)];
+        var animals = Enumerable.Range(13, 22).ToDictionary(i => i,
+            i => Pieces(Enter(i)).Select(p => p.SceneObject.Require<SpriteRenderer>().Sprite!.Key).ToHashSet());
+        bool In((int From, int To) stage, int index) => index >= stage.From && index < stage.To;
+        foreach (var a in animals.Keys)
+        {
+            foreach (var b in animals.Keys.Where(b => b > a))
+            {
+                bool together = stages.Any(s => In(s, a) && stages.Any(t => t != s && In(t, b)));
+                if (together) Assert.True(!animals[a].Overlaps(animals[b]), $"scenes {a} and {b} share {string.Join(", ", animals[a].Intersect(animals[b]))}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_menus_handler_object_carries_the_confetti_and_an_egg_that_hands_over_to_the_menu_and_ends_the_series()
     {
         var world = new World();
@@ -113,6 +134,9 @@ public sealed class AnimalShadowsContentTests
         Assert.False(button.Pecah!.ActiveSelf);
         Assert.NotNull(button.Stars!.Require<ParticleEffect>().Preset);
         Assert.NotNull(egg.Require<AudioSource>().Clip);
+        // A reward, not a flat oval: the veil dims the scene and the home control, each sticker sounds its fanfare.
+        Assert.Contains("Home Button", egg.RequireInChildren<Veil>().DimmedControls);
+        Assert.All(button.Stickers, s => Assert.True(s.Require<AudioSource>() is { PlayOnAwake: true, Clip: not null }, $"{s.Name} is silent"));
         Assert.Contains(egg.Require<Animator>().Controller!.Transitions, t => t.Trigger == "Pressed");
         var exit = button.InterstitialAd!.Require<AdmobInterstitialTransition>();
         Assert.Same(handler, exit.WinContainer);
