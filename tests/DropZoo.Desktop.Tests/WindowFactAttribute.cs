@@ -1,7 +1,14 @@
 namespace DropZoo.Desktop.Tests;
 
-/// <summary>A test that needs an X display: skipped, with the reason, when there is no DISPLAY and no Xvfb to start one.</summary>
+/// <summary>
+/// A test that needs an X display, and any X tools it names: skipped, with the reason, when there is no DISPLAY and no
+/// Xvfb to start one, or a tool is missing (.ci/run installs them).
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute() => Skip = XDisplay.Unavailable;
+    public WindowFactAttribute(params string[] tools)
+    {
+        Skip = XDisplay.Unavailable;
+        if (Skip is null && tools.FirstOrDefault(t => XDisplay.OnPath(t) is null) is { } missing) Skip = $"{missing} is not installed";
+    }
 }
