@@ -205,7 +205,9 @@ public sealed class DropZooGame : Game
         bool shot = screenshotDue;
         if (shot) SaveScreenshot(world);
         FitBackBufferToWindow();
-        GraphicsDevice.SetRenderTarget(null);
+        // Setting no render target when none is set changes nothing, so the viewport is fitted to the back buffer here.
+        var pp = GraphicsDevice.PresentationParameters;
+        GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         var box = letterbox;
         DrawWorld(world, new Rectangle(box.X, box.Y, box.Width, box.Height));
         if (shot && options.WindowShotFile is { } windowShot) SaveWindowShot(world, windowShot);
