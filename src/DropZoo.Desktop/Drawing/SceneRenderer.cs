@@ -37,6 +37,7 @@ public sealed class SceneRenderer
     private readonly TextRenderer text;
     private readonly List<SceneObject> objects = new();
     private readonly List<Item> items = new();
+    private readonly List<(Material Material, float Drawn)> liveMaterials = new();
     private Camera camera = new();
 
     public SceneRenderer(SpriteBatch batch, TextureStore textures, ShapeTextures shapes, TextRenderer text)
@@ -55,11 +56,24 @@ public sealed class SceneRenderer
 
     private readonly record struct Item(int Layer, int Order, float Depth, int Sequence, Component Component);
 
+    /// <summary>An outline drawn this much thinner or thicker (in canvas pixels) than on screen is worth a new frame.</summary>
+    public const float VisibleOutlineChange = 0.25f;
+
     /// <summary>
-    /// The last frame drew something that changes without telling the world (an outline whose thickness a behaviour
-    /// writes into its material every frame), so the next frame must be drawn too.
+    /// Something the last frame drew has changed visibly without telling the world (an outline whose thickness a
+    /// behaviour writes into its material), so the next frame must be drawn. An outline that holds still asks for
+    /// nothing, and one that breathes slowly asks only when it has moved by a visible fraction of a pixel, not at
+    /// every frame: a screen whose only motion is a breathing outline is drawn a few times a second.
     /// </summary>
-    public bool DrewLiveMaterial { get; private set; }
+    public bool LiveMaterialChanged
+    {
+        get
+        {
+            foreach (var (material, drawn) in liveMaterials)
+                if (MathF.Abs(material.GetFloat(OutlineProperty) - drawn) * OutlinePixels >= VisibleOutlineChange) return true;
+            return false;
+        }
+    }
 
     /// <summary>
     /// Draws the world's 1920×1080 picture into the rectangle <paramref name="target"/> of the render target that is set
@@ -70,7 +84,7 @@ public sealed class SceneRenderer
     public void Draw(World world, Rectangle target)
     {
         camera = world.MainCamera;
-        DrewLiveMaterial = false;
+        liveMaterials.Clear();
         Collect(world);
         var device = batch.GraphicsDevice;
         device.ScissorRectangle = target;
@@ -205,7 +219,7 @@ public sealed class SceneRenderer
         var size = new Vector2(pixels * sx * fx, pixels * sy * fy);
         if (renderer.DrawnMaterial is { } material && material.HasFloat(OutlineProperty))
         {
-            DrewLiveMaterial = true;
+            liveMaterials.Add((material, material.GetFloat(OutlineProperty)));
             float thickness = material.GetFloat(OutlineProperty) * OutlinePixels;
             if (thickness > 0.05f)
             {

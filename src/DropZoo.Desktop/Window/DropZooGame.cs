@@ -141,7 +141,7 @@ public sealed class DropZooGame : Game
         if (options.ScreenshotAt is double at && !screenshotTaken && world.Clock.Time >= at) screenshotDue = true;
         if (world.QuitRequested || runner is { Finished: true }) Exit();
 
-        bool draw = world.RedrawNeeded || windowDirty || settleFrames > 0 || screenshotDue || renderer is { DrewLiveMaterial: true };
+        bool draw = world.RedrawNeeded || windowDirty || settleFrames > 0 || screenshotDue || renderer is { LiveMaterialChanged: true };
         if (options.FrameStats)
         {
             stats.Add(now, step, draw);
