@@ -27,6 +27,22 @@ internal sealed class OggMusic
     /// <summary>What is wrong with the end of the file (cut short, or an end that gives no length), or null.</summary>
     public string? Damage { get; }
 
+    /// <summary>Decodes a moment of the content's first tune and forgets it, so the decoder's code is compiled before a tune starts.</summary>
+    public static void WarmUp(string contentDir)
+    {
+        string music = System.IO.Path.Combine(contentDir, "music");
+        try
+        {
+            if (!Directory.Exists(music) || Directory.EnumerateFiles(music, "*.ogg").Order(StringComparer.Ordinal).FirstOrDefault() is not { } tune) return;
+            using var reader = new NVorbis.VorbisReader(tune);
+            reader.ReadSamples(new float[4096], 0, 4096);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or InvalidOperationException)
+        {
+            // A tune that cannot be read says so when it plays.
+        }
+    }
+
     public static short ToPcm(float sample) => (short)Math.Clamp((int)(sample * 32767f), short.MinValue, short.MaxValue);
 
     /// <summary>Sample rate and channels from the Vorbis identification header on the first page.</summary>

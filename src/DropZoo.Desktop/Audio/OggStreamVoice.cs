@@ -1,11 +1,14 @@
+using System.Collections.Concurrent;
 using Microsoft.Xna.Framework.Audio;
 using NVorbis;
 
 namespace DropZoo.Desktop.Audio;
 
 /// <summary>
-/// A voice of a tune, decoded from its file a few tenths of a second ahead of what sounds, into a streaming voice. A
-/// looping voice goes back to the start at the end. Decoding stops where the file stops making sense, with one line.
+/// A voice of a tune, streamed from its file. A low-priority thread of its own opens the file and decodes a few tenths
+/// of a second ahead of what sounds, so neither the start of a tune (at a scene change, say) nor its playing costs the
+/// main thread more than handing over decoded buffers. A looping voice goes back to the start at the end. Decoding
+/// stops where the file stops making sense, with one line.
 /// </summary>
 internal sealed class OggStreamVoice : IDisposable
 {
@@ -15,10 +18,12 @@ internal sealed class OggStreamVoice : IDisposable
     private readonly OggMusic music;
     private readonly bool loop;
     private readonly Action<string> report;
-    private readonly VorbisReader reader;
-    private readonly float[] samples;
-    private readonly byte[] pcm;
-    private bool decodedAny;
+    private readonly int chunk;
+    private readonly ConcurrentQueue<(byte[] Pcm, int Bytes)> ready = new();
+    private readonly ConcurrentQueue<byte[]> spare = new();
+    private readonly SemaphoreSlim wanted = new(0);
+    private volatile bool decodedAll;
+    private volatile bool disposed;
     private bool ended;
 
     public OggStreamVoice(OggMusic music, bool loop, Action<string> report)
@@ -26,12 +31,10 @@ internal sealed class OggStreamVoice : IDisposable
         this.music = music;
         this.loop = loop;
         this.report = report;
-        reader = new VorbisReader(music.Path);
-        int chunk = (int)(music.SampleRate * BufferSeconds) * music.Channels;
-        samples = new float[chunk];
-        pcm = new byte[chunk * 2];
+        chunk = (int)(music.SampleRate * BufferSeconds) * music.Channels;
         Instance = new DynamicSoundEffectInstance(music.SampleRate, music.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
         Instance.BufferNeeded += (_, _) => Fill();
+        new Thread(Decode) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "music decoder" }.Start();
     }
 
     public DynamicSoundEffectInstance Instance { get; }
@@ -48,59 +51,69 @@ internal sealed class OggStreamVoice : IDisposable
         Fill();
     }
 
+    /// <summary>On the main thread: hands the voice the buffers decoded so far, up to a few ahead.</summary>
     public void Fill()
     {
-        if (!Started) return;
-        while (!ended && Instance.PendingBufferCount < QueuedBuffers)
+        if (!Started || ended || disposed) return;
+        while (Instance.PendingBufferCount < QueuedBuffers && ready.TryDequeue(out var buffer))
         {
-            int n = Decode();
-            if (n == 0)
-            {
-                // At the end: a looping tune that played something starts over; anything else has finished.
-                if (loop && decodedAny && Rewind()) continue;
-                ended = true;
-                break;
-            }
-            decodedAny = true;
-            for (int i = 0; i < n; i++)
-            {
-                short s = OggMusic.ToPcm(samples[i]);
-                pcm[2 * i] = (byte)s;
-                pcm[2 * i + 1] = (byte)(s >> 8);
-            }
-            Instance.SubmitBuffer(pcm, 0, n * 2);
+            Instance.SubmitBuffer(buffer.Pcm, 0, buffer.Bytes);
+            spare.Enqueue(buffer.Pcm);
+            wanted.Release();
             if (Instance.State == SoundState.Stopped) Instance.Play();
         }
+        if (decodedAll && ready.IsEmpty) ended = true;
     }
 
-    private int Decode()
+    private void Decode()
     {
-        try { return reader.ReadSamples(samples, 0, samples.Length); }
-        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException or IndexOutOfRangeException)
-        {
-            report($"stops at {reader.TimePosition.TotalSeconds:0.0} s: the file is damaged ({e.GetType().Name})");
-            ended = true;
-            return 0;
-        }
-    }
-
-    private bool Rewind()
-    {
+        VorbisReader? reader = null;
         try
         {
-            reader.SeekTo(0);
-            return true;
+            reader = new VorbisReader(music.Path);
+            var samples = new float[chunk];
+            bool decodedAny = false;
+            while (!disposed)
+            {
+                if (ready.Count >= QueuedBuffers + 1)
+                {
+                    wanted.Wait(TimeSpan.FromSeconds(1));
+                    continue;
+                }
+                int n = reader.ReadSamples(samples, 0, samples.Length);
+                if (n == 0)
+                {
+                    // At the end: a looping tune that played something starts over; anything else has finished.
+                    if (!loop || !decodedAny) break;
+                    reader.SeekTo(0);
+                    continue;
+                }
+                decodedAny = true;
+                if (!spare.TryDequeue(out var pcm)) pcm = new byte[chunk * 2];
+                for (int i = 0; i < n; i++)
+                {
+                    short s = OggMusic.ToPcm(samples[i]);
+                    pcm[2 * i] = (byte)s;
+                    pcm[2 * i + 1] = (byte)(s >> 8);
+                }
+                ready.Enqueue((pcm, n * 2));
+            }
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException or IndexOutOfRangeException or UnauthorizedAccessException)
         {
-            report($"cannot go back to its start to loop ({e.GetType().Name})");
-            return false;
+            report($"stops at {reader?.TimePosition.TotalSeconds ?? 0:0.0} s: the file is damaged ({e.GetType().Name})");
+        }
+        finally
+        {
+            reader?.Dispose();
+            decodedAll = true;
         }
     }
 
     public void Dispose()
     {
+        disposed = true;
+        wanted.Release();
         Instance.Dispose();
-        reader.Dispose();
     }
 }

@@ -1,5 +1,6 @@
 using DropZoo.Desktop.Audio;
 using DropZoo.Desktop.Drawing;
+using DropZoo.App;
 using DropZoo.Engine;
 
 namespace DropZoo.Desktop.Hosting;
@@ -25,8 +26,28 @@ public sealed class StartingWorld
             world.SceneLoaded += _ => Pictures.Prefetch(world);
             Text = new TextRenderer(contentDir, world.Log);
             boot(world);
+            WarmUp(world, contentDir);
             return world;
         });
+    }
+
+    /// <summary>
+    /// Reads the menu once and throws it away, while the window is still opening: its first real load then finds the
+    /// scene reader's code compiled and the pictures' and sounds' sizes known, and the splash hands over to the menu
+    /// without a long frame. The music decoder is run over a moment of a tune for the same reason.
+    /// </summary>
+    private static void WarmUp(World world, string contentDir)
+    {
+        var source = world.SceneSource is DamagedFilesFallback fallback ? fallback.Inner : world.SceneSource;
+        try
+        {
+            if (world.Build.Find(1) is { } menu && source is not null) source.Build(menu, world);
+        }
+        catch (Exception)
+        {
+            // A menu that cannot be read says so when it is loaded for real.
+        }
+        OggMusic.WarmUp(contentDir);
     }
 
     public PictureDecoder Pictures { get; } = new();

@@ -144,8 +144,9 @@ public sealed class DropZooGame : Game
         bool draw = world.RedrawNeeded || windowDirty || settleFrames > 0 || screenshotDue || renderer is { LiveMaterialChanged: true };
         if (options.FrameStats)
         {
-            stats.Add(now, step, draw);
-            if (step > FrameStats.Late)
+            // Frames of a still picture are long on purpose; only a frame at the full rate can be late.
+            stats.Add(now, step, draw, pacer.Still);
+            if (step > FrameStats.Late && !pacer.Still)
                 Console.Error.WriteLine(FormattableString.Invariant(
                     $"slow frame: {step * 1000:0.0} ms at {SinceProcessStart:0.000} s (last draw {lastDrawTime * 1000:0.0} ms, this step {stepTime * 1000:0.0} ms)"));
             if (stats.TakeSummary(now, 5) is { } summary) Console.Error.WriteLine(summary);

@@ -34,11 +34,14 @@ public sealed class FramePacer
 
     public double Now => clock();
 
+    /// <summary>The loop runs at the still rate: the picture has not changed for a while, and a long frame is by design.</summary>
+    public bool Still => undrawn >= StillFrames;
+
     public void Wait(int targetFrameRate, bool drew)
     {
         undrawn = drew ? 0 : undrawn + 1;
         int rate = Math.Clamp(targetFrameRate <= 0 ? 60 : targetFrameRate, 1, 1000);
-        if (undrawn >= StillFrames) rate = Math.Min(rate, StillRate);
+        if (Still) rate = Math.Min(rate, StillRate);
         double period = 1.0 / rate;
         double now = Now;
         next = next < 0 ? now : next + period;

@@ -15,12 +15,14 @@ public sealed class FrameStats
     private int slow;
     private double started = -1;
 
-    public void Add(double now, double frameTime, bool drew)
+    /// <summary>One frame; a frame of a still picture (<paramref name="still"/>, long on purpose) counts towards the rate, never as the longest or a slow one.</summary>
+    public void Add(double now, double frameTime, bool drew, bool still = false)
     {
         if (started < 0) started = now;
         frames++;
         if (drew) drawn++;
         total += frameTime;
+        if (still) return;
         longest = Math.Max(longest, frameTime);
         if (frameTime > Slow) slow++;
     }
