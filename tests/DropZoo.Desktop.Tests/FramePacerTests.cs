@@ -70,4 +70,15 @@ public class FramePacerTests
         pacer.Wait(60, drew: true);
         Assert.Equal(Math.Round(1 / 60.0 - FramePacer.PresentMargin, 4), sleeps[^1]);
     }
+
+    [Fact]
+    public void Frames_of_a_still_picture_count_towards_the_rate_but_never_as_late()
+    {
+        var stats = new FrameStats();
+        stats.Add(0, 1 / 60.0, drew: true);
+        stats.Add(1, 1 / 30.0, drew: false, still: true);
+        stats.Add(2, 0.040, drew: true);
+        stats.Add(3, 0.020, drew: false, still: true);
+        Assert.Equal("frames: 1.3/s, drawn 2, mean 27.50 ms, longest 40.0 ms, over 50 ms 0", stats.TakeSummary(3, 3));
+    }
 }
