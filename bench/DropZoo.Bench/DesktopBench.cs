@@ -10,7 +10,7 @@ namespace DropZoo.Bench;
 /// with the window up, and to the splash's first frame drawn. play_fps, play_longest_frame_ms and
 /// play_frames_over_50ms: a scripted run from the splash through the menu into animal-shadow scenes, their drops and
 /// back home, after its first second; the longest frame includes every scene change, the splash to the menu too.
-/// splash_cpu_cores: cores used from the process's start until the menu is up. menu_rss_mb: resident memory of the
+/// splash_cpu_cores: cores used while the splash plays, from its first frame on screen until the menu is up. menu_rss_mb: resident memory of the
 /// menu 10 s after the start. idle_cpu_percent: CPU of one core taken by the menu standing still (music on) over the
 /// next ten seconds. all_scenes_rss_mb: resident memory after a script has opened every tile of the menu and both
 /// galleries in turn, coming home after each. drag_cpu_cores: cores used while a piece is dragged round and round for
@@ -95,9 +95,11 @@ public sealed partial class DesktopBench : IBenchGroup
 
     private static (double SplashCores, double MenuMb, double IdlePercent) SplashAndMenu(string dir)
     {
-        using var game = new GameProcess(dir, []);
+        using var game = new GameProcess(dir, ["--frame-stats"]);
+        if (!game.WaitForLine("first frame drawn", TimeSpan.FromSeconds(30))) throw new TimeoutException("the splash did not come up");
+        double splashCpu = game.CpuSeconds(), splashAt = game.Clock.Elapsed.TotalSeconds;
         if (!game.WaitForLine(MenuUp, TimeSpan.FromSeconds(30))) throw new TimeoutException("the menu did not come up");
-        double splash = game.CpuSeconds() / game.Clock.Elapsed.TotalSeconds;
+        double splash = (game.CpuSeconds() - splashCpu) / (game.Clock.Elapsed.TotalSeconds - splashAt);
         var settle = TimeSpan.FromSeconds(10) - game.Clock.Elapsed;
         if (settle > TimeSpan.Zero) Thread.Sleep(settle);
         double menu = game.ResidentMb();

@@ -4,14 +4,14 @@ using System.Globalization;
 namespace DropZoo.Bench;
 
 /// <summary>
-/// The desktop game as a child process on the bench's display: its log lines as they come, its resident memory and its
+/// The desktop game as a child process on the bench's display: its output lines as they come, its resident memory and its
 /// CPU time as the kernel counts them (/proc/PID/status and /proc/PID/stat), and a kill when the bench is done.
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
     private readonly Process process;
     private readonly List<string> lines = new();
-    private readonly Task<string> errors;
+    private readonly System.Text.StringBuilder errorText = new();
 
     public GameProcess(string configDir, IEnumerable<string> args)
     {
@@ -27,19 +27,26 @@ internal sealed class GameProcess : IDisposable
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSOFT_DRIVERS"))) start.Environment["ALSOFT_DRIVERS"] = "null";
         process = Process.Start(start)!;
         Clock = Stopwatch.StartNew();
-        errors = process.StandardError.ReadToEndAsync();
-        process.OutputDataReceived += (_, e) =>
+        process.OutputDataReceived += (_, e) => Keep(e.Data);
+        process.ErrorDataReceived += (_, e) =>
         {
-            if (e.Data is null) return;
-            lock (lines) lines.Add(e.Data);
+            Keep(e.Data);
+            if (e.Data is not null) lock (errorText) errorText.AppendLine(e.Data);
         };
         process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    private void Keep(string? line)
+    {
+        if (line is null) return;
+        lock (lines) lines.Add(line);
     }
 
     /// <summary>Time since the process was started.</summary>
     public Stopwatch Clock { get; }
 
-    /// <summary>Waits until a log line contains the text; false when the process ends or the time runs out first.</summary>
+    /// <summary>Waits until a line of its output (the log, or the frame figures on standard error) contains the text; false when the process ends or the time runs out first.</summary>
     public bool WaitForLine(string text, TimeSpan limit)
     {
         var deadline = Stopwatch.StartNew();
@@ -84,7 +91,8 @@ internal sealed class GameProcess : IDisposable
     public string WaitForExit(TimeSpan limit)
     {
         if (!process.WaitForExit(limit)) throw new TimeoutException("the scripted game did not quit");
-        return errors.Result;
+        process.WaitForExit();
+        lock (errorText) return errorText.ToString();
     }
 
     public bool HasExited => process.HasExited;
