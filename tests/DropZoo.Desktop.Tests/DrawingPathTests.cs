@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using StbImageSharp;
 
 namespace DropZoo.Desktop.Tests;
@@ -24,26 +23,10 @@ public class DrawingPathTests
             string canvas = Path.Combine(dir, "canvas.png");
             string window = Path.Combine(dir, "window.png");
             File.WriteAllText(script, "wait 2.5\nquit\n");
-            var run = new ProcessStartInfo("dotnet")
-            {
-                ArgumentList =
-                {
-                    Path.Combine(AppContext.BaseDirectory, "DropZoo.Desktop.dll"), "--scene", scene, "--seed", "1", "--script", script,
-                    "--screenshot", canvas, "--at", "2", "--window-shot", window,
-                },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            run.Environment["DISPLAY"] = XDisplay.Get();
-            run.Environment["ALSOFT_DRIVERS"] = "null";
-            run.Environment["XDG_CONFIG_HOME"] = dir;
-            using var game = Process.Start(run)!;
-            var output = game.StandardOutput.ReadToEndAsync();
-            var errors = game.StandardError.ReadToEndAsync();
+            using var game = new DesktopGame(XDisplay.Get(), dir,
+                "--scene", scene, "--seed", "1", "--script", script, "--screenshot", canvas, "--at", "2", "--window-shot", window);
             bool exited = game.WaitForExit(TimeSpan.FromSeconds(60));
-            if (!exited) game.Kill(entireProcessTree: true);
-            Assert.True(exited && game.ExitCode == 0, $"the game did not end cleanly\n{output.Result}\n{errors.Result}");
+            Assert.True(exited && game.ExitCode == 0, $"the game did not end cleanly\n{(exited ? game.Output + game.Errors : "")}");
 
             var full = Load(canvas);
             var drawn = Load(window);
