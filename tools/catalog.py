@@ -268,3 +268,18 @@ def voice_lines():
     for s in SHAPES:
         out[s] = s.split("_", 1)[1]
     return out
+
+# ---- mother and baby, toys (the games that bring their characters on stage one by one) ----
+# More pairs for the mother-and-baby scenes, drawn from the mother's own picture: the baby is a smaller, softer copy.
+# (mother sprite key, baby key, baby's emoji, baby's spoken name, the mother's call that the baby's call is pitched from)
+SOFT_COPY_PAIRS = [
+    ("sheep", "baby_lamb", "ewe", "lamb", "sheep"),
+    ("goat", "baby_kid", "goat", "baby goat", "goat"),
+    ("elephant", "baby_elephant", "elephant", "baby elephant", "elephant"),
+    ("lion", "baby_cub", "lion", "lion cub", "lion"),
+    ("owl", "baby_owlet", "owl", "owlet", "owl"),
+]
+# Every pair a mother-and-baby scene can show: (mother sprite key, baby key); a baby's voice and call share its key.
+MOTHER_BABY_PAIRS = [(m[0], b[0]) for m, b in MOTHER_BABY] + [(m, b) for m, b, _, _, _ in SOFT_COPY_PAIRS]
+# The toys scenes' own backgrounds, drawn in tools/art/toys.py: (key, wall colour, floor colour, rug colour).
+PLAYROOMS = [("bg_playroom", "#ffe3a3", "#d99a5b", "#ff8fb1"), ("bg_nursery", "#c9ecff", "#c79bdf", "#7ed6a5")]
