@@ -1,0 +1,93 @@
+using System.Numerics;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+using DropZoo.MiniGames.MotherAndBaby;
+using DropZoo.Tests.Content;
+
+namespace DropZoo.Tests.MotherAndBaby;
+
+/// <summary>
+/// Only the right move scores: at several moments of a series, every baby is dropped at every point of a grid over the
+/// screen (and a held baby's half size beyond it), and only the baby of the mother on stage can score.
+/// </summary>
+public class OnlyTheMotherOnStageTests
+{
+    public static TheoryData<int> Scenes => new(64, 65, 66, 67);
+
+    private const float Step = 0.4f;
+
+    /// <summary>The pointer stays on the screen; a held baby's centre stays within half its size (1.3) of it.</summary>
+    private static IEnumerable<Vector3> Grid()
+    {
+        for (float x = -8.9f - 1.3f; x <= 8.9f + 1.3f; x += Step)
+            for (float y = -5f - 1.3f; y <= 5f + 1.3f; y += Step)
+                yield return new Vector3(x, y, 0);
+    }
+
+    /// <summary>
+    /// Drops every baby a child could drag now at every grid point, for real, and gives the babies that scored
+    /// anywhere; a baby a child cannot drag (its collider off) is checked with the same drop test without being moved.
+    /// The baby of the mother on stage, if any, is left out: a drop of it on her would end the moment.
+    /// </summary>
+    private static List<int> Scorers(SceneGame game, int? onStage)
+    {
+        var scored = new List<int>();
+        for (int n = 1; n <= 9; n++)
+        {
+            if (n == onStage) continue;
+            var baby = game.Piece(n);
+            if (baby.IsPlaced) continue;
+            if (!baby.CanBeGrabbed)
+            {
+                var mother = baby.DropTarget!.Transform;
+                if (Grid().Any(p => MathF.Abs(p.X - mother.LocalPosition.X) <= BabySystem.DropThreshold
+                                    && MathF.Abs(p.Y - mother.LocalPosition.Y) <= BabySystem.DropThreshold))
+                    scored.Add(n);
+                continue;
+            }
+            var t = baby.Transform;
+            var rest = t.LocalPosition;
+            foreach (var p in Grid())
+            {
+                t.LocalPosition = p;
+                baby.OnPointerUp();
+                t.StopTweens();
+                t.LocalPosition = rest;
+                if (baby.finish) { scored.Add(n); break; }
+            }
+        }
+        return scored;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Only_the_baby_of_the_mother_on_stage_scores_wherever_a_baby_is_dropped(int index)
+    {
+        var game = new SceneGame(index);
+
+        // Before the first mother comes, while babies hop in.
+        game.At(2.0);
+        Assert.Empty(Scorers(game, null));
+
+        double at = 0;
+        for (int n = 1; n <= 9; n++)
+        {
+            game.At(n == 1 ? MotherBabyPlay.FirstMotherHere : at + MotherBabyPlay.NextMotherHere);
+            int points = game.Series().currentPoints;
+            Assert.Empty(Scorers(game, n));
+            Assert.Equal(points, game.Series().currentPoints);
+
+            // The baby of the mother on stage does score on her: the drop that moves the series on.
+            var mother = game.Object(MotherBabyPlay.Mom(n)).Transform.LocalPosition;
+            game.DropAt(MotherBabyPlay.Baby(n), mother with { Z = 0 });
+            Assert.True(game.Piece(n).IsPlaced);
+            at = game.Now;
+
+            // While one pair hops off and before the next mother has come, nothing scores.
+            game.At(at + 3.0);
+            Assert.Empty(Scorers(game, null));
+        }
+        Assert.Equal(9, game.Series().currentPoints);
+        Assert.Empty(game.Errors);
+    }
+}
