@@ -14,49 +14,51 @@ public class OnlyTheMotherOnStageTests
 {
     public static TheoryData<int> Scenes => new(64, 65, 66, 67);
 
-    private const float Step = 0.4f;
+    /// <summary>Real drops on a coarse grid; the drop test itself, on the piece's target, on a fine one.</summary>
+    private const float DropStep = 0.8f;
+    private const float FineStep = 0.2f;
 
     /// <summary>The pointer stays on the screen; a held baby's centre stays within half its size (1.3) of it.</summary>
-    private static IEnumerable<Vector3> Grid()
+    private static IEnumerable<Vector3> Grid(float step)
     {
-        for (float x = -8.9f - 1.3f; x <= 8.9f + 1.3f; x += Step)
-            for (float y = -5f - 1.3f; y <= 5f + 1.3f; y += Step)
+        for (float x = -8.9f - 1.3f; x <= 8.9f + 1.3f; x += step)
+            for (float y = -5f - 1.3f; y <= 5f + 1.3f; y += step)
                 yield return new Vector3(x, y, 0);
     }
 
     /// <summary>
-    /// Drops every baby a child could drag now at every grid point, for real, and gives the babies that scored
-    /// anywhere; a baby a child cannot drag (its collider off) is checked with the same drop test without being moved.
-    /// The baby of the mother on stage, if any, is left out: a drop of it on her would end the moment.
+    /// The babies that can score now, the baby of the mother on stage left out (a drop of it on her ends the moment):
+    /// every baby a child can drag is dropped for real at every point of the coarse grid, and the drop test of every
+    /// baby not yet placed, dragged or not, is tried against its mother where she stands at every point of the fine one.
     /// </summary>
     private static List<int> Scorers(SceneGame game, int? onStage)
     {
         var scored = new List<int>();
         for (int n = 1; n <= 9; n++)
         {
-            if (n == onStage) continue;
             var baby = game.Piece(n);
-            if (baby.IsPlaced) continue;
-            if (!baby.CanBeGrabbed)
-            {
-                var mother = baby.DropTarget!.Transform;
-                if (Grid().Any(p => MathF.Abs(p.X - mother.LocalPosition.X) <= BabySystem.DropThreshold
-                                    && MathF.Abs(p.Y - mother.LocalPosition.Y) <= BabySystem.DropThreshold))
-                    scored.Add(n);
-                continue;
-            }
-            var t = baby.Transform;
-            var rest = t.LocalPosition;
-            foreach (var p in Grid())
-            {
-                t.LocalPosition = p;
-                baby.OnPointerUp();
-                t.StopTweens();
-                t.LocalPosition = rest;
-                if (baby.finish) { scored.Add(n); break; }
-            }
+            if (n == onStage || baby.IsPlaced) continue;
+            var mother = baby.DropTarget!.Transform.LocalPosition;
+            if (Grid(FineStep).Any(p => MathF.Abs(p.X - mother.X) <= BabySystem.DropThreshold && MathF.Abs(p.Y - mother.Y) <= BabySystem.DropThreshold))
+                scored.Add(n);
+            else if (baby.CanBeGrabbed && DropsScore(baby)) scored.Add(n);
         }
         return scored;
+    }
+
+    private static bool DropsScore(BabySystem baby)
+    {
+        var t = baby.Transform;
+        var rest = t.LocalPosition;
+        foreach (var p in Grid(DropStep))
+        {
+            t.LocalPosition = p;
+            baby.OnPointerUp();
+            t.StopTweens();
+            t.LocalPosition = rest;
+            if (baby.finish) return true;
+        }
+        return false;
     }
 
     [Theory]

@@ -1,0 +1,90 @@
+using System.Numerics;
+using DropZoo.Engine;
+using DropZoo.MiniGames.Toys;
+using DropZoo.Tests.Content;
+
+namespace DropZoo.Tests.Toys;
+
+/// <summary>
+/// Only the right move scores: at several moments of a series, every toy a child can drag is dropped at every point of
+/// a grid over the screen (and a held toy's half size beyond it), and only the toy of the child on stage can score;
+/// lowered holes lie out of reach.
+/// </summary>
+public class OnlyTheChildOnStageTests
+{
+    public static TheoryData<int> Scenes => new(88, 89, 90, 91, 92);
+
+    /// <summary>Real drops on a coarse grid; the drop test itself, on the piece's target, on a fine one.</summary>
+    private const float DropStep = 0.8f;
+    private const float FineStep = 0.2f;
+
+    /// <summary>The pointer stays on the screen; a held toy's centre stays within half its grown size (1.4) of it.</summary>
+    private static IEnumerable<Vector3> Grid(float step)
+    {
+        for (float x = -8.9f - 1.4f; x <= 8.9f + 1.4f; x += step)
+            for (float y = -5f - 1.4f; y <= 5f + 1.4f; y += step)
+                yield return new Vector3(x, y, 0);
+    }
+
+    /// <summary>
+    /// The toys that can score now, the toy of the child on stage left out (a drop of it in its hole ends the moment):
+    /// every toy a child can drag is dropped for real at every point of the coarse grid, and its drop test is tried
+    /// against its hole where the hole lies at every point of the fine one.
+    /// </summary>
+    private static List<int> Scorers(SceneGame game, int? onStage)
+    {
+        var scored = new List<int>();
+        for (int n = 1; n <= 6; n++)
+        {
+            var toy = game.Piece(n);
+            if (n == onStage || !toy.CanBeGrabbed) continue;
+            var hole = toy.DropTarget!.Transform.LocalPosition;
+            if (Grid(FineStep).Any(p => MathF.Abs(p.X - hole.X) <= ToySystem.DropThreshold && MathF.Abs(p.Y - hole.Y) <= ToySystem.DropThreshold))
+                scored.Add(n);
+            else if (DropsScore(game, toy)) scored.Add(n);
+        }
+        return scored;
+    }
+
+    private static bool DropsScore(SceneGame game, ToySystem toy)
+    {
+        var t = toy.Transform;
+        var rest = t.LocalPosition;
+        int before = game.Series().currentPoints;
+        foreach (var p in Grid(DropStep))
+        {
+            t.LocalPosition = p;
+            toy.OnPointerUp();
+            t.StopTweens();
+            t.LocalPosition = rest;
+            if (game.Series().currentPoints != before) return true;
+        }
+        return false;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Only_the_toy_of_the_child_on_stage_scores_wherever_a_toy_is_dropped(int index)
+    {
+        var game = new SceneGame(index);
+        game.At(1.0);
+        Assert.Empty(Scorers(game, null));
+
+        double at = 0;
+        for (int n = 1; n <= 6; n++)
+        {
+            game.At(n == 1 ? ToysPlay.FirstKidHere : at + ToysPlay.NextKidHere);
+            Assert.Empty(Scorers(game, n));
+
+            var hole = game.Object(ToysPlay.Hole(n)).Transform.LocalPosition;
+            game.DropAt(ToysPlay.Toy(n), hole with { Z = 0 });
+            Assert.Equal(n, game.Series().currentPoints);
+            at = game.Now;
+
+            // Child n has left with its toy and its hole has sunk; child n + 1 has not come yet.
+            game.At(at + 3.5);
+            Assert.Empty(Scorers(game, null));
+        }
+        Assert.Empty(game.Errors);
+    }
+}
