@@ -22,6 +22,8 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
     private static readonly Dictionary<Type, string[]> NamesFoundBy = new()
     {
         [typeof(MoveSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial"],
+        [typeof(DropZoo.MiniGames.MotherAndBaby.BabySystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "WinBaby"],
+        [typeof(DropZoo.MiniGames.Toys.ToySystem)] = [SharedObjects.PopName, SharedObjects.OoName, "WinToy"],
     };
 
     /// <summary>A mini-game's (or shell scene's) rule: the scenes it covers, and what it checks in each.</summary>
@@ -36,6 +38,8 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
     [
         new("menu", Indices(1, 1), Menu),
         new("animal shadows", Indices(13, 34), AnimalShadows),
+        new("mother and baby", Indices(64, 67), MotherAndBaby),
+        new("toys", Indices(88, 92), Toys),
         new(GalleriesAndBoards, IsGalleryOrBoard, TilesToPlay),
     ];
 
