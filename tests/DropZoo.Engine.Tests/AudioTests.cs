@@ -12,6 +12,26 @@ public class AudioTests
     }
 
     [Fact]
+    public void EachKindOfClipPlaysAtItsOwnVolumeOfTheMixTimesTheSourcesAndAChangeReachesWhatIsSounding()
+    {
+        var (host, source) = Speaker();
+        source.Volume = 0.2f;
+        source.Play();
+        source.PlayOneShot(Pop);
+        source.PlayOneShot(new AudioClip("voice/cow", 1f));
+
+        host.World.Mix[AudioKind.Music] = 0.5f;
+        host.World.Mix[AudioKind.Voice] = 0f;
+        source.PlayOneShot(new AudioClip("calls/cow", 1f));
+
+        Assert.Equal(new[] { 0.1f, 0.2f, 0f, 0.2f }, host.Audio.Plays.Select(p => MathF.Round(p.CurrentVolume, 4)));
+        Assert.Equal(new[] { AudioKind.Music, AudioKind.Effects, AudioKind.Voice, AudioKind.Effects },
+            host.Audio.Plays.Select(p => AudioMix.KindOf(new AudioClip(p.Clip, 1f))));
+        host.World.Mix[AudioKind.Effects] = 2f;
+        Assert.Equal(1f, host.World.Mix[AudioKind.Effects]);
+    }
+
+    [Fact]
     public void PlayRestartsTheClipAndAOneShotPlaysOverIt()
     {
         var (host, source) = Speaker();

@@ -93,6 +93,20 @@ public class InputRoutingTests
         Assert.Equal(new[] { "Under.OnPointerDown", "Under.OnPointerUp" }, journal.Where(j => j.Contains("Pointer")));
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 0f)]
+    public void AColliderScaledToNothingTakesNoPressNotEvenAtItsCentre(float scaleX, float scaleY)
+    {
+        var journal = new List<string>();
+        var shrunk = Target("Shrunk", journal, 0, 9);
+        shrunk.Transform.LocalScale = new Vector3(scaleX, scaleY, 0);
+        var host = HeadlessHost.With(shrunk, Target("Under", journal, 0, 1));
+        host.Tap(Vector3.Zero);
+        Assert.Equal(new[] { "Under.OnPointerDown", "Under.OnPointerUp" }, journal.Where(j => j.Contains("Pointer")));
+    }
+
     [Fact]
     public void APressOnAChildColliderWithoutAHandlerGoesToTheNearestAncestorWithOne()
     {
@@ -119,6 +133,21 @@ public class InputRoutingTests
         host.Release(new Vector3(3, 0, 0));
         Assert.Single(journal, j => j == "click");
         Assert.DoesNotContain(journal, j => j.Contains("Pointer"));
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void AnImageInFrontThatBlocksThePointerKeepsTheTapFromTheButtonAndThePieceBehindIt(bool blocks, int clicks)
+    {
+        var journal = new List<string>();
+        var button = new SceneObject("Tile").With<UiButton>(b => { b.Size = new Vector2(2, 2); b.SortingOrder = 100; });
+        button.Require<UiButton>().AddClickHandler("Tile.Play", () => journal.Add("click"));
+        var veil = new SceneObject("Veil").With<UiImage>(i => { i.Size = new Vector2(18, 10); i.SortingOrder = 500; i.BlocksPointer = blocks; });
+        var host = HeadlessHost.With(Target("Piece", journal, 0, 15), button, veil);
+        host.Tap(Vector3.Zero);
+        Assert.Equal(clicks, journal.Count(j => j == "click"));
+        Assert.DoesNotContain("Piece.OnPointerDown", journal);
     }
 
     [Fact]

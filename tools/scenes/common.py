@@ -145,3 +145,21 @@ def handler(name, component, children=(), position=None):
     if children:
         value["children"] = list(children)
     return value
+
+
+def star_row(count, centre, size, step, name="Stars Row"):
+    """A row of grey stars "Star1" to "Star<count>" (user-interface images of the plain star_slot) centred on a place,
+    which a series lights yellow one by one."""
+    cx, cy = centre
+    stars = [{"name": f"Star{i + 1}", "position": [round(cx + (i - (count - 1) / 2) * step, 3), cy, 0],
+              "components": [{"type": "UiImage", "sprite": "sprites/star_slot", "size": [size, size],
+                              "color": [0.55, 0.58, 0.72, 0.8], "sortingOrder": 90}]} for i in range(count)]
+    return {"name": name, "children": stars}
+
+
+def next_scenes(index, first, last, low, high):
+    """Checks that an egg's exit range [low, high) stays in the game's scenes first..last and leaves out the scene
+    itself, so the series moves on to another scene of the same game."""
+    if low <= index < high or not (first <= low < high <= last + 1):
+        raise SystemExit(f"scene {index}: the egg must move on to another scene of {first} to {last}")
+    return low, high

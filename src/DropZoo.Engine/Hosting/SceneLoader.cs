@@ -13,6 +13,8 @@ internal sealed class SceneLoader
 
     public void Request(int? index, string? name) => pending = (index, name);
 
+    public bool IsPending => pending is not null;
+
     /// <summary>True when a requested scene was entered.</summary>
     public bool Apply()
     {

@@ -33,6 +33,8 @@ public sealed class World
         Random = new GameRandom(seed);
         effectsRandom = new Random(GameRandom.Mix(seed ^ 0x5eed));
         Clock = new GameClock();
+        Mix = new AudioMix();
+        Mix.Changed += ApplyMix;
         Input = new Input(this);
         Sequences = new SequenceRunner(this);
         Tweens = new TweenRunner(this);
@@ -154,6 +156,44 @@ public sealed class World
 
     // ---- pointer ----
 
+    /// <summary>The three volumes (music, effects, voice) that every voice plays at, times its source's own volume.</summary>
+    public AudioMix Mix { get; }
+
+    // Sources that have started a voice, so that a change of the mix reaches what is sounding.
+    private readonly HashSet<AudioSource> sounding = new();
+
+    internal void Sounding(AudioSource source) => sounding.Add(source);
+
+    private void ApplyMix()
+    {
+        sounding.RemoveWhere(s => s.SceneObject is null || s.SceneObject.IsDestroyed || s.VoiceCount == 0);
+        foreach (var s in sounding) s.ApplyVolumes();
+    }
+
+    /// <summary>A press that no control or pointer handler took (the background, an empty place), with where it happened.</summary>
+    public event Action<Vector3>? StrayPress;
+
+    internal void OnStrayPress(Vector3 at)
+    {
+        try { StrayPress?.Invoke(at); }
+        catch (Exception e) { Log.Error($"stray press: {e.GetType().Name}: {e.Message}"); }
+    }
+
+    /// <summary>A scene load was asked for this frame and comes after it.</summary>
+    public bool SceneLoadPending => loader.IsPending;
+
+    /// <summary>
+    /// The object is on the move or in the middle of something: a tween runs on it, or one of its behaviours has a
+    /// timed sequence running (a card's turn, a piece's own staging).
+    /// </summary>
+    public bool IsBusy(SceneObject o) => IsMoving(o) || Sequences.AnyOwnedOn(o);
+
+    /// <summary>A tween runs on the object (a glide, a bounce back, a scale).</summary>
+    public bool IsMoving(SceneObject o) => Tweens.CountOn(o.Transform) > 0;
+
+    /// <summary>The object a tap left held (see <see cref="IHoldable"/>), or null.</summary>
+    public SceneObject? HeldByTap => pointer.Held;
+
     /// <summary>The front-most control under a world point that takes the pointer.</summary>
     public UiElement? HitControl(Vector3 p) => pointer.HitControl(p);
 
@@ -178,7 +218,8 @@ public sealed class World
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         into.Add(o);
-        foreach (var child in o.Children) AddActive(child, into);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) AddActive(children[i], into);
     }
 
     /// <summary>The first active object with that exact name, in the loaded scene or among the persistent objects.</summary>
@@ -278,7 +319,8 @@ public sealed class World
     internal static void Gather(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        foreach (var c in o.Children) Gather(c, into);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Gather(children[i], into);
     }
 
     internal void Register(Component c)
@@ -296,8 +338,11 @@ public sealed class World
 
     private void WakeObject(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
+        // By index over the components there at the start: a waking behaviour may add or remove components.
+        var components = o.Components;
+        for (int i = 0, n = components.Count; i < n && i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Behaviour b) Wake(b);
             else if (c is AudioSource { PlayOnAwake: true } s && !s.IsPlaying) s.Play();
         }
@@ -306,15 +351,27 @@ public sealed class World
     internal void OnActivated(SceneObject o)
     {
         mainCameraKnown = false;
-        var all = new List<SceneObject>();
-        Gather(o, all);
-        foreach (var x in all)
+        // A waking behaviour may switch on another object, so each activation gathers into a list of its own, taken
+        // from a small pool: turning a card's face on and off in play allocates nothing.
+        var all = gatherPool.Count > 0 ? gatherPool.Pop() : new List<SceneObject>();
+        try
         {
-            if (!x.ActiveInHierarchy) continue;
-            WakeObject(x);
-            x.GetComponent<Animator>()?.Rebind();
+            Gather(o, all);
+            foreach (var x in all)
+            {
+                if (!x.ActiveInHierarchy) continue;
+                WakeObject(x);
+                x.GetComponent<Animator>()?.Rebind();
+            }
+        }
+        finally
+        {
+            all.Clear();
+            gatherPool.Push(all);
         }
     }
+
+    private readonly Stack<List<SceneObject>> gatherPool = new();
 
     internal void OnDeactivated(SceneObject o)
     {

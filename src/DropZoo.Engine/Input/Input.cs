@@ -19,6 +19,21 @@ public sealed class Input
 
     internal Input(World world) => this.world = world;
 
+    /// <summary>A press and release closer than this in real seconds (and than <see cref="TapDistance"/>) make a tap.</summary>
+    public const double TapSeconds = 0.25;
+
+    /// <summary>A press and release closer than this in world units (and than <see cref="TapSeconds"/>) make a tap.</summary>
+    public const float TapDistance = 0.3f;
+
+    /// <summary>Whether a tap on an <see cref="IHoldable"/> leaves it held until the next tap (off unless the game turns it on).</summary>
+    public bool TapToHold { get; set; }
+
+    /// <summary>Real time of the last press, for anything that waits for the screen to go untouched; negative before the first.</summary>
+    public double LastPressRealTime { get; internal set; } = double.NegativeInfinity;
+
+    /// <summary>The keys that went down this frame, in order.</summary>
+    public IReadOnlyList<string> KeysThisFrame => keysThisFrame;
+
     /// <summary>Where the pointer is; while a button event of the frame is routed, where that event happened.</summary>
     public Vector2 PointerScreen { get; internal set; }
 

@@ -6,7 +6,8 @@ namespace DropZoo.App;
 /// <summary>
 /// Scene 1, the main menu. Each game button loads a random scene of its mini-game's range; for the five series that
 /// span several scenes it then keeps that series' handler object alive (the load takes effect after this frame, so
-/// the object is still found). The gallery buttons let the music play on for half a second into the gallery.
+/// the object is still found). The gallery buttons let the music play on for half a second into the gallery. Each
+/// series finished since the menu last showed counts once for the rating package when the menu starts.
 /// </summary>
 public sealed class MainMenu : Behaviour
 {
@@ -19,11 +20,17 @@ public sealed class MainMenu : Behaviour
         KeepAlive(SceneObjectNames.Music);
         Clock.TargetFrameRate = 60;
         RequestNotificationPermission();
+        for (int finished = FinishedSeries.Take(Game); finished > 0; finished--) IncreaseCustomEvents();
     }
 
     public override void Update()
     {
-        if (Input.KeyDown("Escape")) Game.Quit();
+        // With the child lock on, Escape asks the parents' question instead; a missing question still never quits.
+        if (Input.KeyDown("Escape"))
+        {
+            if (!ChildLock.IsOn(Game.Settings)) Game.Quit();
+            else FindOrFail<ParentsGate>(ParentsGate.ObjectName).Ask();
+        }
         if (ScrollPanel is null) return;
         ScrollPanel.Transform.LocalPosition = new(0, 0, 0);
         ScrollPanel.Transform.LocalScale = new(1, 1, 0);
@@ -65,6 +72,14 @@ public sealed class MainMenu : Behaviour
     public void PlayAnimalName() => OpenGallery("AnimalName");
 
     public void AdsButton() => OpenGallery("AnimalName");
+
+    /// <summary>Counts a finished series for the rating package, then lets it weigh whether its popup is due.</summary>
+    public void IncreaseCustomEvents()
+    {
+        var rating = PlatformServices.Rating(Game);
+        rating.IncreaseCustomEvents();
+        rating.CanShowRatePopup();
+    }
 
     private void StartSeries(int min, int max, string handler)
     {

@@ -44,6 +44,14 @@ public static class DragMechanics
         return MathF.Abs(piece.LocalPosition.Y - target.LocalPosition.Y) <= threshold;
     }
 
+    /// <summary>
+    /// The snap's flight onto the target's world position, the target carried along with its parent: a place in a boat
+    /// that is still gliding is met where the boat has taken it, not where it was at the drop. With a parent that stands
+    /// still this is the plain world-position tween.
+    /// </summary>
+    public static Tween FlyOnto(Transform piece, Transform target, float seconds, Ease ease) =>
+        piece.TweenPosition(target.Position, target.Parent, seconds, ease);
+
     /// <summary>Tweens the local scale to (size, size, 0): the grab's lift and the drop's set-down.</summary>
     public static Tween ScaleTo(Transform piece, float size) =>
         piece.TweenLocalScale(new Vector3(size, size, 0f), ScaleTweenSeconds, Ease.Smooth);
@@ -66,6 +74,10 @@ public static class DragMechanics
 
     /// <summary>Turns off the first 2D box collider on the piece or among its children: a snapped piece takes no more presses.</summary>
     public static void DisableFirstCollider(SceneObject piece) => piece.RequireInChildren<BoxCollider2D>().Enabled = false;
+
+    /// <summary>The piece's part at a path of child names ("Front/Picture"); fails the handler with the path when it is missing.</summary>
+    public static SceneObject Part(SceneObject piece, string path) =>
+        piece.FindPath(path) ?? throw MissingObjectException.Object(piece.Name + "/" + path);
 
     /// <summary>Fires a trigger on the first animator of the object or its children.</summary>
     public static void Fire(SceneObject holder, string trigger) => holder.RequireInChildren<Animator>().SetTrigger(trigger);
