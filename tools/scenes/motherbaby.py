@@ -13,8 +13,8 @@ Run from tools/scenes: python3 motherbaby.py (it checks the layouts and rewrites
 """
 import sys
 
-from common import box, catalog, check_boxes, egg_reward, handler, scene_base, sprite_size, within_reach, \
-    write_prefab, write_scene, VIEW
+from common import box, catalog, check_boxes, egg_reward, handler, next_scenes, scene_base, sprite_size, star_row, \
+    within_reach, write_prefab, write_scene, VIEW
 from moves import clip, hold, hop_in_place, hops, track, write_controller
 
 # Build index -> (background, the nine pairs by their baby, in playing order, the side the stage is on). Every scene
@@ -79,14 +79,6 @@ def check_scene(index, babies, stage, spot, waits):
     return check_boxes(str(index), boxes, overlapping) + problems
 
 
-def star_row(count, y=STARS_Y, size=0.85, gap=1.02):
-    first = 0.6 - gap * (count - 1) / 2
-    return {"name": "Score", "children": [
-        {"name": f"Star{n}", "position": [round(first + gap * (n - 1), 3), y, 0],
-         "components": [{"type": "UiImage", "sprite": "sprites/star_empty", "size": [size, size], "sortingOrder": 105}]}
-        for n in range(1, count + 1)]}
-
-
 def scene(index):
     background, babies, side = SCENES[index]
     if len(set(babies)) != 9:
@@ -114,12 +106,12 @@ def scene(index):
                      "params": {"sprite": "sprites/" + baby, "controller": f"baby_hops_{side}",
                                 "mother": f"Mothers/Mom{n}", "spot": f"Mothers/Mom{n}/BabySpot",
                                 "spoken": "voice/" + baby, "call": "calls/" + baby}})
-    low, high = NEXT[index]
+    low, high = next_scenes(index, 64, 67, *NEXT[index])
     fields = {"type": "WinBaby", "Win": "./Win/Confetti", "PecahTelur": "./Win/Egg"}
     fields.update({f"Mom{n}": f"Mothers/Mom{n}" for n in range(1, 10)})
     fields.update({f"Baby{n}": f"Babies/Baby{n}" for n in range(1, 10)})
     objects = scene_base(background, low, high, "WinBaby") + [
-        star_row(9),
+        star_row(9, (0.6, STARS_Y), 0.85, 1.02),
         {"name": "Mothers", "children": moms},
         {"name": "Babies", "children": kids},
         handler("WinBaby", fields, [egg_reward(low, high, "WinBaby")]),

@@ -16,10 +16,9 @@ Run from tools/scenes: python3 toys.py (it checks the layouts and rewrites the f
 """
 import sys
 
-from common import box, catalog, check_boxes, egg_reward, handler, scene_base, sprite_size, within_reach, \
-    write_prefab, write_scene, VIEW
+from common import box, catalog, check_boxes, egg_reward, handler, next_scenes, scene_base, sprite_size, star_row, \
+    within_reach, write_prefab, write_scene, VIEW
 from moves import clip, hold, hop_in_place, hops, track, write_controller
-from motherbaby import star_row
 
 # Build index -> (background, the six children in playing order, the toy each wants, the layout of the toys lying about).
 SCENES = {
@@ -104,13 +103,13 @@ def scene(index):
                           "scale": [SILHOUETTE_SCALE, SILHOUETTE_SCALE, 1],
                           "components": [{"type": "SpriteRenderer", "sprite": "sprites/" + toy, "sortingOrder": 13}],
                           "comment": f"child {n}'s wish, copied into the bubble as image(Clone)"})
-    low, high = NEXT[index]
+    low, high = next_scenes(index, 88, 92, *NEXT[index])
     fields = {"type": "WinToy", "Win": "./Win/Confetti", "PecahTelur": "./Win/Egg", "BubbleSpeech": "Bubble"}
     for n in range(1, 7):
         fields.update({f"Kid{n}": f"Kids/Kid{n}", f"Toy{n}": f"Toys/Toy{n}", f"Hole{n}": f"Kids/Kid{n}/Hole",
                        f"HoleImage{n}": f"Silhouettes/Wish{n}/image"})
     objects = scene_base(background, low, high, "WinToy") + [
-        star_row(6),
+        star_row(6, (0.6, 4.3), 0.85, 1.02),
         {"name": "Poof", "components": [{"type": "ParticleEffect", "preset": "stars"}]},
         {"name": "Bubble", "position": [BUBBLE_AT[0], BUBBLE_AT[1], 0],
          "components": [{"type": "SpriteRenderer", "sprite": "sprites/speech_bubble", "sortingOrder": 12},

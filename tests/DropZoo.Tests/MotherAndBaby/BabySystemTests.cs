@@ -14,12 +14,12 @@ public class BabySystemTests
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
     /// <summary>The farm scene with its first mother on stage, put at a place whose sums are exact in floats.</summary>
-    private static SceneGame MotherOnStage(bool musicOn = true)
+    private static PlayedContent MotherOnStage(bool musicOn = true)
     {
-        var game = new SceneGame(Farm, musicOn);
-        game.At(MotherBabyPlay.FirstMotherHere);
+        var game = new PlayedContent(musicOn: musicOn).AfterMenu(Farm);
+        game.Until(MotherBabyPlay.FirstMotherHere);
         Assert.Equal("Here", game.StateOf("Mothers/Mom1"));
-        var mom = game.Object("Mothers/Mom1").Transform;
+        var mom = game.At("Mothers/Mom1").Transform;
         mom.LocalPosition = new Vector3(3.5f, 0.5f, mom.LocalPosition.Z);
         return game;
     }
@@ -27,29 +27,29 @@ public class BabySystemTests
     [Fact]
     public void The_start_brings_three_babies_one_after_another_and_then_the_first_mother()
     {
-        var game = new SceneGame(Farm);
-        bool Takes(int n) => game.Object(MotherBabyPlay.Baby(n)).Require<BoxCollider2D>().Enabled;
+        var game = new PlayedContent().AfterMenu(Farm);
+        bool Takes(int n) => game.At(MotherBabyPlay.Baby(n)).Require<BoxCollider2D>().Enabled;
 
-        game.At(0.05);
+        game.Until(0.05);
         Assert.True(Takes(1));
         Assert.Equal("BabyJumpIn", game.StateOf("Babies/Baby1"));
         Assert.False(Takes(2));
-        game.At(0.7);
+        game.Until(0.7);
         Assert.False(Takes(2));
-        game.At(0.8);
+        game.Until(0.8);
         Assert.True(Takes(2));
-        game.At(1.7);
+        game.Until(1.7);
         Assert.False(Takes(3));
-        game.At(1.8);
+        game.Until(1.8);
         Assert.True(Takes(3));
-        game.At(2.95);
+        game.Until(2.95);
         Assert.Equal("Away", game.StateOf("Mothers/Mom1"));
-        game.At(3.05);
+        game.Until(3.05);
         Assert.Equal("JumpIn", game.StateOf("Mothers/Mom1"));
-        game.At(MotherBabyPlay.FirstMotherHere);
+        game.Until(MotherBabyPlay.FirstMotherHere);
 
         Assert.Equal("Here", game.StateOf("Mothers/Mom1"));
-        Assert.InRange(game.Object("Mothers/Mom1").Transform.Position.X, -6f, 6f);
+        Assert.InRange(game.At("Mothers/Mom1").Transform.Position.X, -6f, 6f);
         for (int n = 4; n <= 9; n++)
         {
             Assert.False(Takes(n), $"baby {n} takes presses before it has come");
@@ -62,11 +62,11 @@ public class BabySystemTests
     [Fact]
     public void A_baby_that_has_not_jumped_in_cannot_be_grabbed_and_a_press_on_its_spot_finds_the_baby_that_waits_there()
     {
-        var game = new SceneGame(Farm);
-        game.At(MotherBabyPlay.FirstMotherHere);
+        var game = new PlayedContent().AfterMenu(Farm);
+        game.Until(MotherBabyPlay.FirstMotherHere);
         var early = game.Piece(4);
         // Baby 4 will wait where baby 1 waits now.
-        AssertNear(game.Object("Babies/Baby1").Transform.Position with { Z = 0 }, early.Transform.Position with { Z = 0 });
+        AssertNear(game.At("Babies/Baby1").Transform.Position with { Z = 0 }, early.Transform.Position with { Z = 0 });
         Assert.False(early.CanBeGrabbed);
 
         game.Host.Press(early.Transform.Position);
@@ -98,7 +98,7 @@ public class BabySystemTests
     public void A_wrong_drop_glides_smoothly_home_without_bouncing_plays_the_uh_oh_and_jumps_down()
     {
         var game = MotherOnStage();
-        var baby = game.Object("Babies/Baby1");
+        var baby = game.At("Babies/Baby1");
         var home = game.Piece(1).resetPosition;
         game.DropAt("Babies/Baby1", new Vector3(0, 3, 0));
         Assert.Single(game.PlaysOn("Oo"));
@@ -126,7 +126,7 @@ public class BabySystemTests
     public void A_grab_lifts_the_baby_in_front_of_everything_with_its_trail()
     {
         var game = MotherOnStage();
-        var baby = game.Object("Babies/Baby1");
+        var baby = game.At("Babies/Baby1");
 
         game.Host.Press(baby.Transform.Position);
         game.Host.Seconds(0.3f);
@@ -141,9 +141,9 @@ public class BabySystemTests
     public void A_snap_sends_the_baby_to_its_spot_beside_its_mother_both_jump_and_the_point_lights_the_first_star()
     {
         var game = MotherOnStage();
-        var baby = game.Object("Babies/Baby1");
-        var mom = game.Object("Mothers/Mom1");
-        var spot = game.Object("Mothers/Mom1/BabySpot").Transform.Position;
+        var baby = game.At("Babies/Baby1");
+        var mom = game.At("Mothers/Mom1");
+        var spot = game.At("Mothers/Mom1/BabySpot").Transform.Position;
 
         game.DropAt("Babies/Baby1", new Vector3(4.2f, -0.6f, 0));
 
@@ -153,8 +153,8 @@ public class BabySystemTests
         Assert.Equal(4, baby.Require<TrailRenderer>().SortingOrder);
         Assert.Single(game.PlaysOn("Pop"));
         Assert.Equal(1, game.Get<ParticleEffect>("Stars").BurstCount);
-        AssertNear(mom.Transform.Position, game.Object("Stars").Transform.Position);
-        Assert.Equal(new[] { "Poin = 1" }, game.PointLines);
+        AssertNear(mom.Transform.Position, game.At("Stars").Transform.Position);
+        Assert.Equal(new[] { "Poin = 1" }, game.Points);
         Assert.True(game.StarLit(1));
         Assert.False(game.StarLit(2));
         // The baby lands ("JumpDown") and jumps at once; so does its mother.
@@ -175,9 +175,9 @@ public class BabySystemTests
     public void A_snapped_baby_takes_no_second_grab_and_counts_once()
     {
         var game = MotherOnStage();
-        game.Drag("Babies/Baby1", "Mothers/Mom1");
+        game.DragOnto("Babies/Baby1", "Mothers/Mom1");
         game.Host.Seconds(1f);
-        var baby = game.Object("Babies/Baby1");
+        var baby = game.At("Babies/Baby1");
         var placed = baby.Transform.Position;
 
         game.Host.Drag(placed, new Vector3(-4, -3, 0));
@@ -195,7 +195,7 @@ public class BabySystemTests
     {
         var game = MotherOnStage(musicOn);
 
-        game.Drag("Babies/Baby1", "Mothers/Mom1");
+        game.DragOnto("Babies/Baby1", "Mothers/Mom1");
         game.Host.Seconds(4f);
 
         var piece = game.Piece(1);
@@ -213,7 +213,7 @@ public class BabySystemTests
     public void A_baby_whose_mother_has_not_come_may_be_dragged_but_snaps_only_where_her_object_lies()
     {
         var game = MotherOnStage();
-        var waiting = game.Object("Mothers/Mom2").Transform.LocalPosition;
+        var waiting = game.At("Mothers/Mom2").Transform.LocalPosition;
 
         // Baby 2 is on stage and draggable; its mother waits far beyond the screen, where no finger reaches.
         game.DropAt("Babies/Baby2", new Vector3(3.5f, 0.5f, 0));

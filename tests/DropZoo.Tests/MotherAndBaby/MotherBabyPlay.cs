@@ -16,25 +16,25 @@ internal static class MotherBabyPlay
 
     public static string Mom(int n) => "Mothers/Mom" + n;
 
-    public static BabySystem Piece(this SceneGame game, int n) => game.Get<BabySystem>(Baby(n));
+    public static BabySystem Piece(this PlayedContent game, int n) => game.Get<BabySystem>(Baby(n));
 
-    public static WinBaby Series(this SceneGame game) => game.Get<WinBaby>(WinBaby.HandlerName);
+    public static WinBaby Series(this PlayedContent game) => game.Get<WinBaby>(WinBaby.HandlerName);
 
     /// <summary>Drags baby n onto its mother, as a child does, and gives the time of the drop.</summary>
-    public static double Pair(this SceneGame game, int n)
+    public static double Pair(this PlayedContent game, int n)
     {
-        game.Drag(Baby(n), Mom(n));
+        game.DragOnto(Baby(n), Mom(n));
         return game.Now;
     }
 
     /// <summary>Plays pairs 1 to <paramref name="pairs"/>, each as soon as its mother stands on the stage.</summary>
-    public static double PlayPairs(this SceneGame game, int pairs)
+    public static double PlayPairs(this PlayedContent game, int pairs)
     {
         double at = 0;
-        game.At(FirstMotherHere);
+        game.Until(FirstMotherHere);
         for (int n = 1; n <= pairs; n++)
         {
-            if (n > 1) game.At(at + NextMotherHere);
+            if (n > 1) game.Until(at + NextMotherHere);
             at = game.Pair(n);
         }
         return at;

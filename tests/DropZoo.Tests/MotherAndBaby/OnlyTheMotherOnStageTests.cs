@@ -31,7 +31,7 @@ public class OnlyTheMotherOnStageTests
     /// every baby a child can drag is dropped for real at every point of the coarse grid, and the drop test of every
     /// baby not yet placed, dragged or not, is tried against its mother where she stands at every point of the fine one.
     /// </summary>
-    private static List<int> Scorers(SceneGame game, int? onStage)
+    private static List<int> Scorers(PlayedContent game, int? onStage)
     {
         var scored = new List<int>();
         for (int n = 1; n <= 9; n++)
@@ -65,28 +65,28 @@ public class OnlyTheMotherOnStageTests
     [MemberData(nameof(Scenes))]
     public void Only_the_baby_of_the_mother_on_stage_scores_wherever_a_baby_is_dropped(int index)
     {
-        var game = new SceneGame(index);
+        var game = new PlayedContent().AfterMenu(index);
 
         // Before the first mother comes, while babies hop in.
-        game.At(2.0);
+        game.Until(2.0);
         Assert.Empty(Scorers(game, null));
 
         double at = 0;
         for (int n = 1; n <= 9; n++)
         {
-            game.At(n == 1 ? MotherBabyPlay.FirstMotherHere : at + MotherBabyPlay.NextMotherHere);
+            game.Until(n == 1 ? MotherBabyPlay.FirstMotherHere : at + MotherBabyPlay.NextMotherHere);
             int points = game.Series().currentPoints;
             Assert.Empty(Scorers(game, n));
             Assert.Equal(points, game.Series().currentPoints);
 
             // The baby of the mother on stage does score on her: the drop that moves the series on.
-            var mother = game.Object(MotherBabyPlay.Mom(n)).Transform.LocalPosition;
+            var mother = game.At(MotherBabyPlay.Mom(n)).Transform.LocalPosition;
             game.DropAt(MotherBabyPlay.Baby(n), mother with { Z = 0 });
             Assert.True(game.Piece(n).IsPlaced);
             at = game.Now;
 
             // While one pair hops off and before the next mother has come, nothing scores.
-            game.At(at + 3.0);
+            game.Until(at + 3.0);
             Assert.Empty(Scorers(game, null));
         }
         Assert.Equal(9, game.Series().currentPoints);

@@ -9,33 +9,33 @@ public class WinBabyTests
 {
     public static TheoryData<int> Scenes => new(64, 65, 66, 67);
 
-    private static bool Takes(SceneGame game, int baby) => game.Object(MotherBabyPlay.Baby(baby)).Require<BoxCollider2D>().Enabled;
+    private static bool Takes(PlayedContent game, int baby) => game.At(MotherBabyPlay.Baby(baby)).Require<BoxCollider2D>().Enabled;
 
     [Fact]
     public void After_a_pair_the_mother_and_baby_jump_out_at_2_5_s_the_next_baby_jumps_in_at_3_5_s_and_the_next_mother_at_4_s()
     {
-        var game = new SceneGame(64);
+        var game = new PlayedContent().AfterMenu(64);
         double snap = game.PlayPairs(1);
 
-        game.At(snap + 2.4);
+        game.Until(snap + 2.4);
         Assert.NotEqual("JumpOut", game.StateOf("Mothers/Mom1"));
         Assert.False(Takes(game, 4));
-        game.At(snap + 2.6);
+        game.Until(snap + 2.6);
         Assert.Equal("JumpOut", game.StateOf("Mothers/Mom1"));
         Assert.Equal("JumpOut", game.StateOf("Babies/Baby1"));
-        game.At(snap + 3.4);
+        game.Until(snap + 3.4);
         Assert.False(Takes(game, 4));
-        game.At(snap + 3.6);
+        game.Until(snap + 3.6);
         Assert.True(Takes(game, 4));
         Assert.Equal("BabyJumpIn", game.StateOf("Babies/Baby4"));
-        game.At(snap + 3.95);
+        game.Until(snap + 3.95);
         Assert.Equal("Away", game.StateOf("Mothers/Mom2"));
-        game.At(snap + 4.05);
+        game.Until(snap + 4.05);
         Assert.Equal("JumpIn", game.StateOf("Mothers/Mom2"));
         // Gone: the pair has hopped off the screen.
-        game.At(snap + 4.5);
-        Assert.True(game.Object("Mothers/Mom1").Transform.Position.X > 8.89f + 1.5f);
-        Assert.True(game.Object("Babies/Baby1/Picture").Transform.Position.X > 8.89f + 1f);
+        game.Until(snap + 4.5);
+        Assert.True(game.At("Mothers/Mom1").Transform.Position.X > 8.89f + 1.5f);
+        Assert.True(game.At("Babies/Baby1/Picture").Transform.Position.X > 8.89f + 1f);
         Assert.Empty(game.Errors);
     }
 
@@ -43,13 +43,13 @@ public class WinBabyTests
     [MemberData(nameof(Scenes))]
     public void Nine_pairs_light_nine_stars_the_ninth_brings_the_confetti_at_4_s_and_the_egg_at_5_s_and_the_egg_leads_to_another_scene_of_the_game(int index)
     {
-        var game = new SceneGame(index);
+        var game = new PlayedContent().AfterMenu(index);
         var series = game.Series();
         double at = 0;
-        game.At(MotherBabyPlay.FirstMotherHere);
+        game.Until(MotherBabyPlay.FirstMotherHere);
         for (int n = 1; n <= 9; n++)
         {
-            if (n > 1) game.At(at + MotherBabyPlay.NextMotherHere);
+            if (n > 1) game.Until(at + MotherBabyPlay.NextMotherHere);
             Assert.Equal("Here", game.StateOf(MotherBabyPlay.Mom(n)));
             // The baby of the mother on stage is always among those waiting.
             Assert.True(game.Piece(n).CanBeGrabbed, $"baby {n} is not there for mother {n}");
@@ -60,37 +60,35 @@ public class WinBabyTests
             Assert.Equal(n < 9 ? false : true, game.StarLit(9));
         }
 
-        game.At(at + 3.95);
+        game.Until(at + 3.95);
         Assert.DoesNotContain("WIN", game.Host.LogLines);
-        game.At(at + 4.05);
+        game.Until(at + 4.05);
         Assert.Single(game.Host.LogLines, "WIN");
         Assert.Equal(1, series.Win!.Require<ParticleEffect>().BurstCount);
-        game.At(at + 4.95);
+        game.Until(at + 4.95);
         Assert.False(series.PecahTelur!.ActiveInHierarchy);
-        game.At(at + 5.05);
+        game.Until(at + 5.05);
         Assert.True(series.PecahTelur.ActiveInHierarchy);
-        game.At(at + 8);
+        game.Until(at + 8);
         Assert.Equal(index, game.World.Scene.Index);
-        Assert.Equal(Enumerable.Range(1, 9).Select(n => "Poin = " + n), game.PointLines);
 
-        game.Host.Tap(series.PecahTelur.Transform.Position);
-        game.Host.Seconds(6.5f);
-        Assert.InRange(game.World.Scene.Index!.Value, 64, 67);
-        Assert.NotEqual(index, game.World.Scene.Index);
-        Assert.Empty(game.Errors);
+        int next = game.CrackTheEgg(series.PecahTelur);
+        Assert.InRange(next, 64, 67);
+        Assert.NotEqual(index, next);
+        game.AssertOneWholeSeries(9);
     }
 
     [Fact]
     public void A_tenth_point_only_writes_its_log_line()
     {
-        var game = new SceneGame(64);
+        var game = new PlayedContent().AfterMenu(64);
         double at = game.PlayPairs(9);
-        game.At(at + 5.5);
+        game.Until(at + 5.5);
 
         game.Series().AddPoints();
-        game.At(at + 12);
+        game.Until(at + 12);
 
-        Assert.Equal("Poin = 10", game.PointLines.Last());
+        Assert.Equal("Poin = 10", game.Points.Last());
         Assert.Single(game.Host.LogLines, "WIN");
         Assert.Empty(game.Errors);
     }
@@ -98,14 +96,14 @@ public class WinBabyTests
     [Fact]
     public void A_missing_star_stops_its_row_at_the_star_but_the_pair_still_leaves_and_the_next_one_comes()
     {
-        var game = new SceneGame(64);
+        var game = new PlayedContent().AfterMenu(64);
         double at = game.PlayPairs(2);
-        game.At(at + MotherBabyPlay.NextMotherHere);
-        game.World.Destroy(game.Object("Star3"));
+        game.Until(at + MotherBabyPlay.NextMotherHere);
+        game.World.Destroy(game.At("Star3"));
         game.Host.Frames(1);
 
         at = game.Pair(3);
-        game.At(at + 4.1);
+        game.Until(at + 4.1);
 
         Assert.Contains(game.Errors, e => e.Contains("\"Star3\"", StringComparison.Ordinal));
         Assert.Equal("JumpOut", game.StateOf("Mothers/Mom3"));
@@ -117,14 +115,14 @@ public class WinBabyTests
     [Fact]
     public void Without_the_ninth_star_the_confetti_still_plays_but_the_egg_is_never_scheduled()
     {
-        var game = new SceneGame(64);
+        var game = new PlayedContent().AfterMenu(64);
         double at = game.PlayPairs(8);
-        game.At(at + MotherBabyPlay.NextMotherHere);
-        game.World.Destroy(game.Object("Star9"));
+        game.Until(at + MotherBabyPlay.NextMotherHere);
+        game.World.Destroy(game.At("Star9"));
         game.Host.Frames(1);
 
         at = game.Pair(9);
-        game.At(at + 7);
+        game.Until(at + 7);
 
         Assert.Single(game.Host.LogLines, "WIN");
         Assert.False(game.Series().PecahTelur!.ActiveInHierarchy);

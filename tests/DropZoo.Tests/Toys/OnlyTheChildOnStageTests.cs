@@ -31,7 +31,7 @@ public class OnlyTheChildOnStageTests
     /// every toy a child can drag is dropped for real at every point of the coarse grid, and its drop test is tried
     /// against its hole where the hole lies at every point of the fine one.
     /// </summary>
-    private static List<int> Scorers(SceneGame game, int? onStage)
+    private static List<int> Scorers(PlayedContent game, int? onStage)
     {
         var scored = new List<int>();
         for (int n = 1; n <= 6; n++)
@@ -46,7 +46,7 @@ public class OnlyTheChildOnStageTests
         return scored;
     }
 
-    private static bool DropsScore(SceneGame game, ToySystem toy)
+    private static bool DropsScore(PlayedContent game, ToySystem toy)
     {
         var t = toy.Transform;
         var rest = t.LocalPosition;
@@ -66,23 +66,23 @@ public class OnlyTheChildOnStageTests
     [MemberData(nameof(Scenes))]
     public void Only_the_toy_of_the_child_on_stage_scores_wherever_a_toy_is_dropped(int index)
     {
-        var game = new SceneGame(index);
-        game.At(1.0);
+        var game = new PlayedContent().AfterMenu(index);
+        game.Until(1.0);
         Assert.Empty(Scorers(game, null));
 
         double at = 0;
         for (int n = 1; n <= 6; n++)
         {
-            game.At(n == 1 ? ToysPlay.FirstKidHere : at + ToysPlay.NextKidHere);
+            game.Until(n == 1 ? ToysPlay.FirstKidHere : at + ToysPlay.NextKidHere);
             Assert.Empty(Scorers(game, n));
 
-            var hole = game.Object(ToysPlay.Hole(n)).Transform.LocalPosition;
+            var hole = game.At(ToysPlay.Hole(n)).Transform.LocalPosition;
             game.DropAt(ToysPlay.Toy(n), hole with { Z = 0 });
             Assert.Equal(n, game.Series().currentPoints);
             at = game.Now;
 
             // Child n has left with its toy and its hole has sunk; child n + 1 has not come yet.
-            game.At(at + 3.5);
+            game.Until(at + 3.5);
             Assert.Empty(Scorers(game, null));
         }
         Assert.Empty(game.Errors);

@@ -14,11 +14,11 @@ public class ToySystemTests
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
     /// <summary>The playroom with its first child on stage, its hole put at a place whose sums are exact in floats.</summary>
-    private static SceneGame FirstChildHere(bool musicOn = true)
+    private static PlayedContent FirstChildHere(bool musicOn = true)
     {
-        var game = new SceneGame(Playroom, musicOn);
-        game.At(ToysPlay.FirstKidHere);
-        var hole = game.Object(ToysPlay.Hole(1)).Transform;
+        var game = new PlayedContent(musicOn: musicOn).AfterMenu(Playroom);
+        game.Until(ToysPlay.FirstKidHere);
+        var hole = game.At(ToysPlay.Hole(1)).Transform;
         hole.LocalPosition = new Vector3(4.5f, -3.5f, hole.LocalPosition.Z);
         return game;
     }
@@ -35,7 +35,7 @@ public class ToySystemTests
         game.DropAt(ToysPlay.Toy(1), new Vector3(4.5f + dx, -3.5f + dy, 0));
 
         Assert.Equal(counts ? 1 : 0, game.Series().currentPoints);
-        Assert.Equal(counts, !game.Object(ToysPlay.Toy(1)).Require<BoxCollider2D>().Enabled);
+        Assert.Equal(counts, !game.At(ToysPlay.Toy(1)).Require<BoxCollider2D>().Enabled);
         Assert.Equal(counts ? 1 : 0, game.PlaysOn("Pop").Count());
         Assert.Equal(counts ? 0 : 1, game.PlaysOn("Oo").Count());
     }
@@ -44,7 +44,7 @@ public class ToySystemTests
     public void A_grab_lifts_the_toy_half_as_big_again_in_front_of_everything()
     {
         var game = FirstChildHere();
-        var toy = game.Object(ToysPlay.Toy(2));
+        var toy = game.At(ToysPlay.Toy(2));
 
         game.Host.Press(toy.Transform.Position);
         game.Host.Seconds(0.3f);
@@ -59,19 +59,19 @@ public class ToySystemTests
     public void A_wrong_drop_bounces_back_and_keeps_the_grab_orders_for_two_seconds_then_settles_at_7_and_6()
     {
         var game = FirstChildHere();
-        var toy = game.Object(ToysPlay.Toy(2));
+        var toy = game.At(ToysPlay.Toy(2));
         var home = game.Piece(2).resetPosition;
 
         game.Host.Drag(toy.Transform.Position, new Vector3(-7, 3, 0));
         double released = game.Now;
         Assert.Single(game.PlaysOn("Oo"));
-        game.At(released + 0.6);
+        game.Until(released + 0.6);
         AssertNear(home, toy.Transform.LocalPosition);
         AssertNear(new Vector3(1, 1, 0), toy.Transform.LocalScale);
 
-        game.At(released + 1.95);
+        game.Until(released + 1.95);
         Assert.Equal((16, 15), (toy.RequireInChildren<SpriteRenderer>().SortingOrder, toy.Require<TrailRenderer>().SortingOrder));
-        game.At(released + 2.05);
+        game.Until(released + 2.05);
         Assert.Equal((7, 6), (toy.RequireInChildren<SpriteRenderer>().SortingOrder, toy.Require<TrailRenderer>().SortingOrder));
         Assert.Equal(0, game.Series().currentPoints);
     }
@@ -80,18 +80,18 @@ public class ToySystemTests
     public void A_right_drop_counts_at_once_and_the_toy_glides_into_the_hole_from_the_next_frame_over_one_second()
     {
         var game = FirstChildHere();
-        var toy = game.Object(ToysPlay.Toy(1));
+        var toy = game.At(ToysPlay.Toy(1));
         var piece = game.Piece(1);
-        var hole = game.Object(ToysPlay.Hole(1));
+        var hole = game.At(ToysPlay.Hole(1));
         var dropAt = new Vector3(2.5f, -1.5f, 0);
 
         game.DropAt(ToysPlay.Toy(1), dropAt);
 
         // Counted, sounded and sparkled at once; still where it was let go, gliding yet to start.
-        Assert.Equal(new[] { "Poin = 1" }, game.PointLines);
+        Assert.Equal(new[] { "Poin = 1" }, game.Points);
         Assert.Single(game.PlaysOn("Pop"));
         Assert.Equal(1, game.Get<ParticleEffect>("Poof").BurstCount);
-        AssertNear(hole.Transform.Position, game.Object("Poof").Transform.Position);
+        AssertNear(hole.Transform.Position, game.At("Poof").Transform.Position);
         Assert.False(toy.Require<BoxCollider2D>().Enabled);
         Assert.Equal((9, 8), (toy.RequireInChildren<SpriteRenderer>().SortingOrder, toy.Require<TrailRenderer>().SortingOrder));
         Assert.Null(piece.DropTarget);
@@ -126,21 +126,21 @@ public class ToySystemTests
     [Fact]
     public void Three_seconds_after_the_start_every_toys_trail_takes_order_7_whatever_the_toy_is_doing()
     {
-        var game = new SceneGame(Playroom);
-        game.At(2.2);
+        var game = new PlayedContent().AfterMenu(Playroom);
+        game.Until(2.2);
         // Toy 1 placed before the mark, toy 2 held across it, toy 3 lying still.
         game.Place(1);
-        Assert.Equal(8, game.Object(ToysPlay.Toy(1)).Require<TrailRenderer>().SortingOrder);
-        var held = game.Object(ToysPlay.Toy(2));
+        Assert.Equal(8, game.At(ToysPlay.Toy(1)).Require<TrailRenderer>().SortingOrder);
+        var held = game.At(ToysPlay.Toy(2));
         game.Host.Press(held.Transform.Position);
         Assert.Equal(15, held.Require<TrailRenderer>().SortingOrder);
 
-        game.At(3.05);
+        game.Until(3.05);
 
-        Assert.Equal(7, game.Object(ToysPlay.Toy(1)).Require<TrailRenderer>().SortingOrder);
+        Assert.Equal(7, game.At(ToysPlay.Toy(1)).Require<TrailRenderer>().SortingOrder);
         Assert.Equal(7, held.Require<TrailRenderer>().SortingOrder);
         Assert.Equal(16, held.RequireInChildren<SpriteRenderer>().SortingOrder);
-        Assert.Equal(7, game.Object(ToysPlay.Toy(3)).Require<TrailRenderer>().SortingOrder);
+        Assert.Equal(7, game.At(ToysPlay.Toy(3)).Require<TrailRenderer>().SortingOrder);
         game.Host.Release();
     }
 }

@@ -18,25 +18,25 @@ internal static class ToysPlay
 
     public static string Toy(int n) => "Toys/Toy" + n;
 
-    public static ToySystem Piece(this SceneGame game, int n) => game.Get<ToySystem>(Toy(n));
+    public static ToySystem Piece(this PlayedContent game, int n) => game.Get<ToySystem>(Toy(n));
 
-    public static WinToy Series(this SceneGame game) => game.Get<WinToy>(WinToy.HandlerName);
+    public static WinToy Series(this PlayedContent game) => game.Get<WinToy>(WinToy.HandlerName);
 
     /// <summary>Drags toy n into child n's hole and gives the time of the drop.</summary>
-    public static double Place(this SceneGame game, int n)
+    public static double Place(this PlayedContent game, int n)
     {
-        game.Drag(Toy(n), Hole(n));
+        game.DragOnto(Toy(n), Hole(n));
         return game.Now;
     }
 
     /// <summary>Places toys 1 to <paramref name="toys"/>, each as soon as its child's bubble shows.</summary>
-    public static double PlayToys(this SceneGame game, int toys)
+    public static double PlayToys(this PlayedContent game, int toys)
     {
         double at = 0;
-        game.At(FirstKidHere);
+        game.Until(FirstKidHere);
         for (int n = 1; n <= toys; n++)
         {
-            if (n > 1) game.At(at + NextKidHere);
+            if (n > 1) game.Until(at + NextKidHere);
             at = game.Place(n);
         }
         return at;
