@@ -1,6 +1,4 @@
-using System.Numerics;
 using DropZoo.Engine;
-using DropZoo.Mechanics;
 using DropZoo.MiniGames.MotherAndBaby;
 using DropZoo.Tests.Content;
 
@@ -14,17 +12,8 @@ public class OnlyTheMotherOnStageTests
 {
     public static TheoryData<int> Scenes => new(64, 65, 66, 67);
 
-    /// <summary>Real drops on a coarse grid; the drop test itself, on the piece's target, on a fine one.</summary>
-    private const float DropStep = 0.8f;
-    private const float FineStep = 0.2f;
-
-    /// <summary>The pointer stays on the screen; a held baby's centre stays within half its size (1.3) of it.</summary>
-    private static IEnumerable<Vector3> Grid(float step)
-    {
-        for (float x = -8.9f - 1.3f; x <= 8.9f + 1.3f; x += step)
-            for (float y = -5f - 1.3f; y <= 5f + 1.3f; y += step)
-                yield return new Vector3(x, y, 0);
-    }
+    /// <summary>A held baby's centre stays within half its size of the pointer.</summary>
+    private const float HeldHalf = 1.3f;
 
     /// <summary>
     /// The babies that can score now, the baby of the mother on stage left out (a drop of it on her ends the moment):
@@ -38,27 +27,11 @@ public class OnlyTheMotherOnStageTests
         {
             var baby = game.Piece(n);
             if (n == onStage || baby.IsPlaced) continue;
-            var mother = baby.DropTarget!.Transform.LocalPosition;
-            if (Grid(FineStep).Any(p => MathF.Abs(p.X - mother.X) <= BabySystem.DropThreshold && MathF.Abs(p.Y - mother.Y) <= BabySystem.DropThreshold))
+            if (DropGrid.TargetWithinReach(baby, BabySystem.DropThreshold, HeldHalf)
+                || (baby.CanBeGrabbed && DropGrid.AnyDropScores(baby, baby.Transform, HeldHalf, () => baby.finish)))
                 scored.Add(n);
-            else if (baby.CanBeGrabbed && DropsScore(baby)) scored.Add(n);
         }
         return scored;
-    }
-
-    private static bool DropsScore(BabySystem baby)
-    {
-        var t = baby.Transform;
-        var rest = t.LocalPosition;
-        foreach (var p in Grid(DropStep))
-        {
-            t.LocalPosition = p;
-            baby.OnPointerUp();
-            t.StopTweens();
-            t.LocalPosition = rest;
-            if (baby.finish) return true;
-        }
-        return false;
     }
 
     [Theory]

@@ -1,5 +1,3 @@
-using System.Numerics;
-using DropZoo.Engine;
 using DropZoo.MiniGames.Toys;
 using DropZoo.Tests.Content;
 
@@ -14,17 +12,8 @@ public class OnlyTheChildOnStageTests
 {
     public static TheoryData<int> Scenes => new(88, 89, 90, 91, 92);
 
-    /// <summary>Real drops on a coarse grid; the drop test itself, on the piece's target, on a fine one.</summary>
-    private const float DropStep = 0.8f;
-    private const float FineStep = 0.2f;
-
-    /// <summary>The pointer stays on the screen; a held toy's centre stays within half its grown size (1.4) of it.</summary>
-    private static IEnumerable<Vector3> Grid(float step)
-    {
-        for (float x = -8.9f - 1.4f; x <= 8.9f + 1.4f; x += step)
-            for (float y = -5f - 1.4f; y <= 5f + 1.4f; y += step)
-                yield return new Vector3(x, y, 0);
-    }
+    /// <summary>A held toy's centre stays within half its grown size of the pointer.</summary>
+    private const float HeldHalf = 1.4f;
 
     /// <summary>
     /// The toys that can score now, the toy of the child on stage left out (a drop of it in its hole ends the moment):
@@ -38,28 +27,12 @@ public class OnlyTheChildOnStageTests
         {
             var toy = game.Piece(n);
             if (n == onStage || !toy.CanBeGrabbed) continue;
-            var hole = toy.DropTarget!.Transform.LocalPosition;
-            if (Grid(FineStep).Any(p => MathF.Abs(p.X - hole.X) <= ToySystem.DropThreshold && MathF.Abs(p.Y - hole.Y) <= ToySystem.DropThreshold))
+            int before = game.Series().currentPoints;
+            if (DropGrid.TargetWithinReach(toy, ToySystem.DropThreshold, HeldHalf)
+                || DropGrid.AnyDropScores(toy, toy.Transform, HeldHalf, () => game.Series().currentPoints != before))
                 scored.Add(n);
-            else if (DropsScore(game, toy)) scored.Add(n);
         }
         return scored;
-    }
-
-    private static bool DropsScore(PlayedContent game, ToySystem toy)
-    {
-        var t = toy.Transform;
-        var rest = t.LocalPosition;
-        int before = game.Series().currentPoints;
-        foreach (var p in Grid(DropStep))
-        {
-            t.LocalPosition = p;
-            toy.OnPointerUp();
-            t.StopTweens();
-            t.LocalPosition = rest;
-            if (game.Series().currentPoints != before) return true;
-        }
-        return false;
     }
 
     [Theory]
