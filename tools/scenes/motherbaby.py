@@ -6,7 +6,7 @@ Each scene: the camera, its own background, the shared Pop/Oo/Stars objects, the
 score row Star1 to Star9 at the top, nine mothers waiting off stage on one side (Mothers/Mom1 to Mom9) and nine babies
 waiting off stage on the other (Babies/Baby1 to Baby9), and the handler object "WinBaby" with the confetti and the egg.
 Three babies hop in to their waiting spots, then the first mother hops onto the stage; the child drags her baby onto
-her. The mothers wait 16 units beyond the stage, far out of any drop's reach, so that a baby can only score on the
+her. The mothers wait 12 units beyond the stage, far out of any drop's reach, so that a baby can only score on the
 mother who is on stage.
 
 Run from tools/scenes: python3 motherbaby.py (it checks the layouts and rewrites the files byte for byte).
@@ -34,7 +34,7 @@ NEXT = {64: (65, 68), 65: (66, 68), 66: (67, 68), 67: (64, 67)}   # the egg's ex
 DROP_THRESHOLD = 2.0
 MOTHER_SCALE = 1.3
 BABY_SCALE = 0.9
-AWAY = 16.0          # how far beyond the stage a mother waits, and how far a pair hops when it leaves
+AWAY = 12.0          # how far beyond the stage a mother waits (out of reach of the screen), and how far a pair hops off
 BABY_AWAY = 11.0     # how far off screen a baby waits before it hops in
 STARS_Y = 4.3
 
