@@ -36,6 +36,10 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
             ShapeSystem.GroupName, BoatTrip.HornName, WinBoatShape.FountainName, WinBoatShape.AnimalName],
         [typeof(BoatSystem)] = [SharedObjects.PopName, SharedObjects.OoName, BoatSystem.SplashName, "Admob Interstitial",
             BoatSystem.GroupName, BoatTrip.HornName],
+        [typeof(DropZoo.MiniGames.Jigsaw.JigsawSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial",
+            "s1", "s2", "s3", "s4", "s5", "s6"],
+        [typeof(DropZoo.MiniGames.Feeding.FeedingSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial",
+            DropZoo.MiniGames.Feeding.FeedingSystem.BubbleName, DropZoo.MiniGames.Feeding.FeedingSystem.PoofName],
         [typeof(DropZoo.MiniGames.CardMatch.CardMatchSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, SceneObjectNames.CardMatchHandler],
     };
 
@@ -53,6 +57,8 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         new("animal shadows", Indices(13, 34), AnimalShadows),
         new("mother and baby", Indices(64, 67), MotherAndBaby),
         new("toys", Indices(88, 92), Toys),
+        new("jigsaw", Indices(37, 46), JigsawContentTests.Rule),
+        new("feeding", Indices(49, 62), FeedingContentTests.Rule),
         new("numbers", Indices(93, 96), NumbersContentRow.Check),
         new("coloured toys", Indices(97, 100), ColoredToysContentRow.Check),
         new("shapes", Indices(68, 77), Shapes),

@@ -75,6 +75,24 @@ internal sealed class PlayedContent
 
     public bool StarLit(int n) => Get<UiImage>("Star" + n).Color == DropZoo.Mechanics.StarLights.Lit;
 
+    /// <summary>
+    /// Starts the menu, then the scene of that index as a series' menu tile enters it: the series' handler object from
+    /// the menu kept alive into the scene.
+    /// </summary>
+    public PlayedContent EnterSeries(int index, string handler)
+    {
+        Assert.True(World.LoadSceneNow(1), string.Join(" | ", Host.LogLines));
+        Host.Frames(2);
+        World.LoadScene(index);
+        World.MarkPersistent(World.FindOrFail(handler));
+        Host.Frames(2);
+        Assert.Equal(index, World.Scene.Index);
+        return this;
+    }
+
+    /// <summary>A tap on the centre of the object of that path.</summary>
+    public void Tap(string path) => Host.Tap(At(path).Transform.Position);
+
     /// <summary>An object by slash-separated path from a root, or else by name among the active objects.</summary>
     public SceneObject At(string path) => World.FindPath(path) ?? World.FindOrFail(path);
 
@@ -117,4 +135,7 @@ internal sealed class PlayedContent
 
     public static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    /// <summary>The place on the screen, depth left out.</summary>
+    public static Vector3 Flat(Vector3 v) => v with { Z = 0 };
 }
