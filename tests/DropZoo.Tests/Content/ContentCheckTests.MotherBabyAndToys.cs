@@ -30,6 +30,8 @@ public sealed partial class ContentCheckTests
         var moms = new[] { s.Mom1, s.Mom2, s.Mom3, s.Mom4, s.Mom5, s.Mom6, s.Mom7, s.Mom8, s.Mom9 };
         var kids = new[] { s.Baby1, s.Baby2, s.Baby3, s.Baby4, s.Baby5, s.Baby6, s.Baby7, s.Baby8, s.Baby9 };
         scene.Expect(moms.Distinct().Count() == 9 && kids.Distinct().Count() == 9, "nine different mothers and nine different babies");
+        // The first three babies wait at the three spots the later ones take in turn.
+        ScreenBox.ExpectPlayable(scene, kids.Take(3).OfType<SceneObject>().Select(b => (b.Path, b)));
         for (int i = 0; i < 9; i++)
         {
             if (moms[i] is not { } mom || kids[i]?.GetComponent<BabySystem>() is not { } baby) { scene.Fail($"pair {i + 1} is not set"); continue; }
@@ -63,6 +65,11 @@ public sealed partial class ContentCheckTests
         var pieces = new[] { s.Toy1, s.Toy2, s.Toy3, s.Toy4, s.Toy5, s.Toy6 };
         var holes = new[] { s.Hole1, s.Hole2, s.Hole3, s.Hole4, s.Hole5, s.Hole6 };
         var wishes = new[] { s.HoleImage1, s.HoleImage2, s.HoleImage3, s.HoleImage4, s.HoleImage5, s.HoleImage6 };
+        // The toys lying about, the child on stage (every child stands there in turn) and the bubble.
+        var onScreen = pieces.OfType<SceneObject>().Select(t => (t.Path, t)).ToList();
+        if (s.Kid1?.FindPath("Picture") is { } kid1) onScreen.Add((kid1.Path, kid1));
+        if (s.BubbleSpeech is { } bubble) onScreen.Add((bubble.Path, bubble));
+        ScreenBox.ExpectPlayable(scene, onScreen);
         for (int i = 0; i < 6; i++)
         {
             int n = i + 1;

@@ -78,6 +78,23 @@ public class WinBabyTests
         game.AssertOneWholeSeries(9);
     }
 
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void The_mother_on_stage_and_the_three_waiting_babies_lie_whole_on_the_screen_apart_from_each_other_and_the_home_control(int index)
+    {
+        var game = new PlayedContent().AfterMenu(index);
+        game.Until(MotherBabyPlay.FirstMotherHere);
+
+        var pictures = new[] { game.At("Mothers/Mom1") }.Concat(Enumerable.Range(1, 3).Select(n => game.At(MotherBabyPlay.Baby(n)))).ToList();
+        var boxes = pictures.Select(p => ScreenBox.Of(p)!.Value).Append(ScreenBox.HomeBox(game.At("Home Button"))).ToList();
+        foreach (var p in pictures) Assert.True(ScreenBox.WellOnScreen(p), $"{p.Path} leaves the screen or is too small");
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                Assert.False(ScreenBox.Overlap(boxes[i], boxes[j]), $"{index}: pictures {i} and {j} overlap");
+        // The spot the baby flies to is on the screen beside its mother.
+        Assert.True(MathF.Abs(game.At("Mothers/Mom1/BabySpot").Transform.Position.X) < ScreenBox.HalfWidth - 1.2f);
+    }
+
     [Fact]
     public void A_tenth_point_only_writes_its_log_line()
     {
