@@ -255,6 +255,8 @@ def voice_lines():
     for (mk, _, mname, _), (bk, _, bname) in MOTHER_BABY:
         out[mk] = mname
         out[bk] = bname
+    for _, bk, _, bname, _ in SOFT_COPY_PAIRS:
+        out[bk] = bname
     out["boat"] = "boat"
     out["sail"] = "sail"
     for i, p in enumerate(PRAISE):

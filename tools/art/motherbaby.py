@@ -1,10 +1,11 @@
 #!/usr/bin/env python3
 """The mother-and-baby game's extra pairs (tools/catalog.py SOFT_COPY_PAIRS): each baby is its mother's picture,
-smaller and softer (lighter, less saturated), with its spoken name and a call pitched up from its mother's.
+smaller and softer (lighter, less saturated), with a call pitched up from its mother's. Their names are spoken by
+tools/voice.py with every other line (catalog.voice_lines holds them).
 
-Writes only content/sprites/<baby>.png, content/voice/<baby>.wav and content/calls/<baby>.wav for those babies.
-Needs what tools/generate.sh installs (rsvg-convert, ImageMagick, pngquant, Festival, sox) and EMOJI_DIR.
-Run from the repository root: python3 tools/art/motherbaby.py
+Writes only content/sprites/<baby>.png and content/calls/<baby>.wav for those babies (a call only where its mother's
+call is there to pitch from; --no-calls leaves the calls alone). Needs what tools/generate.sh installs (rsvg-convert,
+ImageMagick, pngquant, sox) and EMOJI_DIR. Run from the repository root: python3 tools/art/motherbaby.py
 """
 import os
 import sys
@@ -12,7 +13,7 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 import catalog as C  # noqa: E402
 from sprites import EMOJI_DIR, OUT, TMP, optimise, run  # noqa: E402
-from voice import CALLS, FINISH, VOICE, sh, speak  # noqa: E402
+from voice import CALLS, FINISH, sh  # noqa: E402
 
 BABY_PX = 190      # a mother is 256 px on its longer side; her baby a good deal smaller
 SOFTEN = "118,72"  # ImageMagick -modulate brightness,saturation: lighter and gentler colours
@@ -34,11 +35,12 @@ def baby_call(key, mother_call):
 
 
 def main():
-    for _, key, emoji, name, call in C.SOFT_COPY_PAIRS:
+    calls = "--no-calls" not in sys.argv[1:]
+    for _, key, emoji, _, call in C.SOFT_COPY_PAIRS:
         baby_sprite(key, emoji)
-        speak(name, os.path.join(VOICE, key + ".wav"), ["pitch", "250", "tempo", "0.95"])
-        baby_call(key, call)
-    print(f"mother and baby: {len(C.SOFT_COPY_PAIRS)} babies drawn, named and given a call")
+        if calls and os.path.exists(os.path.join(CALLS, call + ".wav")):
+            baby_call(key, call)
+    print(f"mother and baby: {len(C.SOFT_COPY_PAIRS)} babies drawn" + (" and given a call" if calls else ""))
 
 
 if __name__ == "__main__":
