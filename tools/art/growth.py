@@ -91,7 +91,7 @@ def orchard_bg(key):
     n = int(key[-1])
     defs = S.sky("s", top, bottom)
     trees = [(330, 330, 1.0), (960, 300, 1.05), (1590, 330, 1.0)] if n % 2 else [(560, 320, 1.15), (1380, 310, 1.15)]
-    sun = S.sun(1780, 110, 60) if n in (1, 4) else '<circle cx="160" cy="120" r="70" fill="#fff3b0"/>'
+    sun = S.sun(1420, 105, 55) if n in (1, 4) else '<circle cx="160" cy="120" r="70" fill="#fff3b0"/>'
     flowers = "".join(S.flower(x, 1000 + 20 * (i % 2), c) for i, (x, c) in enumerate(
         [(1150, "#ff5fa8"), (1320, "#ffcc1f"), (1480, "#9b59ff"), (1800, "#ff4b4b")]))
     body = (f'<rect width="{W}" height="{H}" fill="url(#s)"/>{sun}{S.cloud(700, 90, 0.6)}{S.cloud(1300, 70, 0.5)}'

@@ -90,3 +90,9 @@ def sway(degrees, length):
     return {"length": length, "loop": True, "tracks": [
         {"path": "", "property": "Rotation", "keys": keys((0, 0, 0, 0), (length / 4, 0, 0, degrees), (length * 3 / 4, 0, 0, -degrees),
                                                          (length, 0, 0, 0))}]}
+
+
+def other_scenes(index, first, last):
+    """The egg's next-scene range: another scene of the same game, never this one (the scenes after it, or, from the
+    last two, the ones before it). [min, max), max excluded."""
+    return (index + 1, last + 1) if index < last - 1 else (first, index)

@@ -20,7 +20,7 @@ import sys
 
 from common import box, catalog, check_boxes, egg_reward, handler, scene_base, sprite_size, within_reach, \
     write_prefab, write_scene
-from growing import growing_piece, hidden, hop, keys, pop_in, star_row, sway, write_animation
+from growing import growing_piece, other_scenes, hidden, hop, keys, pop_in, star_row, sway, write_animation
 
 FIRST, LAST = 80, 83
 # Build index -> (background, which grid cells of the trailer the groups fill first, field spot pattern)
@@ -135,8 +135,7 @@ def scene(index):
 
 
 def next_range(index):
-    """The egg moves on to another scene of this game: the range after this scene, or the one before it."""
-    return (index + 1, LAST + 1) if index < LAST - 1 else (FIRST, index)
+    return other_scenes(index, FIRST, LAST)
 
 
 def prefabs():
