@@ -148,8 +148,8 @@ def prefabs():
 
 def leave(paths):
     """Away to the right, first a little step back: the basket and what it carries go the same way."""
-    return {"length": 1.4, "loop": False, "tracks": [
-        {"path": p, "property": "Position", "keys": keys((0, 0, 0, 0), (0.3, -0.4, 0, 0), (0.8, 5, 0, 0), (1.4, 19, 0, 0))}
+    return {"length": 0.9, "loop": False, "tracks": [
+        {"path": p, "property": "Position", "keys": keys((0, 0, 0, 0), (0.25, -0.4, 0, 0), (0.55, 4, 0, 0), (0.9, 19, 0, 0))}
         for p in paths]}
 
 
