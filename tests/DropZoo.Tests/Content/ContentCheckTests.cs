@@ -22,6 +22,8 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
     private static readonly Dictionary<Type, string[]> NamesFoundBy = new()
     {
         [typeof(MoveSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial"],
+        [typeof(DropZoo.MiniGames.TractorHarvest.WinTractor)] = [.. TractorNames],
+        [typeof(DropZoo.MiniGames.Fruit.WinFruit)] = [.. FruitNames],
     };
 
     /// <summary>A mini-game's (or shell scene's) rule: the scenes it covers, and what it checks in each.</summary>
@@ -36,6 +38,8 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
     [
         new("menu", Indices(1, 1), Menu),
         new("animal shadows", Indices(13, 34), AnimalShadows),
+        new("tractor harvest", Indices(80, 83), TractorHarvest),
+        new("fruit", Indices(84, 87), Fruit),
         new(GalleriesAndBoards, IsGalleryOrBoard, TilesToPlay),
     ];
 
