@@ -500,7 +500,8 @@ def main():
              "music_on": (round_button("musical-notes", "#5ccf6e"), False, None),
              "music_off": (round_button("musical-notes", "#b8b8c8", slash=True, grey=True), False, None),
              "home": (round_button("house", "#3fb6ff"), False, None),
-             "close": (round_button("cross-mark", "#ff7a59"), False, None)}
+             "close": (round_button("cross-mark", "#ff7a59"), False, None),
+             "parents": (round_button("locked", "#8a94a6"), False, None)}
     for k, col in C.COLOURS.items():
         drawn[f"box_{k}"] = (box_svg(col), False, None)
         drawn[f"ball_{k}"] = (ball_svg(col), False, None)

@@ -18,29 +18,15 @@ public sealed class ShadowsBench : IBenchGroup
 
     public IEnumerable<(string Name, double Value, string Unit)> Run()
     {
-        var settings = Path.Combine(Path.GetTempPath(), $"dropzoo-bench-shadows-{Environment.ProcessId}.json");
+        var settings = BenchGame.SettingsFile("shadows");
         try
         {
-            var (world, host) = Menu(settings);
+            var (world, host) = BenchGame.Menu(settings);
             StartSeries(world, host);
             var animal = world.FindOrFail("Animal1");
-            var from = animal.Transform.Position;
-            host.Press(from);
-            var times = new double[Frames];
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < Frames; i++)
-            {
-                // Circle around the start, never near the shadow.
-                float a = i * 0.05f;
-                world.Input.SetPointerWorld(from + new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * 0.8f);
-                long t = Stopwatch.GetTimestamp();
-                world.Step(HeadlessHost.DefaultStep);
-                times[i] = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
-            }
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            if (!animal.Require<MoveSystem>().moving) throw new InvalidOperationException("the animal was not held");
-            yield return ("shadows_drag_frame_us", Median(times), "us");
-            yield return ("shadows_drag_frame_bytes", bytes / (double)Frames, "B");
+            var (frameUs, frameBytes) = BenchGame.HeldFrames(world, animal, () => animal.Require<MoveSystem>().moving, Frames);
+            yield return ("shadows_drag_frame_us", frameUs, "us");
+            yield return ("shadows_drag_frame_bytes", frameBytes, "B");
 
             host.Drag(animal.Transform.Position, world.FindPath("Shadows/Shadow1")!.Transform.Position);
             var snap = new double[120];
@@ -50,9 +36,9 @@ public sealed class ShadowsBench : IBenchGroup
                 world.Step(HeadlessHost.DefaultStep);
                 snap[i] = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
             }
-            yield return ("shadows_snap_frame_us", Median(snap), "us");
+            yield return ("shadows_snap_frame_us", BenchGame.Median(snap), "us");
 
-            var (series, seriesHost) = Menu(settings);
+            var (series, seriesHost) = BenchGame.Menu(settings);
             long start = Stopwatch.GetTimestamp();
             StartSeries(series, seriesHost);
             for (int scene = 0; scene < 4; scene++)
@@ -72,25 +58,9 @@ public sealed class ShadowsBench : IBenchGroup
         }
     }
 
-    private static (World World, HeadlessHost Host) Menu(string settings)
-    {
-        var options = new GameOptions(BenchContent.Root, 1, settings, "1");
-        var world = GameSetup.Create(options);
-        GameSetup.Boot(world, options);
-        var host = new HeadlessHost(world);
-        host.Frames(2);
-        return (world, host);
-    }
-
     private static void StartSeries(World world, HeadlessHost host)
     {
         host.Tap(world.FindPath("ScrollPanel/PlayDragAndDrop")!.Transform.Position);
         host.Frames(2);
-    }
-
-    private static double Median(double[] values)
-    {
-        Array.Sort(values);
-        return values[values.Length / 2];
     }
 }

@@ -34,18 +34,9 @@ public sealed class ShellBench : IBenchGroup
             yield return ("splash_to_menu_s", menuAt, "s");
 
             host.Frames(600);
-            var times = new double[Frames];
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < Frames; i++)
-            {
-                long t = Stopwatch.GetTimestamp();
-                world.Step(HeadlessHost.DefaultStep);
-                times[i] = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
-            }
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            Array.Sort(times);
-            yield return ("menu_frame_us", times[Frames / 2], "us");
-            yield return ("menu_frame_bytes", bytes / (double)Frames, "B");
+            var (median, bytes) = StillFrames.Measure(world, Frames);
+            yield return ("menu_frame_us", median, "us");
+            yield return ("menu_frame_bytes", bytes, "B");
         }
         finally
         {

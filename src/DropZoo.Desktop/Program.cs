@@ -1,9 +1,11 @@
+using DropZoo.Desktop.Audio;
 using DropZoo.Desktop.CommandLine;
 using DropZoo.Desktop.Hosting;
 using DropZoo.Desktop.Scripting;
 using DropZoo.Desktop.Window;
 using DropZoo.App;
 using DropZoo.Engine;
+using DropZoo.Platform;
 
 namespace DropZoo.Desktop;
 
@@ -29,6 +31,7 @@ public static class Program
                 return 0;
             }
             if (options.ScriptFile is not null) script = ScriptParser.ParseFile(options.ScriptFile);
+            if (script is not null && options.Taps) script = ScriptParser.DragsAsTaps(script);
             contentDir = FindContent(options);
         }
         catch (UsageException e)
@@ -42,12 +45,15 @@ public static class Program
         // start empty and are thrown away, so that neither the child's stored music choice nor the run's changes to it
         // leak in or out); a child's game differs from run to run.
         string? scratchSettings = options.Headless ? Path.Combine(Path.GetTempPath(), $"dropzoo-headless-{Guid.NewGuid():N}.json") : null;
-        var game = new GameOptions(contentDir, options.Seed ?? (options.Headless ? 0 : Environment.TickCount), scratchSettings, options.Scene);
+        var game = new GameOptions(contentDir, options.Seed ?? (options.Headless ? 0 : Environment.TickCount), scratchSettings, options.Scene, options.CatalogHost);
 
         World Create()
         {
             var world = GameSetup.Create(game);
             world.Log.AddSink(entry => output.WriteLine(entry.ToString()));
+            if (options.LogSounds) SoundLog.Attach(world);
+            // Only a game in a window opens pages for real; a headless run logs what it would have opened.
+            if (!options.Headless) world.Services.Set<IBrowser>(new DesktopBrowser(world.Log));
             return world;
         }
 
@@ -70,6 +76,8 @@ public static class Program
             }
             else
             {
+                // The child lock is read before the window is made, so that a locked game opens full screen.
+                if (ChildLock.IsOn(game.SettingsPath ?? Settings.DefaultPath())) options = options with { Fullscreen = true };
                 SdlEvents.Load();
                 var starting = new StartingWorld(Create, Boot, contentDir);
                 using var window = new DropZooGame(options, script, starting, output.WriteLine);

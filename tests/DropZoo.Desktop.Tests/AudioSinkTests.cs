@@ -81,9 +81,9 @@ public class AudioSinkTests
         int music = sink.Play(source, Assets.GetClip("music/tune_2"), 0.5f, true);
         var call = Assets.GetClip("calls/cow");
         var shots = Enumerable.Range(0, 40).Select(_ => sink.Play(source, call, 1f, false)).ToList();
-        Assert.Equal(MonoGameAudioSink.MaxVoices, sink.VoiceCount);
+        Assert.Equal(32, sink.VoiceCount);
         Assert.Contains(music, sink.Voices);
-        Assert.Equal(shots.TakeLast(MonoGameAudioSink.MaxVoices - 1), sink.Voices.Skip(1));
+        Assert.Equal(shots.TakeLast(31), sink.Voices.Skip(1));
     }
 
     [AudioFact]

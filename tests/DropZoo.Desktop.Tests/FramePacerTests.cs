@@ -28,7 +28,7 @@ public class FramePacerTests
         pacer.Wait(60, drew: true);
         now += 0.005;
         pacer.Wait(60, drew: true);
-        Assert.Equal([Math.Round(1 / 60.0 - 0.005 - FramePacer.PresentMargin, 4)], sleeps);
+        Assert.Equal([Math.Round(1 / 60.0 - 0.005 - 0.002, 4)], sleeps);
     }
 
     [Theory]

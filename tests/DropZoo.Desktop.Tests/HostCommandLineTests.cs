@@ -15,11 +15,11 @@ public class HostCommandLineTests
     public void Reads_every_option()
     {
         var o = HostCommandLine.Parse(["--fullscreen", "--seed", "-7", "--scene", "13", "--script", "a.txt",
-            "--screenshot", "shot.png", "--at", "2.5", "--content", "/tmp", "--frame-stats"]);
+            "--screenshot", "shot.png", "--at", "2.5", "--content", "/tmp", "--frame-stats", "--catalog-host", "http://127.0.0.1:8765"]);
         Assert.Equal(new HostOptions
         {
             Fullscreen = true, Seed = -7, Scene = "13", ScriptFile = "a.txt", ScreenshotFile = "shot.png", ScreenshotAt = 2.5,
-            ContentDir = "/tmp", FrameStats = true,
+            ContentDir = "/tmp", FrameStats = true, CatalogHost = "http://127.0.0.1:8765",
         }, o);
         Assert.Equal(13, o.SceneIndex);
     }
@@ -58,6 +58,8 @@ public class HostCommandLineTests
     [InlineData("--fullscreen and --headless", "--headless", "--fullscreen", "--script", "s.txt")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
     [InlineData("--scene needs a build index (0 or more) or a scene name", "--scene=-1")]
+    [InlineData("--catalog-host needs an http or https address, got \"file:///srv/games\"", "--catalog-host", "file:///srv/games")]
+    [InlineData("--catalog-host needs an http or https address, got \"games.example\"", "--catalog-host=games.example")]
     public void Bad_command_lines_say_what_is_wrong(string fault, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => HostCommandLine.Parse(args));

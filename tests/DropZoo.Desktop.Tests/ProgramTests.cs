@@ -75,7 +75,48 @@ public class ProgramTests
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--fullscreen", "--seed", "--scene", "--script", "--headless", "--screenshot", "--at", "--content" })
+        foreach (var option in new[] { "--fullscreen", "--seed", "--scene", "--script", "--headless", "--screenshot", "--at", "--content", "--log-sounds" })
             Assert.Contains(option, output);
+    }
+
+    [Fact]
+    public void Log_sounds_writes_a_line_for_every_clip_that_starts_so_a_script_can_check_what_is_heard()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"dropzoo-sounds-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(file, """
+            wait 0.5
+            tap ScrollPanel/PlayDragAndDrop
+            wait 1
+            music off
+            drag Animal1 Shadows/Shadow1
+            wait 3
+            music on
+            drag Animal2 Shadows/Shadow2
+            wait 3
+            """);
+        try
+        {
+            var logged = Run("--headless", "--scene", "1", "--log-sounds", "--script", file);
+            var quiet = Run("--headless", "--scene", "1", "--script", file);
+            Assert.Equal(0, logged.Code);
+            var sounds = logged.Output.Split('\n', StringSplitOptions.TrimEntries).Where(l => l.StartsWith("sound ", StringComparison.Ordinal)).ToList();
+            Assert.DoesNotContain(quiet.Output.Split('\n'), l => l.StartsWith("sound ", StringComparison.Ordinal));
+
+            var line = new System.Text.RegularExpressions.Regex("""^sound t=(\d+\.\d{3}) object="([^"]+)" clip=(\S+) (one-shot|play|loop) volume=(\d\.\d\d)$""");
+            Assert.All(sounds, l => Assert.Matches(line, l));
+            var parsed = sounds.Select(l => line.Match(l).Groups).Select(g => (Time: double.Parse(g[1].Value, System.Globalization.CultureInfo.InvariantCulture), Object: g[2].Value, Clip: g[3].Value, How: g[4].Value, Volume: g[5].Value)).ToList();
+            Assert.Equal(parsed.OrderBy(p => p.Time).Select(p => p.Time), parsed.Select(p => p.Time));
+            Assert.Contains(parsed, p => p is { Object: "BGM", Clip: "music/tune_1", How: "one-shot", Volume: "0.20" });
+            Assert.Equal(2, parsed.Count(p => p is { Object: "Pop", Clip: "sfx/pop", How: "play" }));
+
+            // The music off, the first animal says only its name and its call; with the music on, praise comes first.
+            var first = parsed.Where(p => p.Object == "Animal1").Select(p => p.Clip.Split('/')[0]).ToList();
+            var second = parsed.Where(p => p.Object == "Animal2").Select(p => p.Clip.Split('/')[0]).ToList();
+            Assert.Equal(["voice", "calls"], first);
+            Assert.Equal(["voice", "voice", "calls"], second);
+            Assert.StartsWith("voice/praise_", parsed.First(p => p.Object == "Animal2").Clip);
+            Assert.All(parsed.Where(p => p.Object.StartsWith("Animal", StringComparison.Ordinal)), p => Assert.Equal(("one-shot", "1.00"), (p.How, p.Volume)));
+        }
+        finally { File.Delete(file); }
     }
 }

@@ -2,13 +2,33 @@ namespace DropZoo.Engine.Tests;
 
 public class AudioTests
 {
-    private static readonly AudioClip tune = new("music/tune_1", 30f);
-    private static readonly AudioClip pop = new("sfx/pop", 0.4f);
+    private static readonly AudioClip Tune = new("music/tune_1", 30f);
+    private static readonly AudioClip Pop = new("sfx/pop", 0.4f);
 
     private static (HeadlessHost, AudioSource) Speaker()
     {
-        var host = HeadlessHost.With(new SceneObject("BGM").With<AudioSource>(s => s.Clip = tune));
+        var host = HeadlessHost.With(new SceneObject("BGM").With<AudioSource>(s => s.Clip = Tune));
         return (host, host.Get<AudioSource>("BGM"));
+    }
+
+    [Fact]
+    public void EachKindOfClipPlaysAtItsOwnVolumeOfTheMixTimesTheSourcesAndAChangeReachesWhatIsSounding()
+    {
+        var (host, source) = Speaker();
+        source.Volume = 0.2f;
+        source.Play();
+        source.PlayOneShot(Pop);
+        source.PlayOneShot(new AudioClip("voice/cow", 1f));
+
+        host.World.Mix[AudioKind.Music] = 0.5f;
+        host.World.Mix[AudioKind.Voice] = 0f;
+        source.PlayOneShot(new AudioClip("calls/cow", 1f));
+
+        Assert.Equal(new[] { 0.1f, 0.2f, 0f, 0.2f }, host.Audio.Plays.Select(p => MathF.Round(p.CurrentVolume, 4)));
+        Assert.Equal(new[] { AudioKind.Music, AudioKind.Effects, AudioKind.Voice, AudioKind.Effects },
+            host.Audio.Plays.Select(p => AudioMix.KindOf(new AudioClip(p.Clip, 1f))));
+        host.World.Mix[AudioKind.Effects] = 2f;
+        Assert.Equal(1f, host.World.Mix[AudioKind.Effects]);
     }
 
     [Fact]
@@ -17,7 +37,7 @@ public class AudioTests
         var (host, source) = Speaker();
         source.Play();
         host.Seconds(1);
-        source.PlayOneShot(pop);
+        source.PlayOneShot(Pop);
         Assert.Equal(2, source.VoiceCount);
         source.Play();
         var plays = host.Audio.Plays;
@@ -33,9 +53,9 @@ public class AudioTests
     {
         var (host, source) = Speaker();
         source.Play();
-        source.PlayOneShot(pop);
+        source.PlayOneShot(Pop);
         source.Volume = 0.3f;
-        source.PlayOneShot(pop);
+        source.PlayOneShot(Pop);
         Assert.All(host.Audio.Plays, p => Assert.Equal(0.3f, p.CurrentVolume));
         Assert.Equal(0.3f, host.Audio.Plays[^1].Volume);
         source.Volume = 2f;
@@ -46,7 +66,7 @@ public class AudioTests
     public void IsPlayingEndsWithTheClipsLengthInRealTime()
     {
         var (host, source) = Speaker();
-        source.Clip = pop;
+        source.Clip = Pop;
         host.World.Clock.TimeScale = 0;
         source.Play();
         Assert.True(source.IsPlaying);
@@ -73,7 +93,7 @@ public class AudioTests
     [Fact]
     public void ASourceSetToPlayOnAwakePlaysWhenItsObjectComesAlive()
     {
-        var host = HeadlessHost.With(new SceneObject("Intro").Inactive().With<AudioSource>(s => { s.Clip = pop; s.PlayOnAwake = true; }));
+        var host = HeadlessHost.With(new SceneObject("Intro").Inactive().With<AudioSource>(s => { s.Clip = Pop; s.PlayOnAwake = true; }));
         Assert.Empty(host.Audio.Plays);
         host.World.FindPath("Intro")!.SetActive(true);
         Assert.Equal("sfx/pop", Assert.Single(host.Audio.Plays).Clip);
@@ -82,7 +102,7 @@ public class AudioTests
     [Fact]
     public void ASourceTakesItsVolumeBeforeItBelongsToAnObject()
     {
-        var host = HeadlessHost.With(new SceneObject("Voice").With<AudioSource>(s => { s.Clip = pop; s.Volume = 0.4f; }));
+        var host = HeadlessHost.With(new SceneObject("Voice").With<AudioSource>(s => { s.Clip = Pop; s.Volume = 0.4f; }));
         host.Get<AudioSource>("Voice").Play();
         Assert.Equal(0.4f, Assert.Single(host.Audio.Plays).Volume);
     }

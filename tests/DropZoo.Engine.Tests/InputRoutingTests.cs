@@ -121,6 +121,21 @@ public class InputRoutingTests
         Assert.DoesNotContain(journal, j => j.Contains("Pointer"));
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void AnImageInFrontThatBlocksThePointerKeepsTheTapFromTheButtonAndThePieceBehindIt(bool blocks, int clicks)
+    {
+        var journal = new List<string>();
+        var button = new SceneObject("Tile").With<UiButton>(b => { b.Size = new Vector2(2, 2); b.SortingOrder = 100; });
+        button.Require<UiButton>().AddClickHandler("Tile.Play", () => journal.Add("click"));
+        var veil = new SceneObject("Veil").With<UiImage>(i => { i.Size = new Vector2(18, 10); i.SortingOrder = 500; i.BlocksPointer = blocks; });
+        var host = HeadlessHost.With(Target("Piece", journal, 0, 15), button, veil);
+        host.Tap(Vector3.Zero);
+        Assert.Equal(clicks, journal.Count(j => j == "click"));
+        Assert.DoesNotContain("Piece.OnPointerDown", journal);
+    }
+
     [Fact]
     public void AButtonThatCannotBeUsedLetsThePressThrough()
     {
@@ -142,5 +157,76 @@ public class InputRoutingTests
         host.Release();
         Assert.DoesNotContain("Cow.OnPointerUp", journal);
         Assert.Empty(host.Errors);
+    }
+
+    // Two pieces far apart; the world point of each event is set just before its edge, as the host replays SDL's events.
+    [Theory]
+    [InlineData("lift-then-touch", new[] { "Cow.OnPointerUp", "Pig.OnPointerDown" }, "Pig")]
+    [InlineData("touch-then-lift", new[] { "Pig.OnPointerDown", "Pig.OnPointerUp" }, null)]
+    public void AFramesButtonEventsReachThePiecesInTheOrderTheyHappened(string order, string[] expected, string? held)
+    {
+        var journal = new List<string>();
+        var grabbedAt = new List<Vector3>();
+        var host = HeadlessHost.With(Target("Cow", journal, -5, 4), Target("Pig", journal, 5, 4));
+        host.Object("Pig").Require<Scripted>().pointerDown = _ => grabbedAt.Add(host.World.Input.PointerWorld);
+        var input = host.World.Input;
+        if (order == "lift-then-touch")
+        {
+            host.Press(new Vector3(-5, 0, 0));
+            journal.Clear();
+            input.SetButton(false);
+            input.SetPointerWorld(new Vector3(5, 0, 0));
+            input.SetButton(true);
+        }
+        else
+        {
+            input.SetPointerWorld(new Vector3(5, 0, 0));
+            input.SetButton(true);
+            input.SetButton(false);
+        }
+        input.SetPointerWorld(new Vector3(0, 3, 0));
+        host.Frames(1);
+
+        Assert.Equal(expected, journal.Where(j => j.Contains("Pointer")));
+        // The press's handler reads the pointer where the press happened, not where it went afterwards.
+        Assert.Equal(5f, Assert.Single(grabbedAt).X, 3);
+        Assert.Equal(new Vector3(0, 3, 0).Y, input.PointerWorld.Y, 3);
+
+        journal.Clear();
+        host.Release();
+        Assert.Equal(held is null ? Array.Empty<string>() : new[] { held + ".OnPointerUp" }, journal.Where(j => j.Contains("Pointer")));
+    }
+
+    [Fact]
+    public void AnObjectShownLateInAFrameHasStartedBeforeATapInTheNextFrameReachesIt()
+    {
+        var journal = new List<string>();
+        var egg = Target("Egg", journal, 0, 4).Inactive();
+        var shower = new SceneObject("Shower").With<Scripted>(s => s.update = _ => { if (s.updates == 1) egg.SetActive(true); });
+        var host = HeadlessHost.With(egg, shower);
+        host.Frames(1);
+        host.World.Input.SetPointerWorld(Vector3.Zero);
+        host.World.Input.SetButton(true);
+        host.World.Input.SetButton(false);
+        host.Frames(1);
+        Assert.Equal(new[] { "Egg.Awake", "Egg.Start", "Egg.OnPointerDown", "Egg.OnPointerUp" }, journal.Where(j => !j.EndsWith("Update")));
+    }
+
+    [Fact]
+    public void AnObjectShownByAReleaseHasStartedBeforeThePressThatFollowsInTheSameFrame()
+    {
+        var journal = new List<string>();
+        var egg = Target("Egg", journal, 5, 4).Inactive();
+        var host = HeadlessHost.With(egg, Target("Cow", journal, -5, 4));
+        host.Object("Cow").Require<Scripted>().pointerUp = _ => egg.SetActive(true);
+        host.Press(new Vector3(-5, 0, 0));
+        var input = host.World.Input;
+        input.SetButton(false);
+        input.SetPointerWorld(new Vector3(5, 0, 0));
+        input.SetButton(true);
+        input.SetButton(false);
+        host.Frames(1);
+        Assert.Equal(new[] { "Cow.OnPointerUp", "Egg.Awake", "Egg.Start", "Egg.OnPointerDown", "Egg.OnPointerUp" },
+            journal.Where(j => j.StartsWith("Egg") || j == "Cow.OnPointerUp").Where(j => !j.EndsWith("Update")));
     }
 }

@@ -25,7 +25,7 @@ public class LogAndFaultsTests
         Assert.Empty(log.Entries);
     }
 
-    private static readonly InvalidOperationException boom = new("boom");
+    private static readonly InvalidOperationException Boom = new("boom");
 
     [Theory]
     [InlineData("Start", "Faulty (Scripted.Start): InvalidOperationException: boom")]
@@ -40,20 +40,20 @@ public class LogAndFaultsTests
     [InlineData("missing", "Faulty (Scripted.Update): scene object \"Handler\" not found")]
     public void AHandlerThatThrowsIsOneErrorLineWithTheObjectsNameAndTheFrameGoesOn(string where, string line)
     {
-        Action<Scripted> fail = _ => throw boom;
+        Action<Scripted> fail = _ => throw Boom;
         var faulty = new SceneObject("Faulty").At(0, 0).WithSprite(5).WithCollider(2, 2).With<Scripted>(s =>
         {
             switch (where)
             {
                 case "Start": s.start = fail; break;
-                case "Update": s.update = me => { if (me.updates == 1) throw boom; }; break;
+                case "Update": s.update = me => { if (me.updates == 1) throw Boom; }; break;
                 case "Awake": s.awake = fail; break;
                 case "OnPointerDown": s.pointerDown = fail; break;
                 case "OnPointerUp": s.pointerUp = fail; break;
                 case "OnDestroy": s.destroy = fail; break;
                 case "sequence": s.start = me => me.StartSequence(Fails(Wait.NextFrame)); break;
                 case "deferred": s.start = me => me.StartSequence(Fails(Wait.Realtime(0.1f))); break;
-                case "tween": s.start = me => me.Transform.TweenLocalX(1, 0.1f, Ease.Smooth).Completed = () => throw boom; break;
+                case "tween": s.start = me => me.Transform.TweenLocalX(1, 0.1f, Ease.Smooth).Completed = () => throw Boom; break;
                 case "missing": s.update = me => { if (me.updates == 1) me.World!.FindOrFail("Handler"); }; break;
             }
         });
@@ -70,6 +70,6 @@ public class LogAndFaultsTests
     private static IEnumerator<Wait> Fails(Wait first)
     {
         yield return first;
-        throw boom;
+        throw Boom;
     }
 }

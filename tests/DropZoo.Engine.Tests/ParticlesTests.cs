@@ -2,7 +2,7 @@ namespace DropZoo.Engine.Tests;
 
 public class ParticlesTests
 {
-    private static readonly ParticlePreset starsPreset = new()
+    private static readonly ParticlePreset StarsPreset = new()
     {
         Name = "stars", Burst = 12, LifetimeMin = 0.5f, LifetimeMax = 0.5f, SpeedMin = 0, SpeedMax = 0, Gravity = 0,
     };
@@ -10,7 +10,7 @@ public class ParticlesTests
     [Fact]
     public void ABurstIsEmittedAtTheEffectsPlaceAtItsNextStepSoAMoveRightAfterPlayMovesIt()
     {
-        var host = HeadlessHost.With(new SceneObject("Stars").With<ParticleEffect>(p => p.Preset = starsPreset));
+        var host = HeadlessHost.With(new SceneObject("Stars").With<ParticleEffect>(p => p.Preset = StarsPreset));
         var stars = host.Object("Stars");
         var effect = stars.Require<ParticleEffect>();
         effect.Play();
@@ -25,7 +25,7 @@ public class ParticlesTests
     [Fact]
     public void ParticlesDieAfterTheirLifetimeAndAReplayBurstsAgain()
     {
-        var host = HeadlessHost.With(new SceneObject("Stars").With<ParticleEffect>(p => p.Preset = starsPreset));
+        var host = HeadlessHost.With(new SceneObject("Stars").With<ParticleEffect>(p => p.Preset = StarsPreset));
         var effect = host.Get<ParticleEffect>("Stars");
         effect.Play();
         host.Seconds(0.6f);

@@ -56,4 +56,26 @@ public class RandomTests
         var b = HeadlessHost.With(11).World.Random;
         Assert.Equal(Enumerable.Range(0, 20).Select(_ => a.Range(0, 1000)), Enumerable.Range(0, 20).Select(_ => b.Range(0, 1000)));
     }
+
+    // Seeds 0 to 199 replay 200 runs. At each of a run's first forty draws over six scenes (a theme's range), the
+    // runs must spread like fair dice: the chi-square of the counts and the number of neighbouring seeds that draw
+    // the same scene both inside bounds that fair dice leave about once in ten thousand. Seeds fed to .NET's Random
+    // as they are draw in lockstep: counts far too even, neighbours always or never the same.
+    [Fact]
+    public void NeighbouringSeedsPlayUnrelatedDraws()
+    {
+        const int seeds = 200, scenes = 6, draws = 40;
+        var runs = Enumerable.Range(0, seeds).Select(s => new GameRandom(s)).ToArray();
+        var failures = new List<string>();
+        for (int k = 0; k < draws; k++)
+        {
+            var drawn = runs.Select(r => r.Range(0, scenes)).ToArray();
+            double expected = seeds / (double)scenes;
+            double chiSquare = Enumerable.Range(0, scenes).Sum(f => Math.Pow(drawn.Count(d => d == f) - expected, 2) / expected);
+            int sameAsNext = Enumerable.Range(0, seeds - 1).Count(s => drawn[s] == drawn[s + 1]);
+            if (chiSquare is < 0.1 or > 25.7 || sameAsNext is < 9 or > 57)
+                failures.Add($"draw {k}: chi-square {chiSquare:0.00}, {sameAsNext} neighbours alike");
+        }
+        Assert.Empty(failures);
+    }
 }

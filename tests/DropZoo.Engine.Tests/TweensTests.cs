@@ -4,8 +4,8 @@ public class TweensTests
 {
     // Start values and targets whose float arithmetic does not land exactly, so an end that is computed rather than
     // set shows.
-    private static readonly Vector3 startValue = new(0.7f, 0.3f, 0.3f);
-    private static readonly Vector3 targetValue = new(0.1f, 0.001f, 0.001f);
+    private static readonly Vector3 StartValue = new(0.7f, 0.3f, 0.3f);
+    private static readonly Vector3 TargetValue = new(0.1f, 0.001f, 0.001f);
 
     private static Vector3 Read(Transform t, string property) => property switch
     {
@@ -16,30 +16,30 @@ public class TweensTests
 
     private static Tween Begin(Transform t, string property, float duration, Ease ease) => property switch
     {
-        "Position" => t.TweenPosition(targetValue, duration, ease),
-        "LocalPosition" => t.TweenLocalPosition(targetValue, duration, ease),
-        "LocalScale" => t.TweenLocalScale(targetValue, duration, ease),
-        "LocalX" => t.TweenLocalX(targetValue.X, duration, ease),
-        "LocalY" => t.TweenLocalY(targetValue.Y, duration, ease),
-        "LocalZ" => t.TweenLocalZ(targetValue.Z, duration, ease),
-        _ => t.TweenX(targetValue.X, duration, ease),
+        "Position" => t.TweenPosition(TargetValue, duration, ease),
+        "LocalPosition" => t.TweenLocalPosition(TargetValue, duration, ease),
+        "LocalScale" => t.TweenLocalScale(TargetValue, duration, ease),
+        "LocalX" => t.TweenLocalX(TargetValue.X, duration, ease),
+        "LocalY" => t.TweenLocalY(TargetValue.Y, duration, ease),
+        "LocalZ" => t.TweenLocalZ(TargetValue.Z, duration, ease),
+        _ => t.TweenX(TargetValue.X, duration, ease),
     };
 
     private static Vector3 Expected(string property) => property switch
     {
-        "LocalX" or "X" => startValue with { X = targetValue.X },
-        "LocalY" => startValue with { Y = targetValue.Y },
-        "LocalZ" => startValue with { Z = targetValue.Z },
-        _ => targetValue,
+        "LocalX" or "X" => StartValue with { X = TargetValue.X },
+        "LocalY" => StartValue with { Y = TargetValue.Y },
+        "LocalZ" => StartValue with { Z = TargetValue.Z },
+        _ => TargetValue,
     };
 
     private static (HeadlessHost, Transform) Piece(string property)
     {
         var piece = new SceneObject("Piece");
         var host = HeadlessHost.With(new SceneObject("Parent").At(1, -1).WithChildren(piece));
-        if (property == "LocalScale") piece.Transform.LocalScale = startValue;
-        else if (property is "Position" or "X") piece.Transform.Position = startValue;
-        else piece.Transform.LocalPosition = startValue;
+        if (property == "LocalScale") piece.Transform.LocalScale = StartValue;
+        else if (property is "Position" or "X") piece.Transform.Position = StartValue;
+        else piece.Transform.LocalPosition = StartValue;
         return (host, piece.Transform);
     }
 
@@ -59,7 +59,7 @@ public class TweensTests
         Begin(t, property, 0.5f, ease);
         host.Seconds(0.25f);
         var halfway = Read(t, property);
-        Assert.NotEqual(startValue, halfway);
+        Assert.NotEqual(StartValue, halfway);
         Assert.NotEqual(Expected(property), halfway);
         host.Seconds(0.26f);
         Same(property, Expected(property), Read(t, property));

@@ -21,7 +21,10 @@ public static class HostCommandLine
           --screenshot FILE     save a PNG of the frame at the game moment given by --at (windowed only)
           --at SECONDS          when to take the screenshot, in game seconds
           --content DIR         the content folder (default: the first content/ with scenes above the program)
+          --catalog-host URL    fetch the parents' list of other games from this http(s) host instead of the built-in one
           --frame-stats         print frame times to standard error every few seconds
+          --log-sounds          log every clip that starts: time, object, clip, one-shot or not, volume
+          --taps                play each drag of the script as a tap on the piece and a tap on where it goes
           --help                show this text
 
         Input scripts: one command a line, '#' starts a comment.
@@ -62,6 +65,8 @@ public static class HostCommandLine
                 case "--fullscreen": NoValue(); o = o with { Fullscreen = true }; break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--frame-stats": NoValue(); o = o with { FrameStats = true }; break;
+                case "--log-sounds": NoValue(); o = o with { LogSounds = true }; break;
+                case "--taps": NoValue(); o = o with { Taps = true }; break;
                 case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
                 case "--seed": o = o with { Seed = ParseInt(name, Value()) }; break;
                 case "--scene": o = o with { Scene = ParseScene(Value()) }; break;
@@ -69,6 +74,7 @@ public static class HostCommandLine
                 case "--screenshot": o = o with { ScreenshotFile = NonEmpty(name, Value()) }; break;
                 case "--at": o = o with { ScreenshotAt = ParseSeconds(name, Value()) }; break;
                 case "--content": o = o with { ContentDir = NonEmpty(name, Value()) }; break;
+                case "--catalog-host": o = o with { CatalogHost = ParseHost(name, Value()) }; break;
                 default:
                     throw new UsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
             }
@@ -98,6 +104,9 @@ public static class HostCommandLine
         if (value[0] == '-') throw new UsageException($"--scene needs a build index (0 or more) or a scene name, got \"{value}\"");
         return value;
     }
+
+    private static string ParseHost(string option, string value) =>
+        DropZoo.Platform.WebAddress.IsWeb(value) ? value : throw new UsageException($"{option} needs an http or https address, got \"{value}\"");
 
     private static string NonEmpty(string option, string value) =>
         value.Length > 0 ? value : throw new UsageException($"{option} needs a value");

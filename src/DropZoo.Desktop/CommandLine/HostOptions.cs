@@ -21,8 +21,17 @@ public sealed record HostOptions
 
     public string? ContentDir { get; init; }
 
+    /// <summary>The web host of the more-games catalog, instead of the build's own.</summary>
+    public string? CatalogHost { get; init; }
+
     /// <summary>Print a frame-time summary to standard error every few seconds.</summary>
     public bool FrameStats { get; init; }
+
+    /// <summary>Write a log line for every clip that starts.</summary>
+    public bool LogSounds { get; init; }
+
+    /// <summary>Play every drag of the script as two taps, the way a small child moves a piece with tap to pick up.</summary>
+    public bool Taps { get; init; }
 
     public bool Help { get; init; }
 

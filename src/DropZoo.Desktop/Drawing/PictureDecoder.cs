@@ -75,15 +75,7 @@ public sealed class PictureDecoder
     {
         ImageResult image;
         using (var stream = File.OpenRead(path)) image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-        var data = image.Data;
-        for (int i = 0; i < data.Length; i += 4)
-        {
-            int a = data[i + 3];
-            if (a == 255) continue;
-            data[i] = (byte)((data[i] * a + 127) / 255);
-            data[i + 1] = (byte)((data[i + 1] * a + 127) / 255);
-            data[i + 2] = (byte)((data[i + 2] * a + 127) / 255);
-        }
+        DropZoo.Platform.PremultipliedAlpha.Apply(image.Data);
         return image;
     }
 }

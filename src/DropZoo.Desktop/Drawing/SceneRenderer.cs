@@ -143,7 +143,8 @@ public sealed class SceneRenderer
         var effects = (flipH ? SpriteEffects.FlipHorizontally : 0) | (flipV ? SpriteEffects.FlipVertically : 0);
         // The sprite's pixel size may differ from its texture's (a downscaled file); scale to the sprite's own size.
         float fx = sprite.Width / (float)texture.Width, fy = sprite.Height / (float)texture.Height;
-        var origin = new Vector2(texture.Width / 2f, texture.Height / 2f);
+        // The pivot counts up from the lower-left corner; the texture's rows run down from the top.
+        var origin = new Vector2(texture.Width * sprite.Pivot.X, texture.Height * (1f - sprite.Pivot.Y));
         var size = new Vector2(pixels * sx * fx, pixels * sy * fy);
         if (renderer.DrawnMaterial is { } material && material.HasFloat(OutlineProperty))
         {

@@ -28,12 +28,12 @@ public sealed class TextureStore : IDisposable
     public Texture2D? Get(Sprite sprite)
     {
         if (sprite.HostData is Texture2D { IsDisposed: false } known) return known;
-        if (sprite.HostData == Unreadable || sprite.IsPlaceholder || sprite.Path is null) return null;
+        if (sprite.HostData == Unreadable || sprite.IsPlaceholder) return null;
         try
         {
-            var image = pictures.Take(sprite);
-            var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color) { Name = sprite.Key };
-            texture.SetData(image.Data);
+            var (width, height, data) = sprite.Pixels is { } made ? (sprite.Width, sprite.Height, made) : Decoded(sprite);
+            var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color) { Name = sprite.Key };
+            texture.SetData(data);
             loaded.Add(texture);
             sprite.HostData = texture;
             return texture;
@@ -44,6 +44,12 @@ public sealed class TextureStore : IDisposable
             sprite.HostData = Unreadable;
             return null;
         }
+    }
+
+    private (int Width, int Height, byte[] Data) Decoded(Sprite sprite)
+    {
+        var image = pictures.Take(sprite);
+        return (image.Width, image.Height, image.Data);
     }
 
     /// <summary>Uploads pictures decoded ahead until the time budget is spent; true when none is left waiting.</summary>

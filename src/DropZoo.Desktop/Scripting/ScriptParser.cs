@@ -130,4 +130,8 @@ public static class ScriptParser
         if (inWord) words.Add(word.ToString());
         return words;
     }
+
+    /// <summary>The same script with every drag made of two taps: one on the piece, then one on where it goes.</summary>
+    public static IReadOnlyList<ScriptCommand> DragsAsTaps(IReadOnlyList<ScriptCommand> commands) =>
+        commands.SelectMany(c => c is DragCommand d ? new ScriptCommand[] { new TapCommand(d.Line, d.From), new TapCommand(d.Line, d.To) } : [c]).ToList();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using DropZoo.App;
 using DropZoo.Engine;
 
 namespace DropZoo.Desktop.Scripting;
@@ -113,7 +114,7 @@ public sealed class ScriptRunner
     // the behaviour's own public method of that name (MusicOff/TurnOffMusic, MusicOn/TurnOnMusic).
     private void SwitchMusic(MusicCommand music)
     {
-        const string musicObject = "BGM";
+        const string musicObject = SceneObjectNames.Music;
         string control = music.On ? "MusicOn" : "MusicOff";
         string[] methods = music.On ? ["MusicOn", "TurnOnMusic"] : ["MusicOff", "TurnOffMusic"];
         var bgm = world.Find(musicObject);

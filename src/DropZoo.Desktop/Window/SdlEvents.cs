@@ -23,7 +23,7 @@ public static unsafe class SdlEvents
     private static delegate* unmanaged[Cdecl]<int*, int*, uint> getMouseState;
     private static delegate* unmanaged[Cdecl]<byte*, byte*, int> setHint;
     private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> addEventWatch;
-    private static readonly List<(bool Down, int X, int Y)> buttonEvents = new();
+    private static readonly List<(bool Down, int X, int Y)> ButtonEvents = new();
     private static bool loaded;
     private static bool watching;
     private static bool redrawAsked;
@@ -61,8 +61,8 @@ public static unsafe class SdlEvents
     public static void TakeButtonEvents(List<(bool Down, int X, int Y)> into)
     {
         into.Clear();
-        into.AddRange(buttonEvents);
-        buttonEvents.Clear();
+        into.AddRange(ButtonEvents);
+        ButtonEvents.Clear();
     }
 
     /// <summary>Whether the window lost its picture since the last call.</summary>
@@ -79,7 +79,7 @@ public static unsafe class SdlEvents
     {
         uint type = *(uint*)e;
         if (type is MouseButtonDown or MouseButtonUp && e[16] == LeftButton)
-            buttonEvents.Add((type == MouseButtonDown, *(int*)(e + 20), *(int*)(e + 24)));
+            ButtonEvents.Add((type == MouseButtonDown, *(int*)(e + 20), *(int*)(e + 24)));
         else if (type == WindowEvent && e[12] is WindowShown or WindowExposed or WindowSizeChanged or WindowMaximized or WindowRestored)
             redrawAsked = true;
         return 0;

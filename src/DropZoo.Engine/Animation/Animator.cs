@@ -132,10 +132,7 @@ public sealed class Animator : Component
     private MethodInfo? Receiver(Type type, string name)
     {
         if (receivers.TryGetValue((type, name), out var known)) return known;
-        MethodInfo? found = null;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = type; t is not null && t != typeof(Behaviour) && found is null; t = t.BaseType)
-            found = t.GetMethod(name, flags, Type.EmptyTypes);
+        var found = BehaviourMethods.Find(type, name, Type.EmptyTypes);
         receivers[(type, name)] = found;
         return found;
     }

@@ -2,12 +2,12 @@ namespace DropZoo.Engine;
 
 /// <summary>
 /// Plays clips. <see cref="Play"/> restarts the source's clip from its start; <see cref="PlayOneShot"/> plays a clip over
-/// whatever is playing. <see cref="Volume"/> applies to every voice the source has going, including those already playing.
-/// Destroying the object stops its voices.
+/// whatever is playing. <see cref="Volume"/> applies to every voice the source has going, including those already playing,
+/// times the world's <see cref="AudioMix"/> volume of each clip's kind. Destroying the object stops its voices.
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<(int Voice, double Ends, bool Main)> voices = new();
+    private readonly List<(int Voice, double Ends, bool Main, AudioKind Kind)> voices = new();
     private float volume = 1f;
 
     public AudioClip? Clip { get; set; }
@@ -22,10 +22,16 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            var sink = World?.Audio;
-            if (sink is null) return;
-            foreach (var v in voices) sink.SetVolume(v.Voice, volume);
+            ApplyVolumes();
         }
+    }
+
+    /// <summary>Sets every sounding voice to the source's volume times its kind's volume in the world's mix.</summary>
+    internal void ApplyVolumes()
+    {
+        var world = World;
+        if (world is null) return;
+        foreach (var v in voices) world.Audio.SetVolume(v.Voice, volume * world.Mix[v.Kind]);
     }
 
     public bool IsPlaying
@@ -77,8 +83,12 @@ public sealed class AudioSource : Component
     {
         var world = World!;
         Prune();
-        int voice = world.Audio.Play(this, clip, volume, loop);
-        voices.Add((voice, loop ? double.PositiveInfinity : world.Clock.RealTime + clip.Length, main));
+        var kind = AudioMix.KindOf(clip);
+        float heard = volume * world.Mix[kind];
+        int voice = world.Audio.Play(this, clip, heard, loop);
+        world.OnSoundStarted(this, clip, heard, !main);
+        voices.Add((voice, loop ? double.PositiveInfinity : world.Clock.RealTime + clip.Length, main, kind));
+        world.Sounding(this);
     }
 
     private void Prune()

@@ -9,10 +9,10 @@ namespace DropZoo.Engine;
 /// </summary>
 internal static class ComponentMembers
 {
-    private static readonly ConcurrentDictionary<Type, IReadOnlyDictionary<string, PropertyInfo>> properties = new();
-    private static readonly ConcurrentDictionary<Type, IReadOnlyDictionary<string, FieldInfo>> fields = new();
+    private static readonly ConcurrentDictionary<Type, IReadOnlyDictionary<string, PropertyInfo>> PropertyCache = new();
+    private static readonly ConcurrentDictionary<Type, IReadOnlyDictionary<string, FieldInfo>> FieldCache = new();
 
-    public static IReadOnlyDictionary<string, PropertyInfo> Properties(Type t) => properties.GetOrAdd(t, static t =>
+    public static IReadOnlyDictionary<string, PropertyInfo> Properties(Type t) => PropertyCache.GetOrAdd(t, static t =>
     {
         var map = new Dictionary<string, PropertyInfo>(StringComparer.Ordinal);
         foreach (var p in t.GetProperties(BindingFlags.Public | BindingFlags.Instance))
@@ -23,7 +23,7 @@ internal static class ComponentMembers
         return map;
     });
 
-    public static IReadOnlyDictionary<string, FieldInfo> Fields(Type t) => fields.GetOrAdd(t, static t =>
+    public static IReadOnlyDictionary<string, FieldInfo> Fields(Type t) => FieldCache.GetOrAdd(t, static t =>
     {
         var map = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
         foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Instance))

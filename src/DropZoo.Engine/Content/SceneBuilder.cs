@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -14,20 +13,19 @@ namespace DropZoo.Engine;
 internal sealed class SceneBuilder
 {
     private static readonly string[] ObjectMembers = ["name", "active", "position", "rotation", "scale", "components", "children"];
-    private static readonly string[] InstanceMembers = ["prefab", "name", "active", "position", "rotation", "scale", "params", "overrides", "components", "children"];
 
     private readonly ContentLoader loader;
-    private readonly World? world;
-    private readonly List<PersistentReference>? unresolved;
     private readonly List<SceneObject> roots = new();
     private readonly Dictionary<(Component, string), Action> late = new();
-    private Dictionary<string, List<SceneObject>>? byName;
+    private readonly SceneValues values;
+    private readonly SceneBindings bindings;
 
     public SceneBuilder(ContentLoader loader, World? world, List<PersistentReference>? unresolved)
     {
         this.loader = loader;
-        this.world = world;
-        this.unresolved = unresolved;
+        var references = new SceneReferences(roots, world, unresolved);
+        values = new SceneValues(loader, references);
+        bindings = new SceneBindings(references);
     }
 
     public IReadOnlyList<SceneObject> Build(JsonElement doc, ContentScope scope)
@@ -123,36 +121,10 @@ internal sealed class SceneBuilder
 
     private List<SceneObject> BuildInstance(JsonElement e, SceneObject? parent, string parentPath, ContentScope scope)
     {
-        var prefabValue = e.GetProperty("prefab");
-        var prefabName = prefabValue.ValueKind == JsonValueKind.String ? prefabValue.GetString()! : ContentValues.Describe(prefabValue);
-        string here = Join(parentPath, e.TryGetProperty("name", out var nm) && nm.ValueKind == JsonValueKind.String ? nm.GetString()! : $"(prefab {prefabName})");
-        foreach (var p in e.EnumerateObject())
-            if (p.Name != "comment" && !InstanceMembers.Contains(p.Name)) throw scope.Error(here, p.Name, "unknown member of a prefab instance");
-        if (ContentValues.Repeated(e) is { } twice) throw scope.Error(here, twice, "given twice");
-        var nameValue = scope.Substitute(e.GetProperty("prefab"), here, "prefab");
-        if (nameValue.ValueKind != JsonValueKind.String) throw scope.Error(here, "prefab", $"expected a prefab name, got {ContentValues.Describe(nameValue)}");
-        prefabName = nameValue.GetString()!;
-        PrefabFile? prefab;
-        try { prefab = loader.FindPrefab(prefabName); }
-        catch (SceneLoadException x) { throw scope.Error(here, "prefab", x.Message); }
-        if (prefab is null) throw scope.Error(here, "prefab", $"no prefab \"{prefabName}\" (prefabs/{prefabName}.json)");
-        if (scope.IsInside(prefab.Name)) throw scope.Error(here, "prefab", $"prefab \"{prefab.Name}\" uses itself");
-
-        var values = new Dictionary<string, JsonElement>(prefab.Defaults, StringComparer.Ordinal);
-        if (e.TryGetProperty("params", out var given))
-        {
-            if (given.ValueKind != JsonValueKind.Object) throw scope.Error(here, "params", "expected an object of parameter values");
-            foreach (var p in given.EnumerateObject())
-            {
-                if (!prefab.Defaults.ContainsKey(p.Name)) throw scope.Error(here, "params." + p.Name, $"prefab {prefab.Name} has no parameter \"{p.Name}\" (it has: {string.Join(", ", prefab.Defaults.Keys)})");
-                values[p.Name] = scope.Substitute(p.Value, here, "params." + p.Name);
-            }
-        }
-        foreach (var (k, v) in values)
-            if (v.ValueKind == JsonValueKind.Null && !(given.ValueKind == JsonValueKind.Object && given.TryGetProperty(k, out _)))
-                throw scope.Error(here, "params", $"prefab {prefab.Name} needs the parameter \"{k}\"");
-        var inner = new ContentScope($"{prefab.Label} (in {scope.File})", values, scope, prefab.Name);
-
+        var instance = PrefabInstance.Open(loader, e, parentPath, scope);
+        var prefab = instance.Prefab;
+        var inner = instance.Inner;
+        string here = instance.Here;
         var built = new List<SceneObject>();
         if (prefab.Single)
         {
@@ -177,26 +149,12 @@ internal sealed class SceneBuilder
             if (overrides.ValueKind != JsonValueKind.Object) throw scope.Error(here, "overrides", "expected an object of paths inside the prefab and their changes");
             foreach (var p in overrides.EnumerateObject())
             {
-                var target = FindInPrefab(built, prefab.Single, p.Name)
+                var target = instance.Find(built, p.Name)
                     ?? throw scope.Error(here, "overrides", $"no object \"{p.Name}\" inside prefab {prefab.Name}");
                 Override(target, p.Value, scope);
             }
         }
         return built;
-    }
-
-    private static SceneObject? FindInPrefab(List<SceneObject> built, bool single, string path)
-    {
-        if (single) return path is "" or "." ? built[0] : built[0].FindPath(path);
-        int slash = path.IndexOf('/');
-        string first = slash < 0 ? path : path[..slash];
-        foreach (var r in built)
-        {
-            if (r.Name != first) continue;
-            if (slash < 0) return r;
-            if (r.FindPath(path[(slash + 1)..]) is { } found) return found;
-        }
-        return null;
     }
 
     private void Override(SceneObject target, JsonElement changes, ContentScope scope)
@@ -290,17 +248,17 @@ internal sealed class SceneBuilder
                 late[(component, name)] = () => SizeFromSprite(component, path, member, scope);
                 return true;
             case (UiButton button, "onClick"):
-                var clicks = Bindings(value, path, member, scope);
+                var clicks = SceneBindings.Read(value, path, member, scope);
                 late[(component, name)] = () =>
                 {
-                    foreach (var b in clicks) button.AddClickHandler(b, BindAction(button.SceneObject, b, path, member, scope));
+                    foreach (var b in clicks) button.AddClickHandler(b, bindings.Action(button.SceneObject, b, path, member, scope));
                 };
                 return true;
             case (UiSlider slider, "onValueChanged"):
-                var changes = Bindings(value, path, member, scope);
+                var changes = SceneBindings.Read(value, path, member, scope);
                 late[(component, name)] = () =>
                 {
-                    foreach (var b in changes) slider.AddValueChangedHandler(b, BindFloatAction(slider.SceneObject, b, path, member, scope));
+                    foreach (var b in changes) slider.AddValueChangedHandler(b, bindings.FloatAction(slider.SceneObject, b, path, member, scope));
                 };
                 return true;
             default:
@@ -324,13 +282,13 @@ internal sealed class SceneBuilder
     private void Set(Component component, string name, Type type, Action<object?> assign, JsonElement value, string path, string member, ContentScope scope, bool persistent)
     {
         var key = (component, name);
-        if (NamesObjects(type))
+        if (SceneValues.NamesObjects(type))
         {
-            late[key] = () => Assign(assign, Convert(value, type, component.SceneObject, path, member, scope, persistent), path, member, scope);
+            late[key] = () => Assign(assign, values.Convert(value, type, component.SceneObject, path, member, scope, persistent), path, member, scope);
             return;
         }
         late.Remove(key);
-        Assign(assign, Convert(value, type, component.SceneObject, path, member, scope, persistent), path, member, scope);
+        Assign(assign, values.Convert(value, type, component.SceneObject, path, member, scope, persistent), path, member, scope);
     }
 
     private static void Assign(Action<object?> assign, object? value, string path, string member, ContentScope scope)
@@ -340,250 +298,5 @@ internal sealed class SceneBuilder
         catch (ArgumentException x) { throw scope.Error(path, member, x.Message); }
     }
 
-    private static bool NamesObjects(Type t)
-    {
-        var element = ElementType(t) ?? t;
-        return element == typeof(SceneObject) || element == typeof(Transform) || typeof(Component).IsAssignableFrom(element);
-    }
-
-    private static Type? ElementType(Type t) =>
-        t.IsArray ? t.GetElementType() : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : null;
-
-    // ---- values ----
-
-    private object? Convert(JsonElement v, Type t, SceneObject owner, string path, string member, ContentScope scope, bool persistent)
-    {
-        current = (scope.File, path, member);
-        try { return ConvertValue(v, t, owner, persistent); }
-        catch (ContentValueException x) { throw scope.Error(path, member, x.Message); }
-        catch (SceneLoadException x) { throw scope.Error(path, member, x.Message); }
-    }
-
-    private (string File, string Path, string Member) current;
-
-    private object? ConvertValue(JsonElement v, Type t, SceneObject owner, bool persistent)
-    {
-        var underlying = Nullable.GetUnderlyingType(t);
-        if (v.ValueKind == JsonValueKind.Null)
-        {
-            if (!t.IsValueType || underlying is not null) return null;
-            throw ContentValues.Wrong(TypeWord(t), v);
-        }
-        t = underlying ?? t;
-        if (t == typeof(float)) return ContentValues.Float(v);
-        if (t == typeof(int)) return (int)ContentValues.Integer(v, int.MinValue, int.MaxValue);
-        if (t == typeof(bool)) return ContentValues.Bool(v);
-        if (t == typeof(string)) return ContentValues.Text(v);
-        if (t == typeof(double)) return ContentValues.Double(v);
-        if (t == typeof(long)) return ContentValues.Integer(v, long.MinValue, long.MaxValue);
-        if (t == typeof(Vector3)) return ContentValues.Vector3(v);
-        if (t == typeof(Vector2)) return ContentValues.Vector2(v);
-        if (t == typeof(Vector4)) return ContentValues.Vector4(v);
-        if (t == typeof(Color)) return ContentValues.Color(v);
-        if (t.IsEnum)
-        {
-            var s = ContentValues.Text(v);
-            return Enum.TryParse(t, s, ignoreCase: true, out var e) && Enum.IsDefined(t, e!)
-                ? e
-                : throw new ContentValueException($"expected one of {string.Join(", ", Enum.GetNames(t))}, got \"{s}\"");
-        }
-        if (t == typeof(Sprite)) return loader.Assets.GetSprite(ContentValues.Text(v));
-        if (t == typeof(AudioClip)) return loader.Assets.GetClip(ContentValues.Text(v));
-        if (t == typeof(AnimatorController)) return loader.GetController(ContentValues.Text(v));
-        if (t == typeof(ParticlePreset)) return loader.GetParticlePreset(ContentValues.Text(v));
-        if (t == typeof(Material)) return ReadMaterial(v);
-        if (t == typeof(SceneObject)) return Resolve(ContentValues.Text(v), owner, persistent);
-        if (t == typeof(Transform)) return Resolve(ContentValues.Text(v), owner, persistent)?.Transform;
-        if (typeof(Component).IsAssignableFrom(t))
-        {
-            var o = Resolve(ContentValues.Text(v), owner, persistent);
-            if (o is null) return null;
-            return FirstComponent(o, t) ?? throw new ContentValueException($"\"{o.Path}\" has no {t.Name}");
-        }
-        if (ElementType(t) is { } element)
-        {
-            if (v.ValueKind != JsonValueKind.Array) throw ContentValues.Wrong($"a list of {TypeWord(element)}", v);
-            var items = new List<object?>();
-            int i = 0;
-            foreach (var item in v.EnumerateArray())
-            {
-                try { items.Add(ConvertValue(item, element, owner, persistent)); }
-                catch (ContentValueException x) { throw new ContentValueException($"item {i}: {x.Message}"); }
-                i++;
-            }
-            IList list = t.IsArray ? Array.CreateInstance(element, items.Count) : (IList)Activator.CreateInstance(t)!;
-            for (int k = 0; k < items.Count; k++)
-            {
-                if (t.IsArray) list[k] = items[k];
-                else list.Add(items[k]);
-            }
-            return list;
-        }
-        throw new ContentValueException($"a field of type {t.Name} cannot be set from content");
-    }
-
-    private static Component? FirstComponent(SceneObject o, Type t)
-    {
-        foreach (var c in o.Components)
-            if (t.IsInstanceOfType(c)) return c;
-        foreach (var child in o.Children)
-            if (FirstComponent(child, t) is { } found) return found;
-        return null;
-    }
-
-    private static string TypeWord(Type t) =>
-        t == typeof(float) || t == typeof(double) ? "a number"
-        : t == typeof(int) || t == typeof(long) ? "a whole number"
-        : t == typeof(bool) ? "true or false"
-        : "a " + t.Name;
-
-    private static Material ReadMaterial(JsonElement v)
-    {
-        if (v.ValueKind == JsonValueKind.String) return new Material(v.GetString()!);
-        if (v.ValueKind != JsonValueKind.Object) throw ContentValues.Wrong("a material name or { \"name\", \"floats\" }", v);
-        ContentValues.CheckMembers(v, ["name", "floats"], m => new ContentValueException($"unknown member \"{m}\" of a material"));
-        var material = new Material(v.TryGetProperty("name", out var n) ? ContentValues.Text(n) : "Default");
-        if (v.TryGetProperty("floats", out var floats))
-        {
-            if (floats.ValueKind != JsonValueKind.Object) throw ContentValues.Wrong("an object of float properties", floats);
-            foreach (var p in floats.EnumerateObject()) material.SetFloat(p.Name, ContentValues.Float(p.Value));
-        }
-        return material;
-    }
-
-    // ---- references ----
-
-    /// <summary>
-    /// The object a reference names: "" or null is none; "." the object itself, "./A/B" below it, "../B" beside it;
-    /// "Root/Child" a path from a root of the scene; a bare name the one object of that name anywhere in the scene.
-    /// A field marked persistent also finds the persistent objects of the world.
-    /// </summary>
-    private SceneObject? Resolve(string text, SceneObject owner, bool persistent)
-    {
-        if (text.Length == 0) return null;
-        if (text == "." || text.StartsWith("./", StringComparison.Ordinal) || text == ".." || text.StartsWith("../", StringComparison.Ordinal))
-            return Relative(text, owner);
-        var found = new List<SceneObject>(1);
-        int slash = text.IndexOf('/');
-        if (slash < 0) found.AddRange(Named(text));
-        else
-        {
-            string first = text[..slash], rest = text[(slash + 1)..];
-            foreach (var r in roots)
-                if (r.Name == first && r.FindPath(rest) is { } o) found.Add(o);
-        }
-        if (found.Count == 0 && persistent)
-        {
-            foreach (var r in world?.PersistentRoots ?? [])
-            {
-                if (r.IsDestroyed) continue;
-                if (slash < 0) CollectNamed(r, text, found);
-                else if (r.Name == text[..slash] && r.FindPath(text[(slash + 1)..]) is { } o) found.Add(o);
-            }
-            if (found.Count == 0)
-            {
-                unresolved?.Add(new PersistentReference(current.File, current.Path, current.Member, text));
-                return null;
-            }
-        }
-        return found.Count switch
-        {
-            1 => found[0],
-            0 => throw new ContentValueException($"no object \"{text}\" in the scene"),
-            _ => throw new ContentValueException($"\"{text}\" names {found.Count} objects ({string.Join(", ", found.Take(3).Select(o => o.Path))}); use a path"),
-        };
-    }
-
-    private static SceneObject Relative(string text, SceneObject owner)
-    {
-        var at = owner;
-        foreach (var part in text.Split('/'))
-        {
-            at = part switch
-            {
-                "." => at,
-                ".." => at.Parent ?? throw new ContentValueException($"\"{text}\" climbs above the root of {owner.Path}"),
-                _ => at.FindChild(part) ?? throw new ContentValueException($"no object \"{text}\" from {owner.Path} ({at.Path} has no child \"{part}\")"),
-            };
-        }
-        return at;
-    }
-
-    private List<SceneObject> Named(string name)
-    {
-        if (byName is null)
-        {
-            byName = new Dictionary<string, List<SceneObject>>(StringComparer.Ordinal);
-            foreach (var r in roots) Index(r, byName);
-        }
-        return byName.TryGetValue(name, out var list) ? list : [];
-    }
-
-    private static void Index(SceneObject o, Dictionary<string, List<SceneObject>> into)
-    {
-        if (!into.TryGetValue(o.Name, out var list)) into[o.Name] = list = new List<SceneObject>(1);
-        list.Add(o);
-        foreach (var c in o.Children) Index(c, into);
-    }
-
-    private static void CollectNamed(SceneObject o, string name, List<SceneObject> into)
-    {
-        if (o.Name == name) into.Add(o);
-        foreach (var c in o.Children) CollectNamed(c, name, into);
-    }
-
-    // ---- bindings ----
-
-    private static List<string> Bindings(JsonElement v, string path, string member, ContentScope scope)
-    {
-        var list = new List<string>();
-        if (v.ValueKind == JsonValueKind.String) list.Add(v.GetString()!);
-        else if (v.ValueKind == JsonValueKind.Array)
-        {
-            foreach (var item in v.EnumerateArray())
-                list.Add(item.ValueKind == JsonValueKind.String ? item.GetString()! : throw scope.Error(path, member, $"expected \"Object/Path:Method\", got {ContentValues.Describe(item)}"));
-        }
-        else throw scope.Error(path, member, $"expected a list of \"Object/Path:Method\", got {ContentValues.Describe(v)}");
-        return list;
-    }
-
-    private (Behaviour Target, MethodInfo Method) FindMethod(SceneObject owner, string binding, string path, string member, ContentScope scope, Type? argument)
-    {
-        int colon = binding.LastIndexOf(':');
-        if (colon <= 0 || colon == binding.Length - 1) throw scope.Error(path, member, $"expected \"Object/Path:Method\", got \"{binding}\"");
-        string objectPath = binding[..colon], methodName = binding[(colon + 1)..];
-        SceneObject target;
-        try { target = Resolve(objectPath, owner, persistent: false)!; }
-        catch (ContentValueException x) { throw scope.Error(path, member, x.Message); }
-        Type[][] signatures = argument is null ? [Type.EmptyTypes] : [Type.EmptyTypes, [argument]];
-        foreach (var c in target.Components)
-        {
-            if (c is not Behaviour b) continue;
-            for (var t = b.GetType(); t is not null && t != typeof(Behaviour); t = t.BaseType)
-                foreach (var sig in signatures)
-                {
-                    var m = t.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, sig);
-                    if (m is null) continue;
-                    if (m.ReturnType != typeof(void)) throw scope.Error(path, member, $"{t.Name}.{methodName} returns a value; a bound method returns nothing");
-                    return (b, m);
-                }
-        }
-        throw scope.Error(path, member, $"no behaviour on \"{target.Path}\" has a method {methodName}() to bind");
-    }
-
-    private Action BindAction(SceneObject owner, string binding, string path, string member, ContentScope scope)
-    {
-        var (target, method) = FindMethod(owner, binding, path, member, scope, null);
-        return method.CreateDelegate<Action>(target);
-    }
-
-    private Action<float> BindFloatAction(SceneObject owner, string binding, string path, string member, ContentScope scope)
-    {
-        var (target, method) = FindMethod(owner, binding, path, member, scope, typeof(float));
-        if (method.GetParameters().Length == 1) return method.CreateDelegate<Action<float>>(target);
-        var action = method.CreateDelegate<Action>(target);
-        return _ => action();
-    }
-
-    private static string Join(string parent, string name) => parent.Length == 0 ? name : parent + "/" + name;
+    internal static string Join(string parent, string name) => parent.Length == 0 ? name : parent + "/" + name;
 }

@@ -7,8 +7,10 @@ namespace DropZoo.Engine;
 /// A host calls <see cref="Step"/> once per frame. A frame runs in this order:
 /// <list type="number">
 /// <item>the clocks advance and the input is latched;</item>
-/// <item>pointer events: a press goes to the front-most control or collider under the pointer, a release to what got the press;</item>
-/// <item>behaviours that have not started start, then every active behaviour updates;</item>
+/// <item>behaviours that have not started start, so that whatever is shown is ready for the pointer;</item>
+/// <item>the frame's button events, in the order they happened: a press goes to the front-most control or collider
+/// under the pointer, a release to what got the press;</item>
+/// <item>behaviours that a handler woke start, then every active behaviour updates;</item>
 /// <item>timed sequences step, then tweens, then animators, particle effects and trails;</item>
 /// <item>destruction requested this frame (or due after a delay) is applied, then the last scene load requested this frame.</item>
 /// </list>
@@ -16,18 +18,12 @@ namespace DropZoo.Engine;
 public sealed class World
 {
     private readonly List<SceneObject> persistentRoots = new();
-    private readonly List<Behaviour> behaviours = new();
-    private readonly List<Animator> animators = new();
-    private readonly List<ParticleEffect> effects = new();
-    private readonly List<TrailRenderer> trails = new();
-    private readonly List<SceneObject> destroyQueue = new();
-    private readonly List<SceneObject> destroyBatch = new();
-    private readonly List<(SceneObject Target, double At)> delayedDestroys = new();
     private readonly Random effectsRandom;
     private readonly Camera defaultCamera = new();
-    private (int? Index, string? Name)? pendingLoad;
-    private SceneObject? pressedObject;
-    private UiElement? pressedControl;
+    private readonly LiveComponents live;
+    private readonly DestroyQueue destroys;
+    private readonly SceneLoader loader;
+    private readonly PointerRouter pointer;
     private Scene scene = new(new SceneEntry(null, "", ""));
     private Camera? mainCamera;
     private bool mainCameraKnown;
@@ -35,12 +31,18 @@ public sealed class World
     public World(int seed = 0)
     {
         Random = new GameRandom(seed);
-        effectsRandom = new Random(seed ^ 0x5eed);
+        effectsRandom = new Random(GameRandom.Mix(seed ^ 0x5eed));
         Clock = new GameClock();
+        Mix = new AudioMix();
+        Mix.Changed += ApplyMix;
         Input = new Input(this);
         Sequences = new SequenceRunner(this);
         Tweens = new TweenRunner(this);
         Audio = new RecordingAudioSink(() => Clock.RealTime);
+        live = new LiveComponents(this);
+        destroys = new DestroyQueue(this);
+        loader = new SceneLoader(this);
+        pointer = new PointerRouter(this);
     }
 
     public Log Log { get; } = new();
@@ -79,6 +81,12 @@ public sealed class World
 
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>A clip started on a source: the clip, its volume and whether it is a one-shot over the source's own clip.</summary>
+    public event Action<AudioSource, AudioClip, float, bool>? SoundStarted;
+
+    internal void OnSoundStarted(AudioSource source, AudioClip clip, float volume, bool oneShot) =>
+        SoundStarted?.Invoke(source, clip, volume, oneShot);
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Something on screen changed since the host last drew.</summary>
@@ -115,13 +123,17 @@ public sealed class World
             Clock.Advance(realStep);
             Input.Latch();
             if (Input.PointerMoved) RedrawNeeded = true;
-            RoutePointer();
-            UpdateBehaviours();
+            // Behaviours shown since the last frame start before the pointer reaches them; those a handler shows
+            // start before the updates.
+            live.StartPending();
+            pointer.Route();
+            live.StartPending();
+            live.Update();
             Sequences.Step();
             Tweens.Step(Clock.DeltaTime);
-            StepEffects(Clock.DeltaTime);
-            ApplyDestroys();
-            ApplySceneLoad();
+            live.StepEffects(Clock.DeltaTime, effectsRandom, Clock.Time);
+            destroys.Apply();
+            loader.Apply();
         }
         finally { busy = false; }
     }
@@ -129,54 +141,8 @@ public sealed class World
     // Set while a frame or an immediate scene load runs: the lists the frame walks must not change under it.
     private bool busy;
 
-    private void UpdateBehaviours()
-    {
-        int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (!b.Enabled || !b.Awoken || b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy) continue;
-            if (!b.Started)
-            {
-                b.Started = true;
-                try { b.Start(); }
-                catch (Exception e) { ReportFault(b, "Start", e); }
-            }
-        }
-        for (int i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (!b.Enabled || !b.Started || b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy) continue;
-            try { b.Update(); }
-            catch (Exception e) { ReportFault(b, "Update", e); }
-        }
-    }
-
-    // Indexed loops over a count taken first: an animation event or an activation may add components mid-step;
-    // those step from the next frame.
-    private void StepEffects(float dt)
-    {
-        int count = animators.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var a = animators[i];
-            if (a.SceneObject.IsDestroyed || !a.SceneObject.ActiveInHierarchy) continue;
-            try { a.Step(dt); }
-            catch (Exception e) { ReportFault(a.SceneObject, "Animator", e); }
-        }
-        count = effects.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var p = effects[i];
-            if (!p.SceneObject.IsDestroyed && p.SceneObject.ActiveInHierarchy) p.Step(dt, effectsRandom);
-        }
-        count = trails.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var t = trails[i];
-            if (!t.SceneObject.IsDestroyed && t.SceneObject.ActiveInHierarchy) t.Sample(Clock.Time);
-        }
-    }
+    /// <summary>Starts an awake, enabled, active behaviour that has not started yet.</summary>
+    internal void StartIfPending(Behaviour b) => live.StartIfPending(b);
 
     // ---- faults ----
 
@@ -190,102 +156,53 @@ public sealed class World
 
     // ---- pointer ----
 
-    private void RoutePointer()
+    /// <summary>The three volumes (music, effects, voice) that every voice plays at, times its source's own volume.</summary>
+    public AudioMix Mix { get; }
+
+    // Sources that have started a voice, so that a change of the mix reaches what is sounding.
+    private readonly HashSet<AudioSource> sounding = new();
+
+    internal void Sounding(AudioSource source) => sounding.Add(source);
+
+    private void ApplyMix()
     {
-        var p = Input.PointerWorld;
-        if (Input.ButtonDown)
-        {
-            pressedControl = HitControl(p);
-            pressedObject = pressedControl is null ? HitCollider(p) : null;
-            if (pressedControl is not null)
-            {
-                try { pressedControl.PointerDown(p); }
-                catch (Exception e) { ReportFault(pressedControl.SceneObject, "press", e); }
-            }
-            else if (pressedObject is not null) SendPointer(pressedObject, down: true);
-        }
-        else if (Input.ButtonHeld && pressedControl is not null && Input.PointerMoved)
-        {
-            try { pressedControl.PointerDrag(p); }
-            catch (Exception e) { ReportFault(pressedControl.SceneObject, "drag", e); }
-        }
-        if (Input.ButtonUp)
-        {
-            var control = pressedControl;
-            var target = pressedObject;
-            pressedControl = null;
-            pressedObject = null;
-            if (control is not null && !control.SceneObject.IsDestroyed)
-            {
-                try { control.PointerUp(p); }
-                catch (Exception e) { ReportFault(control.SceneObject, "release", e); }
-            }
-            else if (target is not null && !target.IsDestroyed) SendPointer(target, down: false);
-        }
+        sounding.RemoveWhere(s => s.SceneObject is null || s.SceneObject.IsDestroyed || s.VoiceCount == 0);
+        foreach (var s in sounding) s.ApplyVolumes();
     }
 
-    private void SendPointer(SceneObject target, bool down)
+    /// <summary>A press that no control or pointer handler took (the background, an empty place), with where it happened.</summary>
+    public event Action<Vector3>? StrayPress;
+
+    internal void OnStrayPress(Vector3 at)
     {
-        // A handler may add components; those hear from the next press on.
-        var components = target.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            if (components[i] is not (Behaviour b and IPointerHandler handler) || !b.Enabled) continue;
-            try
-            {
-                if (down) handler.OnPointerDown();
-                else handler.OnPointerUp();
-            }
-            catch (Exception e) { ReportFault(b, down ? "OnPointerDown" : "OnPointerUp", e); }
-        }
+        try { StrayPress?.Invoke(at); }
+        catch (Exception e) { Log.Error($"stray press: {e.GetType().Name}: {e.Message}"); }
     }
 
-    private readonly List<SceneObject> walk = new();
+    /// <summary>A scene load was asked for this frame and comes after it.</summary>
+    public bool SceneLoadPending => loader.IsPending;
+
+    /// <summary>
+    /// The object is on the move or in the middle of something: a tween runs on it, or one of its behaviours has a
+    /// timed sequence running (a card's turn, a piece's own staging).
+    /// </summary>
+    public bool IsBusy(SceneObject o) => IsMoving(o) || Sequences.AnyOwnedOn(o);
+
+    /// <summary>A tween runs on the object (a glide, a bounce back, a scale).</summary>
+    public bool IsMoving(SceneObject o) => Tweens.CountOn(o.Transform) > 0;
+
+    /// <summary>The object a tap left held (see <see cref="IHoldable"/>), or null.</summary>
+    public SceneObject? HeldByTap => pointer.Held;
 
     /// <summary>The front-most control under a world point that takes the pointer.</summary>
-    public UiElement? HitControl(Vector3 p)
-    {
-        UiElement? best = null;
-        CollectActive(walk);
-        foreach (var o in walk)
-            foreach (var c in o.Components)
-                if (c is UiElement ui && ui.Enabled && ui.TakesPointer && ui.Contains(p) && (best is null || ui.SortingOrder >= best.SortingOrder))
-                    best = ui;
-        return best;
-    }
+    public UiElement? HitControl(Vector3 p) => pointer.HitControl(p);
 
     /// <summary>
     /// The object that takes a press at a world point: the front-most enabled collider under it (by the sorting order of
     /// the first sprite renderer on the collider's object or its children, then the nearer depth); the press goes to
     /// that object, or to its nearest ancestor with a pointer handler when it has none itself.
     /// </summary>
-    public SceneObject? HitCollider(Vector3 p)
-    {
-        SceneObject? best = null;
-        int bestOrder = int.MinValue;
-        float bestZ = float.MaxValue;
-        CollectActive(walk);
-        foreach (var o in walk)
-        {
-            foreach (var c in o.Components)
-            {
-                if (c is not BoxCollider2D box || !box.Enabled || !box.Contains(p)) continue;
-                int order = o.GetComponentInChildren<SpriteRenderer>()?.SortingOrder ?? 0;
-                float z = o.Transform.Position.Z;
-                if (best is null || order > bestOrder || (order == bestOrder && z <= bestZ))
-                {
-                    best = o;
-                    bestOrder = order;
-                    bestZ = z;
-                }
-            }
-        }
-        for (var o = best; o is not null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is IPointerHandler) return o;
-        return best;
-    }
+    public SceneObject? HitCollider(Vector3 p) => pointer.HitCollider(p);
 
     // ---- objects ----
 
@@ -301,7 +218,8 @@ public sealed class World
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         into.Add(o);
-        foreach (var child in o.Children) AddActive(child, into);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) AddActive(children[i], into);
     }
 
     /// <summary>The first active object with that exact name, in the loaded scene or among the persistent objects.</summary>
@@ -373,14 +291,7 @@ public sealed class World
     public bool IsPersistent(SceneObject o) => persistentRoots.Contains(o.Root);
 
     /// <summary>Destroys the object and its children at the end of this frame, or after a delay of game time.</summary>
-    public void Destroy(SceneObject o, float delay = 0f)
-    {
-        if (o.IsDestroyed) return;
-        if (delay > 0f) { delayedDestroys.Add((o, Clock.Time + delay)); return; }
-        if (o.IsDestroyPending) return;
-        o.IsDestroyPending = true;
-        destroyQueue.Add(o);
-    }
+    public void Destroy(SceneObject o, float delay = 0f) => destroys.Request(o, delay);
 
     internal void AddRoot(SceneObject o) => scene.RootList.Add(o);
 
@@ -405,22 +316,16 @@ public sealed class World
         RedrawNeeded = true;
     }
 
-    private static void Gather(SceneObject o, List<SceneObject> into)
+    internal static void Gather(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        foreach (var c in o.Children) Gather(c, into);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Gather(children[i], into);
     }
 
     internal void Register(Component c)
     {
-        switch (c)
-        {
-            case Behaviour b: behaviours.Add(b); break;
-            case Animator a: animators.Add(a); break;
-            case ParticleEffect p: effects.Add(p); break;
-            case TrailRenderer t: trails.Add(t); break;
-            case Camera: mainCameraKnown = false; break;
-        }
+        if (!live.Add(c) && c is Camera) mainCameraKnown = false;
     }
 
     internal void Wake(Behaviour b)
@@ -433,8 +338,11 @@ public sealed class World
 
     private void WakeObject(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
+        // By index over the components there at the start: a waking behaviour may add or remove components.
+        var components = o.Components;
+        for (int i = 0, n = components.Count; i < n && i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Behaviour b) Wake(b);
             else if (c is AudioSource { PlayOnAwake: true } s && !s.IsPlaying) s.Play();
         }
@@ -443,15 +351,27 @@ public sealed class World
     internal void OnActivated(SceneObject o)
     {
         mainCameraKnown = false;
-        var all = new List<SceneObject>();
-        Gather(o, all);
-        foreach (var x in all)
+        // A waking behaviour may switch on another object, so each activation gathers into a list of its own, taken
+        // from a small pool: turning a card's face on and off in play allocates nothing.
+        var all = gatherPool.Count > 0 ? gatherPool.Pop() : new List<SceneObject>();
+        try
         {
-            if (!x.ActiveInHierarchy) continue;
-            WakeObject(x);
-            x.GetComponent<Animator>()?.Rebind();
+            Gather(o, all);
+            foreach (var x in all)
+            {
+                if (!x.ActiveInHierarchy) continue;
+                WakeObject(x);
+                x.GetComponent<Animator>()?.Rebind();
+            }
+        }
+        finally
+        {
+            all.Clear();
+            gatherPool.Push(all);
         }
     }
+
+    private readonly Stack<List<SceneObject>> gatherPool = new();
 
     internal void OnDeactivated(SceneObject o)
     {
@@ -459,51 +379,11 @@ public sealed class World
         Sequences.StopAllUnder(o);
     }
 
-    private void ApplyDestroys()
+    // A tree has left the world.
+    internal void AfterDestroy()
     {
-        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
-        {
-            if (delayedDestroys[i].At > Clock.Time + 1e-6) continue;
-            Destroy(delayedDestroys[i].Target);
-            delayedDestroys.RemoveAt(i);
-        }
-        // An OnDestroy may destroy more; those go in the same end of frame.
-        while (destroyQueue.Count > 0)
-        {
-            destroyBatch.AddRange(destroyQueue);
-            destroyQueue.Clear();
-            foreach (var o in destroyBatch) DestroyNow(o);
-            destroyBatch.Clear();
-        }
-    }
-
-    private void DestroyNow(SceneObject o)
-    {
-        if (o.IsDestroyed) return;
-        var all = new List<SceneObject>();
-        Gather(o, all);
-        foreach (var x in all)
-            foreach (var c in x.Components)
-                if (c is Behaviour { Awoken: true } b)
-                {
-                    try { b.OnDestroy(); }
-                    catch (Exception e) { ReportFault(b, "OnDestroy", e); }
-                }
-        foreach (var x in all)
-        {
-            x.IsDestroyed = true;
-            foreach (var c in x.Components) c.Detach();
-            Sequences.StopAllUnder(x);
-        }
-        if (o.Parent is not null) o.DetachFromParentForDestroy();
-        else RemoveRoot(o);
-        behaviours.RemoveAll(static b => b.SceneObject.IsDestroyed);
-        animators.RemoveAll(static a => a.SceneObject.IsDestroyed);
-        effects.RemoveAll(static p => p.SceneObject.IsDestroyed);
-        trails.RemoveAll(static t => t.SceneObject.IsDestroyed);
-        foreach (var x in all) x.World = null;
-        if (pressedObject is { IsDestroyed: true }) pressedObject = null;
-        if (pressedControl is { SceneObject.IsDestroyed: true }) pressedControl = null;
+        live.RemoveDestroyed();
+        pointer.Forget();
         mainCameraKnown = false;
         RedrawNeeded = true;
     }
@@ -511,63 +391,35 @@ public sealed class World
     // ---- scenes ----
 
     /// <summary>Asks for a scene by build index; it loads after this frame's code has run. The last request of a frame wins.</summary>
-    public void LoadScene(int index) => pendingLoad = (index, null);
+    public void LoadScene(int index) => loader.Request(index, null);
 
     /// <summary>Asks for a scene by name; it loads after this frame's code has run. The last request of a frame wins.</summary>
-    public void LoadScene(string name) => pendingLoad = (null, name);
+    public void LoadScene(string name) => loader.Request(null, name);
 
     /// <summary>
     /// Loads a scene at once, between frames (the host's first scene, tests); true when it loaded. Called from the
     /// game's code during a frame it throws: a handler asks with <see cref="LoadScene(int)"/>.
     /// </summary>
-    public bool LoadSceneNow(int index) => LoadNow((index, null));
+    public bool LoadSceneNow(int index) => LoadNow(index, null);
 
-    public bool LoadSceneNow(string name) => LoadNow((null, name));
+    public bool LoadSceneNow(string name) => LoadNow(null, name);
 
-    private bool LoadNow((int?, string?) request)
+    private bool LoadNow(int? index, string? name)
     {
         if (busy) throw new InvalidOperationException("LoadSceneNow runs between frames; during a frame use LoadScene");
         busy = true;
         try
         {
-            pendingLoad = request;
-            return ApplySceneLoad();
+            loader.Request(index, name);
+            return loader.Apply();
         }
         finally { busy = false; }
     }
 
-    private bool ApplySceneLoad()
+    /// <summary>Replaces the loaded scene with a built one: the old scene's objects are destroyed, the new ones wake.</summary>
+    internal void Enter(SceneEntry entry, IReadOnlyList<SceneObject> roots, string what)
     {
-        if (pendingLoad is not { } request) return false;
-        pendingLoad = null;
-        var entry = request.Index is int i ? Build.Find(i) : Build.Find(request.Name!);
-        string what = request.Index is int j ? $"scene {j}" : $"scene \"{request.Name}\"";
-        if (entry is null)
-        {
-            Log.Error($"{what} is not in the build; staying in the current scene");
-            return false;
-        }
-        if (SceneSource is null)
-        {
-            Log.Error($"{what}: no scene source");
-            return false;
-        }
-        IReadOnlyList<SceneObject> roots;
-        try
-        {
-            roots = SceneSource.Build(entry, this);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{what} could not be loaded: {e.Message}");
-            return false;
-        }
-        foreach (var old in scene.RootList.ToArray())
-        {
-            destroyQueue.Remove(old);
-            old.IsDestroyPending = true;
-            DestroyNow(old);
-        }
+        foreach (var old in scene.RootList.ToArray()) destroys.DestroyAtOnce(old);
         scene = new Scene(entry);
         foreach (var r in roots)
         {
@@ -579,6 +431,5 @@ public sealed class World
         try { SceneLoaded?.Invoke(scene); }
         catch (Exception e) { Log.Error($"{what} loaded, but a scene-loaded handler failed: {e.GetType().Name}: {e.Message}"); }
         RedrawNeeded = true;
-        return true;
     }
 }

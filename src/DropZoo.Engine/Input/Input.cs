@@ -14,10 +14,28 @@ public sealed class Input
     private bool rawButton;
     private readonly List<string> rawKeys = new();
     private readonly List<string> keysThisFrame = new();
+    private readonly List<ButtonEvent> rawButtonEvents = new();
+    private readonly List<ButtonEvent> buttonEventsThisFrame = new();
 
     internal Input(World world) => this.world = world;
 
-    public Vector2 PointerScreen { get; private set; }
+    /// <summary>A press and release closer than this in real seconds (and than <see cref="TapDistance"/>) make a tap.</summary>
+    public const double TapSeconds = 0.25;
+
+    /// <summary>A press and release closer than this in world units (and than <see cref="TapSeconds"/>) make a tap.</summary>
+    public const float TapDistance = 0.3f;
+
+    /// <summary>Whether a tap on an <see cref="IHoldable"/> leaves it held until the next tap (off unless the game turns it on).</summary>
+    public bool TapToHold { get; set; }
+
+    /// <summary>Real time of the last press, for anything that waits for the screen to go untouched; negative before the first.</summary>
+    public double LastPressRealTime { get; internal set; } = double.NegativeInfinity;
+
+    /// <summary>The keys that went down this frame, in order.</summary>
+    public IReadOnlyList<string> KeysThisFrame => keysThisFrame;
+
+    /// <summary>Where the pointer is; while a button event of the frame is routed, where that event happened.</summary>
+    public Vector2 PointerScreen { get; internal set; }
 
     /// <summary>The pointer in world units through the main camera.</summary>
     public Vector3 PointerWorld => world.MainCamera.ScreenToWorld(PointerScreen);
@@ -46,14 +64,14 @@ public sealed class Input
 
     public void SetButton(bool down)
     {
-        // A press and release between two frames must still be seen as both.
-        if (down && !rawButton) pendingDown = true;
-        if (!down && rawButton) pendingUp = true;
+        // Every edge between two frames is kept, in order and where it happened: a quick tap is seen whole, and a
+        // lift followed by a new touch releases the held piece before the new one is pressed.
+        if (down != rawButton) rawButtonEvents.Add(new ButtonEvent(down, rawPointer));
         rawButton = down;
     }
 
-    private bool pendingDown;
-    private bool pendingUp;
+    /// <summary>The button's edges of this frame, in the order they happened.</summary>
+    internal IReadOnlyList<ButtonEvent> ButtonEvents => buttonEventsThisFrame;
 
     public void PressKey(string key) => rawKeys.Add(key);
 
@@ -62,9 +80,15 @@ public sealed class Input
         var previous = PointerScreen;
         PointerScreen = rawPointer;
         PointerMoved = previous != rawPointer;
-        ButtonDown = pendingDown;
-        ButtonUp = pendingUp;
-        pendingDown = pendingUp = false;
+        buttonEventsThisFrame.Clear();
+        buttonEventsThisFrame.AddRange(rawButtonEvents);
+        rawButtonEvents.Clear();
+        ButtonDown = ButtonUp = false;
+        foreach (var e in buttonEventsThisFrame)
+        {
+            if (e.Down) ButtonDown = true;
+            else ButtonUp = true;
+        }
         ButtonHeld = rawButton;
         keysThisFrame.Clear();
         keysThisFrame.AddRange(rawKeys);

@@ -31,6 +31,14 @@ public sealed class SequenceRunner
             if (s.Owner == owner) s.IsDone = true;
     }
 
+    /// <summary>Whether a behaviour of the object owns a sequence that is still running.</summary>
+    internal bool AnyOwnedOn(SceneObject o)
+    {
+        foreach (var s in running)
+            if (!s.IsDone && s.Owner.SceneObject == o) return true;
+        return false;
+    }
+
     internal void StopAllUnder(SceneObject root)
     {
         foreach (var s in running)

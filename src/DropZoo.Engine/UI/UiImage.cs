@@ -20,4 +20,12 @@ public sealed class UiImage : UiElement
 
     /// <summary>Corner radius in world units for a plain panel; 0 draws square corners.</summary>
     public float CornerRadius { get; set; }
+
+    /// <summary>
+    /// The image catches presses and does nothing with them, so that nothing behind it answers: the veil under a
+    /// dialog.
+    /// </summary>
+    public bool BlocksPointer { get; set; }
+
+    internal override bool TakesPointer => BlocksPointer;
 }

@@ -27,6 +27,7 @@ public sealed class AdmobInterstitialTransition : InterstitialExit
 
     public override void ShowInterstitialAd()
     {
+        FinishedSeries.Note(Game);
         Game.LoadScene(RandomScene);
         Game.Destroy(Required(WinContainer, nameof(WinContainer)));
     }

@@ -11,8 +11,10 @@ public sealed class ClosingScript : Behaviour
     /// <summary>The music object and the object of every series controller, removed by the close.</summary>
     public static readonly string[] RemovedObjects =
     {
-        "BGM", "WinBoatHandler", "WinShape", "Win Card Match Handler", "WinColoredToys", "WinScriptHandler", "WinFeeding",
-        "WinFruit", "WinJigsawHandler", "WinBaby", "WinNumber", "WinToy", "WinTractor",
+        SceneObjectNames.Music, SceneObjectNames.BoatHandler, SceneObjectNames.ShapeHandler, SceneObjectNames.CardMatchHandler,
+        SceneObjectNames.ColoredToysHandler, SceneObjectNames.AnimalShadowsHandler, SceneObjectNames.FeedingHandler,
+        SceneObjectNames.FruitHandler, SceneObjectNames.JigsawHandler, SceneObjectNames.BabyHandler, SceneObjectNames.NumberHandler,
+        SceneObjectNames.ToyHandler, SceneObjectNames.TractorHandler,
     };
 
     [Required] public SceneObject? InterstitialContainer;

@@ -5,7 +5,7 @@ using DropZoo.Platform;
 namespace DropZoo.App;
 
 /// <summary>What the host asks of the game: where its content is, the random seed, the settings file, the first scene.</summary>
-public sealed record GameOptions(string ContentRoot, int Seed = 0, string? SettingsPath = null, string? StartScene = null);
+public sealed record GameOptions(string ContentRoot, int Seed = 0, string? SettingsPath = null, string? StartScene = null, string? CatalogHost = null);
 
 /// <summary>
 /// Builds the game's world and starts it. Creating reads the content's build table and the stored settings and installs
@@ -20,6 +20,7 @@ public static class GameSetup
         new ContentSceneSource(options.ContentRoot, typeof(GameSetup).Assembly).Install(world);
         world.Settings = ReadSettings(world, options.SettingsPath ?? Settings.DefaultPath());
         PlatformServices.InstallOffline(world);
+        if (options.CatalogHost is { } host && BuildSettings.WithHost(host) is { } build) world.Services.Set(build);
         return world;
     }
 
@@ -32,6 +33,8 @@ public static class GameSetup
             notes.Entries.Clear();
         }
         AnalyticsDisabler.OnRuntimeMethodBeforeSceneLoad(world);
+        ParentsChoices.Apply(world);
+        PlayHelpers.Install(world);
         if (options.StartScene is not { } start)
         {
             world.LoadSceneNow(0);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using DropZoo.Engine;
 using DropZoo.Platform;
 using DropZoo.Services;
@@ -12,7 +13,9 @@ public abstract class InterstitialExit : Behaviour
 {
     public double realTime;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "named as the game's design names it")]
     private IInterstitialAd? _interstitialAd;
+    [SuppressMessage("Style", "IDE1006", Justification = "named as the game's design names it")]
     private readonly string _adUnitId = AdUnitIds.Interstitial;
     private Log? log;
 

@@ -6,7 +6,8 @@ namespace DropZoo.App;
 /// <summary>
 /// Scene 1, the main menu. Each game button loads a random scene of its mini-game's range; for the five series that
 /// span several scenes it then keeps that series' handler object alive (the load takes effect after this frame, so
-/// the object is still found). The gallery buttons let the music play on for half a second into the gallery.
+/// the object is still found). The gallery buttons let the music play on for half a second into the gallery. Each
+/// series finished since the menu last showed counts once for the rating package when the menu starts.
 /// </summary>
 public sealed class MainMenu : Behaviour
 {
@@ -16,33 +17,39 @@ public sealed class MainMenu : Behaviour
 
     public override void Start()
     {
-        KeepAlive("BGM");
+        KeepAlive(SceneObjectNames.Music);
         Clock.TargetFrameRate = 60;
         RequestNotificationPermission();
+        for (int finished = FinishedSeries.Take(Game); finished > 0; finished--) IncreaseCustomEvents();
     }
 
     public override void Update()
     {
-        if (Input.KeyDown("Escape")) Game.Quit();
+        // With the child lock on, Escape asks the parents' question instead; a missing question still never quits.
+        if (Input.KeyDown("Escape"))
+        {
+            if (!ChildLock.IsOn(Game.Settings)) Game.Quit();
+            else FindOrFail<ParentsGate>(ParentsGate.ObjectName).Ask();
+        }
         if (ScrollPanel is null) return;
         ScrollPanel.Transform.LocalPosition = new(0, 0, 0);
         ScrollPanel.Transform.LocalScale = new(1, 1, 0);
     }
 
-    public void PlayDuckBoat() => StartSeries(3, 12, "WinBoatHandler");
+    public void PlayDuckBoat() => StartSeries(3, 12, SceneObjectNames.BoatHandler);
 
-    public void PlayDragAndDrop() => StartSeries(13, 18, "WinScriptHandler");
+    public void PlayDragAndDrop() => StartSeries(13, 18, SceneObjectNames.AnimalShadowsHandler);
 
-    public void PlayJigsaw() => StartSeries(37, 39, "WinJigsawHandler");
+    public void PlayJigsaw() => StartSeries(37, 39, SceneObjectNames.JigsawHandler);
 
     /// <summary>Despite its name, starts the jigsaw series.</summary>
     public void QuitAppNow() => PlayJigsaw();
 
-    public void PlayFeeding() => StartSeries(49, 52, "WinFeeding");
+    public void PlayFeeding() => StartSeries(49, 52, SceneObjectNames.FeedingHandler);
 
     public void PlayMomAndBaby() => Game.LoadScene(Random.Range(64, 68));
 
-    public void PlayShape() => StartSeries(69, 78, "WinShape");
+    public void PlayShape() => StartSeries(69, 78, SceneObjectNames.ShapeHandler);
 
     public void PlayTractor() => Game.LoadScene(Random.Range(80, 84));
 
@@ -66,6 +73,14 @@ public sealed class MainMenu : Behaviour
 
     public void AdsButton() => OpenGallery("AnimalName");
 
+    /// <summary>Counts a finished series for the rating package, then lets it weigh whether its popup is due.</summary>
+    public void IncreaseCustomEvents()
+    {
+        var rating = PlatformServices.Rating(Game);
+        rating.IncreaseCustomEvents();
+        rating.CanShowRatePopup();
+    }
+
     private void StartSeries(int min, int max, string handler)
     {
         Game.LoadScene(Random.Range(min, max));
@@ -75,7 +90,7 @@ public sealed class MainMenu : Behaviour
     private void OpenGallery(string scene)
     {
         Game.LoadScene(scene);
-        if (Find("BGM") is { } music) Game.Destroy(music, GalleryMusicTail);
+        if (Find(SceneObjectNames.Music) is { } music) Game.Destroy(music, GalleryMusicTail);
     }
 
     private void KeepAlive(string name)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using DropZoo.Engine;
 using DropZoo.Platform;
 
@@ -23,6 +24,7 @@ public sealed class Splash : Behaviour
 
     [Required] public SceneObject? RightEyeWink;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "named as the game's design names it")]
     private AudioSource? Say;
 
     [Required] public List<AudioClip> audioClipArray = new();

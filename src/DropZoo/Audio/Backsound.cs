@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using DropZoo.Engine;
 
 namespace DropZoo.Audio;
@@ -18,6 +19,7 @@ public sealed class Backsound : Behaviour
     public const float OnVolume = 0.2f;
     public const float OffVolume = 0f;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "named as the game's design names it")]
     private AudioSource? BGM;
 
     public bool MusicActive = true;
@@ -84,12 +86,16 @@ public sealed class Backsound : Behaviour
         saveData();
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "named as the game's design names it")]
     private void saveData() => Game.Settings?.SetInt(MusicStatusKey, boolToInt(MusicActive));
 
+    [SuppressMessage("Style", "IDE1006", Justification = "named as the game's design names it")]
     private void loadData() => MusicActive = intToBool(Game.Settings?.GetInt(MusicStatusKey, 1) ?? 1);
 
+    [SuppressMessage("Style", "IDE1006", Justification = "named as the game's design names it")]
     private static int boolToInt(bool val) => val ? 1 : 0;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "named as the game's design names it")]
     private static bool intToBool(int val) => val != 0;
 
     private IEnumerator<Wait> PlayBacksound()

@@ -1,3 +1,4 @@
+using DropZoo.App;
 using DropZoo.Audio;
 using DropZoo.Engine;
 
@@ -9,10 +10,10 @@ namespace DropZoo.Mechanics;
 /// </summary>
 public static class SharedObjects
 {
-    public const string PopName = "Pop";
-    public const string OoName = "Oo";
-    public const string StarsName = "Stars";
-    public const string MusicName = "BGM";
+    public const string PopName = SceneObjectNames.Pop;
+    public const string OoName = SceneObjectNames.Oo;
+    public const string StarsName = SceneObjectNames.Stars;
+    public const string MusicName = SceneObjectNames.Music;
 
     /// <summary>The success sound.</summary>
     public static AudioSource Pop(World world) => world.FindOrFail(PopName).RequireInChildren<AudioSource>();

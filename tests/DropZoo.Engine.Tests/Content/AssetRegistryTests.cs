@@ -55,7 +55,7 @@ public sealed class AssetRegistryTests : IDisposable
         var first = registry.GetSprite(key);
         registry.GetSprite(key);
         Assert.True(first.IsPlaceholder);
-        Assert.Equal((AssetRegistry.PlaceholderPixels, AssetRegistry.PlaceholderPixels), (first.Width, first.Height));
+        Assert.Equal((100, 100), (first.Width, first.Height));
         var line = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith($"asset \"{key}\": ", line.Text);

@@ -14,7 +14,7 @@ public class EggButtonTests
     /// </summary>
     private sealed class EggStage
     {
-        public EggStage(int stickers)
+        public EggStage(int stickers, bool settle = true)
         {
             Stage = new ShadowStage();
             Stage.World.LoadSceneNow(13);
@@ -32,7 +32,7 @@ public class EggButtonTests
             Stage.World.MarkPersistent(Egg);
             Stage.Host.Frames(2);
             Egg.SetActive(true);
-            Stage.Host.Frames(1);
+            if (settle) Stage.Host.Frames(1);
         }
 
         public ShadowStage Stage { get; }
@@ -47,7 +47,7 @@ public class EggButtonTests
 
         public int HandOvers => Stage.World.SceneHistory.Count(s => s.Index == 20);
 
-        public int LevelEnds => Stage.Count("Analytics event: " + AnalyticsEvents.LevelEnd);
+        public int LevelEnds => Stage.Count("Analytics event: level_end");
 
         public void Tap() => Stage.Host.Tap(Egg.Transform.Position);
     }
@@ -139,6 +139,22 @@ public class EggButtonTests
         egg.Stage.Host.Seconds(4f);
         Assert.Equal(1, egg.HandOvers);
         egg.Stage.Host.Seconds(5f);
+        Assert.Equal(1, egg.HandOvers);
+    }
+
+    [Fact]
+    public void A_tap_shorter_than_a_frame_in_the_frame_the_egg_appears_still_shows_a_sticker_and_hands_over()
+    {
+        var egg = new EggStage(4, settle: false);
+        var input = egg.Stage.World.Input;
+        input.SetPointerWorld(egg.Egg.Transform.Position);
+        input.SetButton(true);
+        input.SetButton(false);
+        egg.Stage.Host.Frames(1);
+
+        Assert.True(egg.Button.Pecah!.ActiveSelf);
+        Assert.Equal(1, egg.ShownStickers);
+        egg.Stage.Host.Seconds(6.1f);
         Assert.Equal(1, egg.HandOvers);
     }
 }

@@ -64,7 +64,7 @@ public class MoveSystemTests
         Assert.True(move.moving);
         AssertNear(new Vector3(-1, 0, 0.5f), cow.Transform.LocalPosition, 0.02f);
         AssertNear(new Vector3(1.1f, 1.1f, 0), cow.Transform.LocalScale);
-        Assert.Equal(MoveSystem.GrabSorting, cow.Require<SpriteRenderer>().SortingOrder);
+        Assert.Equal(6, cow.Require<SpriteRenderer>().SortingOrder);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class MoveSystemTests
 
         AssertNear(rest, cow.Transform.LocalPosition);
         AssertNear(new Vector3(1, 1, 0), cow.Transform.LocalScale);
-        Assert.Equal(MoveSystem.RestSorting, cow.Require<SpriteRenderer>().SortingOrder);
+        Assert.Equal(4, cow.Require<SpriteRenderer>().SortingOrder);
         Assert.Equal(0, stage.Series.currentPoints);
         Assert.True(cow.Require<BoxCollider2D>().Enabled);
 
@@ -123,8 +123,8 @@ public class MoveSystemTests
         AssertNear(home with { Z = 0 }, cow.Transform.Position with { Z = 0 });
         Assert.Equal(0f, shadow.Transform.LocalPosition.Z, 3);
         AssertNear(new Vector3(1, 1, 0), cow.Transform.LocalScale);
-        Assert.Equal(MoveSystem.RestSorting, cow.Require<SpriteRenderer>().SortingOrder);
-        Assert.Equal(MoveSystem.SnappedTrailSorting, cow.Require<TrailRenderer>().SortingOrder);
+        Assert.Equal(4, cow.Require<SpriteRenderer>().SortingOrder);
+        Assert.Equal(3, cow.Require<TrailRenderer>().SortingOrder);
         Assert.False(cow.Require<BoxCollider2D>().Enabled);
         var stars = stage.Object("Stars");
         Assert.Equal(1, stars.Require<ParticleEffect>().BurstCount);
@@ -270,5 +270,33 @@ public class MoveSystemTests
         Assert.True(cow.Require<BoxCollider2D>().Enabled);
         Assert.Equal("Idle", cow.Require<Animator>().CurrentStateName);
         Assert.Single(stage.Host.Errors, e => e.Contains("\"WinScriptHandler\" not found", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_lift_and_a_new_touch_inside_one_frame_let_the_held_animal_go_and_pick_up_the_next()
+    {
+        var stage = new ShadowStage();
+        stage.StartScene();
+        var cow = stage.Object("Cow");
+        var pig = stage.Object("Pig");
+        var input = stage.World.Input;
+        stage.Host.Press(cow.Transform.Position);
+        Assert.True(stage.Move("Cow").moving);
+
+        // Between two frames: the finger lifts off the cow and comes down on the pig.
+        input.SetButton(false);
+        input.SetPointerWorld(pig.Transform.Position);
+        input.SetButton(true);
+        stage.Host.Frames(1);
+
+        Assert.False(stage.Move("Cow").moving);
+        Assert.True(stage.Move("Pig").moving);
+        Assert.Single(stage.PlaysOn("Oo"));
+        Assert.Equal(6, pig.Require<SpriteRenderer>().SortingOrder);
+        Assert.Equal(4, cow.Require<SpriteRenderer>().SortingOrder);
+
+        stage.Host.Release();
+        Assert.False(stage.Move("Pig").moving);
+        Assert.Equal(2, stage.PlaysOn("Oo").Count());
     }
 }

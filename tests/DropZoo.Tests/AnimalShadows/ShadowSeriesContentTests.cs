@@ -66,7 +66,7 @@ public sealed class ShadowSeriesContentTests
         Assert.Equal(1, visited[5]);
         Assert.Equal(Enumerable.Range(1, 12).Select(n => "Poin = " + n), game.Host.LogLines.Where(l => l.StartsWith("Poin = ", StringComparison.Ordinal)));
         Assert.Single(game.Host.LogLines, "WIN");
-        Assert.Single(game.Host.LogLines, "Analytics event: " + AnalyticsEvents.LevelEnd);
+        Assert.Single(game.Host.LogLines, "Analytics event: level_end");
         Assert.True(handler.IsDestroyed);
         var fresh = game.World.FindOrFail(WinScript.HandlerName).Require<WinScript>();
         Assert.Equal(0, fresh.currentPoints);

@@ -111,7 +111,7 @@ internal sealed class ShadowStage
     public static Settings TempSettings(Log log, bool musicOn)
     {
         var settings = new Settings(Path.Combine(Path.GetTempPath(), "dropzoo-tests", Guid.NewGuid() + ".json"), log);
-        settings.SetInt(Backsound.MusicStatusKey, musicOn ? 1 : 0);
+        settings.SetInt("MusicStatus", musicOn ? 1 : 0);
         return settings;
     }
 
@@ -170,7 +170,7 @@ internal sealed class ShadowStage
     {
         var piece = new SceneObject(name);
         piece.Transform.LocalPosition = rest;
-        piece.AddComponent(new SpriteRenderer { SortingOrder = MoveSystem.RestSorting });
+        piece.AddComponent(new SpriteRenderer { SortingOrder = 4 });
         piece.AddComponent(new BoxCollider2D { Size = new Vector2(2, 2) });
         piece.AddComponent<TrailRenderer>();
         piece.AddComponent(new Animator { Controller = PieceAnimator });

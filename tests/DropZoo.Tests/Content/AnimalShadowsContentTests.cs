@@ -71,7 +71,7 @@ public sealed class AnimalShadowsContentTests
             Assert.Same(sprite.Sprite, shade.Sprite);
             Assert.True(shade.Color.R + shade.Color.G + shade.Color.B < 0.6f, $"{shadow.Name} is not dark: {shade.Color}");
             Assert.True(shade.SortingOrder < sprite.SortingOrder, $"{shadow.Name} draws in front of its animal");
-            Assert.Equal(MoveSystem.RestSorting, sprite.SortingOrder);
+            Assert.Equal(4, sprite.SortingOrder);
             Assert.NotNull(o.Require<BoxCollider2D>());
             Assert.NotNull(o.Require<TrailRenderer>());
             Assert.NotNull(o.Require<AudioSource>());
@@ -120,7 +120,7 @@ public sealed class AnimalShadowsContentTests
         Assert.NotEmpty(button.Stickers);
         Assert.All(button.Stickers, s => Assert.False(s.ActiveSelf));
         Assert.All(button.Stickers, s => Assert.Same(button.StickerPool, s.Parent));
-        Assert.True(button.StickerPool!.Transform.LocalPosition.Y < EggButton.StickerHeight);
+        Assert.True(button.StickerPool!.Transform.LocalPosition.Y < 1.7f);
         Assert.True(button.Utuh!.ActiveSelf);
         Assert.False(button.Pecah!.ActiveSelf);
         Assert.NotNull(button.Stars!.Require<ParticleEffect>().Preset);

@@ -24,6 +24,7 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         [typeof(MoveSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial"],
         [typeof(DropZoo.MiniGames.TractorHarvest.WinTractor)] = [.. TractorNames],
         [typeof(DropZoo.MiniGames.Fruit.WinFruit)] = [.. FruitNames],
+        [typeof(DropZoo.MiniGames.CardMatch.CardMatchSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, SceneObjectNames.CardMatchHandler],
     };
 
     /// <summary>A mini-game's (or shell scene's) rule: the scenes it covers, and what it checks in each.</summary>
@@ -40,6 +41,7 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         new("animal shadows", Indices(13, 34), AnimalShadows),
         new("tractor harvest", Indices(80, 83), TractorHarvest),
         new("fruit", Indices(84, 87), Fruit),
+        new("card match", Indices(101, 109), CardMatch),
         new(GalleriesAndBoards, IsGalleryOrBoard, TilesToPlay),
     ];
 
@@ -183,8 +185,8 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         {
             var o = piece.SceneObject;
             if (piece.correctForm is not { } shadow) { scene.Fail($"{o.Path}: correctForm does not resolve"); continue; }
-            scene.Expect(!DragMechanics.WithinReach(o.Transform, shadow.Transform, MoveSystem.DropThreshold),
-                $"{o.Path} starts within {MoveSystem.DropThreshold} of its shadow {shadow.Path}");
+            scene.Expect(!DragMechanics.WithinReach(o.Transform, shadow.Transform, 1.2f),
+                $"{o.Path} starts within 1.2 of its shadow {shadow.Path}");
         }
         foreach (var name in (string[])[SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial", "Admob Interstitial Transition", "Image"])
             scene.Expect(scene.Active(name).Count() == 1, $"holds one active \"{name}\"");
@@ -219,7 +221,7 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
             if (tile.AnimalSound is not { } sound) { scene.Fail($"{o.Path}: AnimalSound is not set"); continue; }
             if (scene.Entry.Name == "SoundGallery") scene.Expect(sound.Key.StartsWith("calls/", StringComparison.Ordinal), $"{o.Path}: the sound gallery plays {sound.Key}, not a call");
             if (scene.Entry.Name == "AnimalName") scene.Expect(sound.Key.StartsWith("voice/", StringComparison.Ordinal), $"{o.Path}: the name gallery plays {sound.Key}, not a name");
-            scene.Expect(o.GetComponentInChildren<Animator>()?.Controller?.Transitions.Any(t => t.Trigger == SoundGallery.JumpTrigger) == true, $"{o.Path}: no animator with a \"Jump\" trigger");
+            scene.Expect(o.GetComponentInChildren<Animator>()?.Controller?.Transitions.Any(t => t.Trigger == "Jump") == true, $"{o.Path}: no animator with a \"Jump\" trigger");
             var pictures = new List<UiImage>();
             o.GetComponentsInChildren(pictures);
             scene.Expect(pictures.Any(p => p.Sprite is not null), $"{o.Path}: no picture on the tile");

@@ -80,7 +80,7 @@ public sealed class NoDeadEndTests : IDisposable
         host.Audio.Clear();
         Tap(world, host, "Tiles/Tile1");
         Assert.Equal(firstSound, Assert.Single(host.Audio.Plays).Clip);
-        Assert.Equal(SoundGallery.JumpTrigger, world.FindPath("Tiles/Tile1")!.Require<Animator>().CurrentStateName);
+        Assert.Equal("Jump", world.FindPath("Tiles/Tile1")!.Require<Animator>().CurrentStateName);
 
         host.Tap("Home Button");
         host.Frames(2);

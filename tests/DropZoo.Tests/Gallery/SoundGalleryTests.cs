@@ -55,7 +55,7 @@ public sealed class SoundGalleryTests
         {
             shell.Host.Tap("Tile1");
             // The tap's frame fired "Jump" and the animator took it at once: a fresh hop from its first moment.
-            Assert.Equal(SoundGallery.JumpTrigger, animator.CurrentStateName);
+            Assert.Equal("Jump", animator.CurrentStateName);
             Assert.Equal(0f, animator.StateTime);
             if (tap < 3) shell.Host.Seconds(0.25f);
         }
@@ -101,7 +101,7 @@ public sealed class SoundGalleryTests
         var play = Assert.Single(shell.Host.Audio.Plays);
         Assert.Equal(("Tile1", "voice/cow"), (play.Source, play.Clip));
         Assert.Equal("voice/cow", source.Clip?.Key);
-        Assert.Equal(SoundGallery.JumpTrigger, shell.World.FindOrFail("Tile2").Require<Animator>().CurrentStateName);
+        Assert.Equal("Jump", shell.World.FindOrFail("Tile2").Require<Animator>().CurrentStateName);
         Assert.Equal("Idle", shell.World.FindOrFail("Tile1").Require<Animator>().CurrentStateName);
     }
 

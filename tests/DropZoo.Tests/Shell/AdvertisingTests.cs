@@ -80,7 +80,7 @@ public class AdvertisingTests
         var lines = shell.Log.ToArray();
         Assert.Equal(6, lines.Length);
         Assert.Equal("Loading interstitial ad.", lines[0]);
-        Assert.Equal("ads: load " + AdUnitIds.Interstitial, lines[1]);
+        Assert.Equal("ads: load dropzoo-desktop-interstitial", lines[1]);
         Assert.Equal("ERROR: Interstitial ad failed to load an ad with error : Code: 3, Message: No fill", lines[2]);
         Assert.Equal("ReaTime after starting App:" + exit!.realTime, lines[3]);
         Assert.Equal("ads: initialise (next scene 0)", lines[4]);
@@ -183,7 +183,7 @@ public class AdvertisingTests
     {
         using var shell = new ShellWorld();
         shell.EnterWith(20, ReturnToMenuExit());
-        Assert.Equal("Interstitial ad failed to load an ad with error : " + new AdError(OfflineAdvertising.NoFillCode, OfflineAdvertising.NoFillMessage),
+        Assert.Equal("Interstitial ad failed to load an ad with error : " + new AdError(3, "No fill: the desktop game shows no advertisements"),
             Assert.Single(shell.Host.Errors));
     }
 
@@ -197,7 +197,7 @@ public class AdvertisingTests
         shell.EnterWith(20, ShellWorld.Object("Admob", setup));
         Assert.Equal(new[] { "ads: initialise", "ads: configure" }, shell.Log);
         Assert.True(ads.Configuration!.TagForChildDirectedTreatment);
-        Assert.Equal(AdUnitIds.Banner, top ? ((AdmobTop)setup).idBanner : ((AdmobBottom)setup).idBanner);
+        Assert.Equal("dropzoo-desktop-banner", top ? ((AdmobTop)setup).idBanner : ((AdmobBottom)setup).idBanner);
         Assert.Null(top ? ((AdmobTop)setup).adBanner : ((AdmobBottom)setup).adBanner);
     }
 }

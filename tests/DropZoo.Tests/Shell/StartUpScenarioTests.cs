@@ -52,7 +52,7 @@ public sealed class StartUpScenarioTests : IDisposable
         Assert.True(world.IsPersistent(world.FindOrFail("BGM")));
         Assert.Equal(60, world.Clock.TargetFrameRate);
         Assert.True(world.Services.Get<IAnalytics>().CollectionEnabled);
-        Assert.Equal(new[] { Permissions.PostNotifications }, ((OfflinePermissions)world.Services.Get<IPermissions>()).Requests);
+        Assert.Equal(new[] { "android.permission.POST_NOTIFICATIONS" }, ((OfflinePermissions)world.Services.Get<IPermissions>()).Requests);
         Assert.Empty(Faults(host));
     }
 

@@ -16,7 +16,6 @@ public sealed class MoveSystem : Behaviour, IPointerHandler, IDragPiece
     public const int GrabSorting = 6;
     public const int RestSorting = 4;
     public const int SnappedTrailSorting = 3;
-    public const string HandlerName = "WinScriptHandler";
 
     /// <summary>The animal's shadow: where it belongs.</summary>
     [Required] public SceneObject? correctForm;
@@ -84,7 +83,7 @@ public sealed class MoveSystem : Behaviour, IPointerHandler, IDragPiece
         SharedObjects.Pop(Game).Play();
         SharedObjects.BurstStarsAt(Game, target.Transform.Position);
         StartSequence(PlayGreat());
-        FindOrFail<WinScript>(HandlerName).AddPoints();
+        FindOrFail<WinScript>(WinScript.HandlerName).AddPoints();
         target.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
         DragMechanics.ScaleTo(Transform, 1f);
         DragMechanics.SetOrders(SceneObject, RestSorting, SnappedTrailSorting);

@@ -10,7 +10,7 @@ namespace DropZoo.MiniGames.AnimalShadows;
 /// </summary>
 public sealed class WinScript : Behaviour
 {
-    public const string HandlerName = "WinScriptHandler";
+    public const string HandlerName = SceneObjectNames.AnimalShadowsHandler;
 
     public int currentPoints;
 
@@ -56,7 +56,7 @@ public sealed class WinScript : Behaviour
     }
 
     /// <summary>Lets the content bring the piece behind a picture, e.g. at the end of an animal's animation.</summary>
-    private void AnimalGone() => FindOrFail("Image").RequireInChildren<SpriteRenderer>().SortingOrder = 0;
+    private void AnimalGone() => FindOrFail(SceneObjectNames.AnimalShadowsPicture).RequireInChildren<SpriteRenderer>().SortingOrder = 0;
 
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 

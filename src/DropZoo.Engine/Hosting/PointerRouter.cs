@@ -1,0 +1,206 @@
+using System.Numerics;
+
+namespace DropZoo.Engine;
+
+/// <summary>
+/// Takes the frame's button events in the order they happened: a press goes to the front-most control or collider
+/// under the pointer, a release to what got the press. A behaviour that has not started yet starts before it hears
+/// its first press or release, so that a piece shown this very frame is ready for a quick tap. A tap on an
+/// <see cref="IHoldable"/> may leave it held (see there); a press that nothing takes is a stray press, told to the
+/// world's <see cref="World.StrayPress"/> listeners.
+/// </summary>
+internal sealed class PointerRouter
+{
+    private readonly World world;
+    private readonly List<SceneObject> walk = new();
+
+    /// <summary>The object a tap left held, if it is still in play.</summary>
+    public SceneObject? Held => Holding ? heldObject : null;
+    private SceneObject? pressedObject;
+    private UiElement? pressedControl;
+    private SceneObject? heldObject;
+    private bool pressDropsHeld;
+    private double pressTime;
+    private Vector3 pressAt;
+
+    public PointerRouter(World world) => this.world = world;
+
+    public void Route()
+    {
+        var input = world.Input;
+        var final = input.PointerScreen;
+        bool pressed = false;
+        var events = input.ButtonEvents;
+        for (int i = 0; i < events.Count; i++)
+        {
+            // Handlers read the pointer where their own event happened.
+            input.PointerScreen = events[i].Screen;
+            if (events[i].Down) { Press(input.PointerWorld); pressed = true; }
+            else Release(input.PointerWorld);
+        }
+        input.PointerScreen = final;
+        if (!pressed && input.ButtonHeld && pressedControl is not null && input.PointerMoved)
+        {
+            try { pressedControl.PointerDrag(input.PointerWorld); }
+            catch (Exception e) { world.ReportFault(pressedControl.SceneObject, "drag", e); }
+        }
+    }
+
+    private void Press(Vector3 p)
+    {
+        var input = world.Input;
+        input.LastPressRealTime = pressTime = world.Clock.RealTime;
+        pressAt = p;
+        pressedControl = HitControl(p);
+        if (Holding)
+        {
+            // The press after a tap that left a piece held is the held piece's: on a control (the house button) the
+            // piece is let go where it is and the control works as ever; anywhere else the release drops it there.
+            if (pressedControl is null) { pressDropsHeld = true; pressedObject = null; return; }
+            DropHeld(null);
+        }
+        pressedObject = pressedControl is null ? HitCollider(p) : null;
+        if (pressedControl is not null)
+        {
+            try { pressedControl.PointerDown(p); }
+            catch (Exception e) { world.ReportFault(pressedControl.SceneObject, "press", e); }
+        }
+        else if (pressedObject is not null && HasHandler(pressedObject)) Send(pressedObject, down: true);
+        else world.OnStrayPress(p);
+    }
+
+    private void Release(Vector3 p)
+    {
+        if (pressDropsHeld)
+        {
+            pressDropsHeld = false;
+            DropHeld(p);
+            return;
+        }
+        var control = pressedControl;
+        var target = pressedObject;
+        pressedControl = null;
+        pressedObject = null;
+        if (control is not null && !control.SceneObject.IsDestroyed)
+        {
+            try { control.PointerUp(p); }
+            catch (Exception e) { world.ReportFault(control.SceneObject, "release", e); }
+        }
+        else if (target is not null && !target.IsDestroyed)
+        {
+            if (world.Input.TapToHold && IsTap(p) && Holdable(target)) heldObject = target;
+            else Send(target, down: false);
+        }
+    }
+
+    private bool Holding => heldObject is { IsDestroyed: false, ActiveInHierarchy: true };
+
+    private bool IsTap(Vector3 p) =>
+        world.Clock.RealTime - pressTime < Input.TapSeconds && Vector2.Distance(new(p.X, p.Y), new(pressAt.X, pressAt.Y)) < Input.TapDistance;
+
+    private static bool Holdable(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IHoldable and Behaviour { Enabled: true }) return true;
+        return false;
+    }
+
+    private static bool HasHandler(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPointerHandler) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Lets the held piece go: at a point, its behaviours first take one update with the pointer there (its follow
+    /// step brings it under the finger, even when the tap came and went within one frame), then it hears the release.
+    /// </summary>
+    private void DropHeld(Vector3? at)
+    {
+        var held = heldObject;
+        heldObject = null;
+        if (held is null || held.IsDestroyed) return;
+        if (at is not null)
+        {
+            var components = held.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Behaviour { Enabled: true } b || !b.Started) continue;
+                try { b.Update(); }
+                catch (Exception e) { world.ReportFault(b, "Update", e); }
+            }
+        }
+        Send(held, down: false);
+    }
+
+    private void Send(SceneObject target, bool down)
+    {
+        // A handler may add components; those hear from the next press on.
+        var components = target.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not (Behaviour b and IPointerHandler handler) || !b.Enabled) continue;
+            world.StartIfPending(b);
+            try
+            {
+                if (down) handler.OnPointerDown();
+                else handler.OnPointerUp();
+            }
+            catch (Exception e) { world.ReportFault(b, down ? "OnPointerDown" : "OnPointerUp", e); }
+        }
+    }
+
+    /// <summary>Forgets a pressed or held object or a pressed control that was destroyed.</summary>
+    public void Forget()
+    {
+        if (heldObject is { IsDestroyed: true }) { heldObject = null; pressDropsHeld = false; }
+        if (pressedObject is { IsDestroyed: true }) pressedObject = null;
+        if (pressedControl is { SceneObject.IsDestroyed: true }) pressedControl = null;
+    }
+
+    public UiElement? HitControl(Vector3 p)
+    {
+        UiElement? best = null;
+        world.CollectActive(walk);
+        // By index: a press in a storm of taps walks every object, and an interface's enumerator would allocate.
+        foreach (var o in walk)
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is UiElement ui && ui.Enabled && ui.TakesPointer && ui.Contains(p) && (best is null || ui.SortingOrder >= best.SortingOrder))
+                    best = ui;
+        }
+        return best;
+    }
+
+    public SceneObject? HitCollider(Vector3 p)
+    {
+        SceneObject? best = null;
+        int bestOrder = int.MinValue;
+        float bestZ = float.MaxValue;
+        world.CollectActive(walk);
+        foreach (var o in walk)
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not BoxCollider2D box || !box.Enabled || !box.Contains(p)) continue;
+                int order = o.GetComponentInChildren<SpriteRenderer>()?.SortingOrder ?? 0;
+                float z = o.Transform.Position.Z;
+                if (best is null || order > bestOrder || (order == bestOrder && z <= bestZ))
+                {
+                    best = o;
+                    bestOrder = order;
+                    bestZ = z;
+                }
+            }
+        }
+        for (var o = best; o is not null; o = o.Parent)
+            if (HasHandler(o)) return o;
+        return best;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using DropZoo.Engine;
+
+namespace DropZoo.Mechanics;
+
+/// <summary>
+/// Shows a child who has stopped the move to make: after <see cref="IdleSeconds"/> without a touch, while a piece can be
+/// placed, a soft hand appears on a piece that can score now, presses, glides to that piece's target and lifts; the
+/// piece itself does not move. It comes again after another pause and goes at the first touch. It reads the pieces only
+/// through <see cref="IDragPiece"/>, and shows nothing while a scene change is coming, the egg is up, any piece glides,
+/// or the piece it would point at is busy (turning, growing, staging); never for a piece that cannot be picked up, has
+/// no target in play (a wrong answer, a lowered hole) or lies off the screen.
+/// </summary>
+public sealed class HintHand : Behaviour
+{
+    public const float IdleSeconds = 8f;
+    public const float PressSeconds = 0.35f;
+    public const float GlideSeconds = 1.2f;
+    public const float LiftSeconds = 0.35f;
+    public const float PressedScale = 0.85f;
+
+    /// <summary>The hand, inactive unless showing; its picture lies so that the fingertip is at the hand's own place.</summary>
+    [Required] public SceneObject? Hand;
+
+    private readonly List<SceneObject> walk = new();
+    private readonly List<IDragPiece> pieces = new();
+    private double quietSince;
+    private Scene? scene;
+    private TimedSequence? showing;
+    private Tween? moving;
+
+    /// <summary>What the hand shows now: the piece and its target, or nothing.</summary>
+    public (SceneObject Piece, SceneObject Target)? Shown { get; private set; }
+
+    public override void Update()
+    {
+        double now = Clock.RealTime;
+        if (Input.ButtonHeld || Input.ButtonDown || Input.ButtonUp || Game.HeldByTap is not null || Game.Scene != scene)
+        {
+            scene = Game.Scene;
+            quietSince = now;
+            Hide();
+            return;
+        }
+        if (showing is { IsDone: false } || now - quietSince < IdleSeconds) return;
+        if (Choose() is not { } move) return;
+        showing = StartSequence(ShowMove(move.Piece, move.Target));
+    }
+
+    /// <summary>The piece to show and its target, or null when nothing may be shown now.</summary>
+    public (SceneObject Piece, SceneObject Target)? Choose()
+    {
+        if (Game.SceneLoadPending) return null;
+        Game.CollectActive(walk);
+        pieces.Clear();
+        foreach (var o in walk)
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is EggButton { Enabled: true }) return null;
+                if (components[i] is IDragPiece piece and Behaviour { Enabled: true }) pieces.Add(piece);
+            }
+        }
+        // A piece on the move (a snap's glide, a bounce back) holds every hint back.
+        foreach (var piece in pieces)
+            if (Game.IsMoving(((Behaviour)piece).SceneObject)) return null;
+        foreach (var piece in pieces)
+        {
+            var o = ((Behaviour)piece).SceneObject;
+            if (piece.IsPlaced || !piece.CanBeGrabbed || Game.IsBusy(o) || Growing(o)) continue;
+            if (piece.DropTarget is not { ActiveInHierarchy: true } target || !OnScreen(target) || !OnScreen(o)) continue;
+            return (o, target);
+        }
+        return null;
+    }
+
+    private static bool Growing(SceneObject o) => o.GetComponentInChildren<Animator>() is { IsPlaying: true };
+
+    private bool OnScreen(SceneObject o)
+    {
+        var p = Game.MainCamera.WorldToScreen(o.Transform.Position);
+        return p.X >= 0 && p.X <= 1920 && p.Y >= 0 && p.Y <= 1080;
+    }
+
+    private IEnumerator<Wait> ShowMove(SceneObject piece, SceneObject target)
+    {
+        var hand = Required(Hand, nameof(Hand));
+        Shown = (piece, target);
+        hand.Transform.Position = Above(piece);
+        hand.Transform.LocalScale = Vector3.One;
+        hand.SetActive(true);
+        moving = hand.Transform.TweenLocalScale(new Vector3(PressedScale, PressedScale, 1f), PressSeconds, Ease.Smooth);
+        yield return Wait.Seconds(PressSeconds);
+        moving = hand.Transform.TweenPosition(Above(target), GlideSeconds, Ease.Smooth);
+        yield return Wait.Seconds(GlideSeconds);
+        moving = hand.Transform.TweenLocalScale(Vector3.One, LiftSeconds, Ease.Smooth);
+        yield return Wait.Seconds(LiftSeconds);
+        Hide();
+        quietSince = Clock.RealTime;
+    }
+
+    private static Vector3 Above(SceneObject o) => o.Transform.Position with { Z = -5f };
+
+    private void Hide()
+    {
+        showing?.Stop();
+        showing = null;
+        moving?.Stop();
+        moving = null;
+        Shown = null;
+        if (Hand is { } hand && hand.ActiveSelf) hand.SetActive(false);
+    }
+}

@@ -1,0 +1,118 @@
+using DropZoo.App;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+
+namespace DropZoo.MiniGames.CardMatch;
+
+/// <summary>
+/// A turned card that the child drags onto its place on the board. A drop within reach snaps it home with a bounce,
+/// a pop, stars and its spoken name (after a praise while the music is on) and counts a point; any other drop sends it
+/// back to its rest place with the "uh-oh", still above the deck. Its four layers take their sorting orders together.
+/// </summary>
+public sealed class CardMatchSystem : Behaviour, IPointerHandler, IDragPiece
+{
+    public const float DropThreshold = 1.2f;
+    public const float GrabScale = 1.1f;
+    public const string HandlerName = SceneObjectNames.CardMatchHandler;
+
+    /// <summary>Picture, square, solid and trail orders while held or after a wrong drop.</summary>
+    private static readonly int[] HeldOrders = [29, 28, 27, 26];
+
+    /// <summary>The same four once the card is placed.</summary>
+    private static readonly int[] PlacedOrders = [25, 24, 23, 22];
+
+    /// <summary>The card's place on the board.</summary>
+    [Required] public SceneObject? correctForm;
+
+    public bool moving;
+    public bool finish;
+    public float startPosX;
+    public float startPosY;
+    public System.Numerics.Vector3 resetPosition;
+    public AudioSource? Great;
+
+    /// <summary>Praise clips; the first is never chosen.</summary>
+    [Required] public List<AudioClip> audioClipArray = new();
+
+    [Required] public AudioClip? AnimalName;
+
+    private Tween? returning;
+
+    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+
+    public SceneObject? DropTarget => finish ? null : correctForm;
+
+    public bool IsPlaced => finish;
+
+    public override void Start()
+    {
+        resetPosition = Transform.LocalPosition;
+    }
+
+    public void OnPointerDown()
+    {
+        if (!DragMechanics.PressStartsGrab(Input, returning)) return;
+        var offset = DragMechanics.GrabOffset(Input.PointerWorld, Transform);
+        startPosX = offset.X;
+        startPosY = offset.Y;
+        moving = true;
+        DragMechanics.ScaleTo(Transform, GrabScale);
+        SetOrders(HeldOrders);
+    }
+
+    public override void Update()
+    {
+        if (finish || !moving) return;
+        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
+    }
+
+    public void OnPointerUp()
+    {
+        moving = false;
+        var target = Required(correctForm, nameof(correctForm));
+        if (DragMechanics.WithinReach(Transform, target.Transform, DropThreshold)) Snap(target);
+        else ReturnHome();
+    }
+
+    private void Snap(SceneObject target)
+    {
+        Transform.TweenPosition(target.Transform.Position, 0.5f, Ease.Bounce);
+        finish = true;
+        SharedObjects.Pop(Game).Play();
+        SharedObjects.BurstStarsAt(Game, target.Transform.Position);
+        StartSequence(PlayGreat());
+        FindOrFail<WinCardMatch>(HandlerName).AddPoints();
+        target.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
+        DragMechanics.ScaleTo(Transform, 1f);
+        SetOrders(PlacedOrders);
+        DragMechanics.DisableFirstCollider(SceneObject);
+    }
+
+    private void ReturnHome()
+    {
+        returning = Transform.TweenLocalPosition(resetPosition, 0.5f, Ease.Bounce);
+        SharedObjects.Oo(Game).Play();
+        DragMechanics.ScaleTo(Transform, 1f);
+        SetOrders(HeldOrders);
+    }
+
+    /// <summary>The praise first while the music is on, then the card's name; no sound follows the name.</summary>
+    private IEnumerator<Wait> PlayGreat()
+    {
+        Great = SceneObject.Require<AudioSource>();
+        if (SharedObjects.MusicActive(Game) && Celebration.PickPraise(audioClipArray, Random) is { } praise)
+            yield return Celebration.Say(Great, praise);
+        yield return Celebration.Say(Great, AnimalName);
+    }
+
+    private void SetOrders(int[] orders)
+    {
+        DragMechanics.Part(SceneObject, "Front/Picture").Require<SpriteRenderer>().SortingOrder = orders[0];
+        DragMechanics.Part(SceneObject, "Front/Square").Require<SpriteRenderer>().SortingOrder = orders[1];
+        DragMechanics.Part(SceneObject, "Front/Solid").Require<SpriteRenderer>().SortingOrder = orders[2];
+        DragMechanics.Trail(SceneObject).SortingOrder = orders[3];
+    }
+
+    /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
+    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+}

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using DropZoo.Engine;
+
+namespace DropZoo.Platform;
+
+/// <summary>
+/// Opens web pages through the system's opener, never through a shell: on Linux and the BSDs "xdg-open" with the
+/// address as its single argument, on macOS "open", on Windows the shell's open verb on the address itself. The
+/// opener is found on the PATH. A missing opener is one error line; the game goes on.
+/// </summary>
+public sealed class DesktopBrowser(Log log) : IBrowser
+{
+    public void Open(Uri address)
+    {
+        // Checked again here so that no caller can hand the opener a file or a command by mistake.
+        if (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)
+            throw new ArgumentException("only http and https addresses are opened", nameof(address));
+        try
+        {
+            using var process = Process.Start(StartInfo(address.AbsoluteUri));
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log.Error($"the browser could not be opened: {e.Message}");
+        }
+    }
+
+    /// <summary>How the opener is started for an address.</summary>
+    public static ProcessStartInfo StartInfo(string address)
+    {
+        if (OperatingSystem.IsWindows()) return new ProcessStartInfo(address) { UseShellExecute = true, Verb = "open" };
+        var info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open")
+        {
+            UseShellExecute = false,
+            RedirectStandardInput = false,
+            CreateNoWindow = true,
+        };
+        info.ArgumentList.Add(address);
+        return info;
+    }
+}

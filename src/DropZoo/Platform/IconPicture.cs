@@ -1,0 +1,69 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using DropZoo.Engine;
+using StbImageSharp;
+
+namespace DropZoo.Platform;
+
+/// <summary>
+/// A downloaded icon made into a sprite. The picture's size is read from its PNG or JPEG header first, and a picture
+/// that claims more than <see cref="MaxSide"/> pixels a side is refused before a byte of it is decoded, so a small
+/// file cannot ask for gigabytes. Decoding is managed code (no native library reads the bytes).
+/// </summary>
+public static class IconPicture
+{
+    public const int MaxSide = 1024;
+
+    /// <summary>Icons come in at 10 pixels a world unit, placed by their lower-left corner.</summary>
+    public const float PixelsPerUnit = 10f;
+
+    public static readonly Vector2 Pivot = Vector2.Zero;
+
+    /// <summary>The sprite of a PNG or JPEG; throws <see cref="InvalidDataException"/> saying why the bytes were refused.</summary>
+    public static Sprite Decode(string key, byte[] bytes)
+    {
+        var (width, height) = HeaderSize(bytes) ?? throw new InvalidDataException("not a PNG or JPEG picture");
+        if (width <= 0 || height <= 0) throw new InvalidDataException($"a picture of {width} x {height} pixels");
+        if (width > MaxSide || height > MaxSide) throw new InvalidDataException($"a picture of {width} x {height} pixels is larger than {MaxSide} x {MaxSide}");
+        ImageResult image;
+        try { image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha); }
+        catch (Exception e) when (e is not OutOfMemoryException) { throw new InvalidDataException("the picture cannot be decoded: " + e.Message, e); }
+        if (image.Width != width || image.Height != height) throw new InvalidDataException("the picture is not the size its header gives");
+        PremultipliedAlpha.Apply(image.Data);
+        return new Sprite(key, width, height, image.Data, PixelsPerUnit, Pivot);
+    }
+
+    /// <summary>Width and height from a PNG's IHDR or a JPEG's frame header; null for anything else.</summary>
+    public static (int Width, int Height)? HeaderSize(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length >= 24 && bytes[..8].SequenceEqual((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A])
+            && bytes[12..16].SequenceEqual("IHDR"u8))
+            return (BinaryPrimitives.ReadInt32BigEndian(bytes[16..]), BinaryPrimitives.ReadInt32BigEndian(bytes[20..]));
+        if (bytes.Length >= 4 && bytes[0] == 0xFF && bytes[1] == 0xD8) return JpegSize(bytes);
+        return null;
+    }
+
+    // Walks the JPEG's segments up to the first frame header (SOF0 to SOF15, apart from the table and arithmetic-coding
+    // markers that share the range).
+    private static (int Width, int Height)? JpegSize(ReadOnlySpan<byte> bytes)
+    {
+        int at = 2;
+        while (at + 4 <= bytes.Length)
+        {
+            if (bytes[at] != 0xFF) return null;
+            byte marker = bytes[at + 1];
+            if (marker == 0xFF) { at++; continue; }
+            if (marker is 0x01 or (>= 0xD0 and <= 0xD7)) { at += 2; continue; }
+            if (marker is 0xD9 or 0xDA) return null;
+            int length = BinaryPrimitives.ReadUInt16BigEndian(bytes[(at + 2)..]);
+            if (length < 2) return null;
+            if (marker is >= 0xC0 and <= 0xCF and not 0xC4 and not 0xC8 and not 0xCC)
+            {
+                if (at + 9 > bytes.Length) return null;
+                return (BinaryPrimitives.ReadUInt16BigEndian(bytes[(at + 7)..]), BinaryPrimitives.ReadUInt16BigEndian(bytes[(at + 5)..]));
+            }
+            at += 2 + length;
+        }
+        return null;
+    }
+}
