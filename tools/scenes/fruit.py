@@ -21,7 +21,7 @@ import sys
 
 from common import VIEW, box, catalog, check_boxes, egg_reward, handler, scene_base, within_reach, write_prefab, \
     write_scene
-from growing import growing_piece, hidden, hop, keys, other_scenes, pop_in, star_row, sway, ui_image, write_animation
+from growing import growing_piece, hidden, hop, keys, other_scenes, pop_in, star_row, ui_image, write_animation
 
 FIRST, LAST = 84, 87
 # Build index -> (background, the x places of the top, middle and bottom rows of fruit)
@@ -171,12 +171,12 @@ def animations():
                         {"trigger": "GoneBasket", "to": "Leaving"}],
     })
     write_animation("fruit_grow", {
-        "comment": "A fruit's picture: a bud (scale 0) until FruitGrow pops it out on its branch, where it sways; it "
+        "comment": "A fruit's picture: a bud (scale 0) until FruitGrow pops it out on its branch; it "
                    "hops on FruitJump and leaves with its basket on GoneFruit. Written by tools/scenes/fruit.py.",
         "default": "Bud",
         "states": [{"name": "Bud", "clip": hidden(FRUIT_SCALE)},
                    {"name": "Growing", "clip": pop_in(FRUIT_SCALE, 0.7)},
-                   {"name": "Hanging", "clip": sway(3, 2.0)},
+                   {"name": "Hanging"},
                    {"name": "Jump", "clip": hop(0.8)},
                    {"name": "InBasket"},
                    {"name": "Gone", "clip": leave([""])}],

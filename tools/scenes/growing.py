@@ -86,12 +86,6 @@ def pop_in(scale, length, paths=("",), rise=0.0):
     return {"length": length, "loop": False, "tracks": tracks}
 
 
-def sway(degrees, length):
-    return {"length": length, "loop": True, "tracks": [
-        {"path": "", "property": "Rotation", "keys": keys((0, 0, 0, 0), (length / 4, 0, 0, degrees), (length * 3 / 4, 0, 0, -degrees),
-                                                         (length, 0, 0, 0))}]}
-
-
 def other_scenes(index, first, last):
     """The egg's next-scene range: another scene of the same game, never this one (the scenes after it, or, from the
     last two, the ones before it). [min, max), max excluded."""

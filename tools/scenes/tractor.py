@@ -20,7 +20,7 @@ import sys
 
 from common import box, catalog, check_boxes, egg_reward, handler, scene_base, sprite_size, within_reach, \
     write_prefab, write_scene
-from growing import growing_piece, other_scenes, hidden, hop, keys, pop_in, star_row, sway, write_animation
+from growing import growing_piece, other_scenes, hidden, hop, keys, pop_in, star_row, write_animation
 
 FIRST, LAST = 80, 83
 # Build index -> (background, which grid cells of the trailer the groups fill first, field spot pattern)
@@ -178,13 +178,13 @@ def animations():
     })
     write_animation("vegetable_grow", {
         "comment": "A vegetable's picture: buried (scale 0) until HarvestGrowing, when it pushes up out of its soil "
-                   "mound and pops to size; it sways a little while it waits, and hops on HarvestJump. "
+                   "mound and pops to size; it then stands still (the hint waits for a still piece), and hops on HarvestJump. "
                    "Written by tools/scenes/tractor.py.",
         "default": "Buried",
         "states": [
             {"name": "Buried", "clip": hidden(VEG_SCALE)},
             {"name": "Growing", "clip": pop_in(VEG_SCALE, 0.9, rise=0.75)},
-            {"name": "Grown", "clip": sway(4, 2.4)},
+            {"name": "Grown"},
             {"name": "Jump", "clip": hop()},
             {"name": "Placed"},
         ],
