@@ -268,3 +268,40 @@ def voice_lines():
     for s in SHAPES:
         out[s] = s.split("_", 1)[1]
     return out
+
+
+# ---- the boat games: shapes and duck boat (tools/art/boats.py, tools/scenes/shapes.py, tools/scenes/duckboat.py)
+
+# The shape pieces, each drawn as a bright shape with a white edge (shapepiece_<name>) and its place as a darker
+# dashed outline of the same shape (shapeplace_<name>); the colours are those of SHAPES.
+SHAPE_PIECES = {name.split("_", 1)[1]: colour for name, colour in SHAPES.items()}
+SHAPE_PIECE_SIZES = {  # px, 100 a world unit
+    "circle": (210, 210), "square": (200, 200), "triangle": (230, 210), "star": (230, 225), "heart": (225, 215),
+    "rectangle": (250, 165), "oval": (250, 175), "hexagon": (225, 210), "diamond": (215, 230), "pentagon": (220, 215),
+}
+# The boats' hulls, one colour per variant; the scenes take them in turn.
+BOAT_HULLS = {"sailboat_hull": "#2f7df6", "sailboat_hull_red": "#e8412c", "sailboat_hull_green": "#2fae5a",
+              "duckboat_hull": "#ff7043", "duckboat_hull_blue": "#3f8efc", "duckboat_hull_purple": "#9b59ff"}
+# Water birds for the duck boat: key -> its call (calls/<key>). goose and penguin are drawn from the emoji set here.
+WATER_BIRDS = {"duck": "duck", "swan": "swan", "flamingo": "flamingo", "baby_duckling": "baby_duckling",
+               "goose": "goose", "penguin": "penguin"}
+WATER_BIRDS_NEW = {"goose": ("goose", "goose"), "penguin": ("penguin", "penguin")}
+# Animals that make their sound in the shape scenes (sprite and call of the same key).
+SHAPE_ANIMALS = ["turtle", "seal", "dolphin", "crab", "duck", "swan", "hippo", "crocodile", "whale", "octopus"]
+# Water backgrounds: sky (top, bottom), water (top, bottom), wave colour, hills, and what else stands in them.
+WATER_BACKGROUNDS = {
+    "bg_water_lake": {"sky": ("#6fc8ff", "#d9f3ff"), "water": ("#4fc3f7", "#1e88e5"), "wave": "#ffffff",
+                      "hills": ["#8fd46b", "#6cc24a"], "sun": (1700, 150), "clouds": [(420, 130, 0.8), (1150, 200, 0.6)],
+                      "trees": [(260, 0.7), (1560, 0.6)], "reeds": True},
+    "bg_water_pond": {"sky": ("#a8e6cf", "#f1fff0"), "water": ("#5fd3c6", "#2a9d8f"), "wave": "#e0fff8",
+                      "hills": ["#7bc96f", "#5fb35a"], "trees": [(180, 0.8), (520, 0.6), (1400, 0.7), (1760, 0.9)],
+                      "lilies": [(160, 640, 1.0, "#ff8fb1"), (1760, 700, 0.9, None), (120, 980, 1.1, None),
+                                 (1800, 1000, 1.0, "#ffffff")]},
+    "bg_water_bay": {"sky": ("#4fb3ff", "#c8ecff"), "water": ("#29b6f6", "#0d47a1"), "wave": "#e3f7ff",
+                     "hills": ["#b3e5fc"], "sun": (1120, 140), "clouds": [(560, 150, 0.7), (1750, 110, 0.5)], "island": True},
+    "bg_water_river": {"sky": ("#ffe0b2", "#fff8e1"), "water": ("#64b5f6", "#1565c0"), "wave": "#ffffff",
+                       "hills": ["#a5d6a7", "#81c784"], "sun": (1650, 160), "trees": [(380, 0.9), (760, 0.6), (1250, 0.8)],
+                       "clouds": [(1000, 120, 0.6)], "reeds": True},
+    "bg_water_sunset": {"sky": ("#ff9a8b", "#ffd3a5"), "water": ("#7e57c2", "#311b92"), "wave": "#ffcc80",
+                        "hills": ["#b57edc", "#9c6ad0"], "sunset": True, "clouds": [(400, 150, 0.6), (1500, 120, 0.7)]},
+}

@@ -79,6 +79,14 @@ def main():
     group("Stickers", list(C.STICKERS), with_voice=False,
           note="Rewards: " + ", ".join(f"`{k}` ({s})" for k, (s, _) in C.STICKERS.items()) + ".")
     group("Shapes", list(C.SHAPES), note="Each shape name is also spoken (`voice/shape_circle`, ...).")
+    group("Boat games (shapes, duck boat)",
+          [f"shapepiece_{k}" for k in C.SHAPE_PIECES] + [f"shapeplace_{k}" for k in C.SHAPE_PIECES]
+          + list(C.BOAT_HULLS) + ["sailboat_sail", "fountain_jet", "fountain_basin", "duckboat_back", "duck_seat"] + list(C.WATER_BACKGROUNDS) + list(C.WATER_BIRDS_NEW), with_voice=False,
+          note="Drawn by `tools/art/boats.py`: each shape as a piece with a white edge and as its dashed place; the sail "
+               "boat, the fountain, the duck boat and its seat; water backgrounds (1920x1080). `goose` and `penguin` "
+               "come from the emoji set, with their calls `calls/goose` and `calls/penguin`. The water birds of the "
+               "duck boat: " + ", ".join(f"`{k}`" for k in C.WATER_BIRDS) + ".")
+    need(list(C.WATER_BIRDS.values()), calls, "calls")
     group("Mascot To-ka-mu", ["mascot", "mascot_wink", "syllable_to", "syllable_ka", "syllable_mu"],
           with_voice=False, note="Voice: `voice/syllable_to`, `voice/syllable_ka`, `voice/syllable_mu`, `voice/tokamu`.")
     group("Egg", ["egg", "egg_cracked", "hatching_chick", "nest"], with_voice=False)

@@ -33,7 +33,8 @@ fi
 for s in "${STEPS[@]}"; do
   echo "== $s"
   case "$s" in
-    sprites) rm -f "$ROOT"/content/sprites/*.png; $PY "$HERE/sprites.py" ;;
+    sprites) rm -f "$ROOT"/content/sprites/*.png; $PY "$HERE/sprites.py"
+             for art in "$HERE"/art/*.py; do $PY "$art"; done ;;   # each mini-game's own pictures
     voice)   rm -f "$ROOT"/content/voice/*.wav; $PY "$HERE/voice.py" ;;
     sounds)  rm -f "$ROOT"/content/sfx/*.wav; $PY "$HERE/sounds.py" ;;
     music)   rm -f "$ROOT"/content/music/*.ogg; $PY "$HERE/music.py" ;;

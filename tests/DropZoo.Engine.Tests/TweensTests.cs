@@ -158,4 +158,29 @@ public class TweensTests
         Assert.Equal(1f, Easing.Evaluate(Ease.Bounce, 1f / 2.75f), 4);
         Assert.True(Easing.Evaluate(Ease.Bounce, 0.5f) < 1f);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(6f)]
+    public void A_position_tween_carried_by_a_moving_transform_lands_where_the_target_has_been_carried(float boatMoves)
+    {
+        // Piece and place ride in the same boat, as a duck and its seat do.
+        var place = new SceneObject("Place").At(2, 1);
+        var piece = new SceneObject("Piece").At(-3, -2);
+        var boat = new SceneObject("Boat").At(10, 0).WithChildren(place, piece);
+        var host = HeadlessHost.With(boat);
+        host.Frames(1);
+        boat.Transform.TweenX(10f - boatMoves, 1f, Ease.Smooth);
+
+        piece.Transform.TweenPosition(place.Transform.Position, place.Transform.Parent, 0.5f, Ease.Bounce);
+        host.Seconds(0.5f);
+        Assert.Equal(place.Transform.Position.X, piece.Transform.Position.X, 4);
+        Assert.Equal(place.Transform.Position.Y, piece.Transform.Position.Y, 4);
+        host.Seconds(0.6f);
+
+        // The piece sits on its place and sails on with it; with a fixed target it would sit where the place was.
+        Assert.Equal(12f - boatMoves, place.Transform.Position.X, 4);
+        Assert.Equal(place.Transform.Position.X, piece.Transform.Position.X, 4);
+        Assert.Equal(place.Transform.Position.Y, piece.Transform.Position.Y, 4);
+    }
 }

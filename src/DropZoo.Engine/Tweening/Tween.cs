@@ -9,8 +9,10 @@ namespace DropZoo.Engine;
 /// </summary>
 public sealed class Tween
 {
-    internal Tween(Transform target, TweenProperty property, Vector3 from, Vector3 to, float duration, Ease ease)
+    internal Tween(Transform target, TweenProperty property, Vector3 from, Vector3 to, float duration, Ease ease, Transform? carrier = null)
     {
+        Carrier = carrier;
+        carrierStart = carrier?.Position ?? Vector3.Zero;
         Target = target;
         Property = property;
         From = from;
@@ -32,6 +34,14 @@ public sealed class Tween
 
     public Ease Ease { get; }
 
+    /// <summary>
+    /// For a world position tween: the transform whose world movement the target value shares (a boat carrying the
+    /// place a piece flies to), so the tween lands where the target has been carried. Null: a fixed target.
+    /// </summary>
+    public Transform? Carrier { get; }
+
+    private readonly Vector3 carrierStart;
+
     public float Elapsed { get; internal set; }
 
     public bool IsDone { get; internal set; }
@@ -44,7 +54,8 @@ public sealed class Tween
     internal void Apply(float t)
     {
         // The last step writes the target itself, so a tween ends exactly where it was sent.
-        var v = t >= 1f ? To : From + (To - From) * Easing.Evaluate(Ease, t);
+        var to = Carrier is { } carrier && !carrier.SceneObject.IsDestroyed ? To + (carrier.Position - carrierStart) : To;
+        var v = t >= 1f ? to : From + (to - From) * Easing.Evaluate(Ease, t);
         var tr = Target;
         switch (Property)
         {

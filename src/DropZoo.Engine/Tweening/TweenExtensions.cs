@@ -8,6 +8,14 @@ public static class TweenExtensions
     public static Tween TweenPosition(this Transform t, Vector3 to, float duration, Ease ease) =>
         Runner(t).Start(t, TweenProperty.Position, to, duration, ease);
 
+    /// <summary>
+    /// The world position to a target that travels with <paramref name="carrier"/>: the target value moves by the
+    /// carrier's world movement since the start, so a piece flying onto a place in a moving boat lands on the place.
+    /// With a carrier that stands still it is <see cref="TweenPosition"/>.
+    /// </summary>
+    public static Tween TweenPosition(this Transform t, Vector3 to, Transform? carrier, float duration, Ease ease) =>
+        Runner(t).Start(t, TweenProperty.Position, to, duration, ease, carrier);
+
     public static Tween TweenLocalPosition(this Transform t, Vector3 to, float duration, Ease ease) =>
         Runner(t).Start(t, TweenProperty.LocalPosition, to, duration, ease);
 

@@ -12,9 +12,9 @@ public sealed class TweenRunner
 
     public int Count => running.Count;
 
-    internal Tween Start(Transform target, TweenProperty property, Vector3 to, float duration, Ease ease)
+    internal Tween Start(Transform target, TweenProperty property, Vector3 to, float duration, Ease ease, Transform? carrier = null)
     {
-        var tween = new Tween(target, property, Read(target, property), to, duration, ease);
+        var tween = new Tween(target, property, Read(target, property), to, duration, ease, carrier);
         if (duration <= 0f)
         {
             // A zero duration sets the value at once.

@@ -44,6 +44,14 @@ public static class DragMechanics
         return MathF.Abs(piece.LocalPosition.Y - target.LocalPosition.Y) <= threshold;
     }
 
+    /// <summary>
+    /// The snap's flight onto the target's world position, the target carried along with its parent: a place in a boat
+    /// that is still gliding is met where the boat has taken it, not where it was at the drop. With a parent that stands
+    /// still this is the plain world-position tween.
+    /// </summary>
+    public static Tween FlyOnto(Transform piece, Transform target, float seconds, Ease ease) =>
+        piece.TweenPosition(target.Position, target.Parent, seconds, ease);
+
     /// <summary>Tweens the local scale to (size, size, 0): the grab's lift and the drop's set-down.</summary>
     public static Tween ScaleTo(Transform piece, float size) =>
         piece.TweenLocalScale(new Vector3(size, size, 0f), ScaleTweenSeconds, Ease.Smooth);

@@ -7,6 +7,8 @@ using DropZoo.Audio;
 using DropZoo.Engine;
 using DropZoo.Mechanics;
 using DropZoo.MiniGames.AnimalShadows;
+using DropZoo.MiniGames.DuckBoat;
+using DropZoo.MiniGames.Shapes;
 
 namespace DropZoo.Tests.Content;
 
@@ -24,6 +26,10 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         [typeof(MoveSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial"],
         [typeof(DropZoo.MiniGames.TractorHarvest.WinTractor)] = [.. TractorNames],
         [typeof(DropZoo.MiniGames.Fruit.WinFruit)] = [.. FruitNames],
+        [typeof(ShapeSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial",
+            ShapeSystem.GroupName, BoatTrip.HornName, WinBoatShape.FountainName, WinBoatShape.AnimalName],
+        [typeof(BoatSystem)] = [SharedObjects.PopName, SharedObjects.OoName, BoatSystem.SplashName, "Admob Interstitial",
+            BoatSystem.GroupName, BoatTrip.HornName],
         [typeof(DropZoo.MiniGames.CardMatch.CardMatchSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, SceneObjectNames.CardMatchHandler],
     };
 
@@ -41,6 +47,8 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         new("animal shadows", Indices(13, 34), AnimalShadows),
         new("tractor harvest", Indices(80, 83), TractorHarvest),
         new("fruit", Indices(84, 87), Fruit),
+        new("shapes", Indices(68, 77), Shapes),
+        new("duck boat", Indices(2, 11), DuckBoat),
         new("card match", Indices(101, 109), CardMatch),
         new(GalleriesAndBoards, IsGalleryOrBoard, TilesToPlay),
     ];
@@ -194,6 +202,69 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         scene.Expect(scene.All<AdmobInterstitialTransition>().Count() == 1, "one next-scene exit");
         scene.Expect(scene.All<ClosingScript>().Count() == 1, "one home control");
         scene.Expect(!scene.Active(WinScript.HandlerName).Any(), "no handler object of its own: the series brings it from the menu");
+    }
+
+    private static void Shapes(CheckedScene scene)
+    {
+        foreach (var piece in scene.All<ShapeSystem>())
+        {
+            scene.Expect(piece.Animal is { } animal && animal.Name == WinBoatShape.AnimalName && animal.GetComponentInChildren<AudioSource>()?.Clip is not null,
+                $"{piece.SceneObject.Path}: Animal is not the scene's \"Animal\" with its sound");
+            scene.Expect(piece.Stars?.GetComponentInChildren<ParticleEffect>()?.Preset is not null, $"{piece.SceneObject.Path}: Stars plays no burst");
+            scene.Expect(piece.audioClipArray.Count >= 2, $"{piece.SceneObject.Path}: fewer than two praise clips");
+        }
+        BoatScene(scene, scene.All<ShapeSystem>().Select(p => (p.SceneObject, p.correctForm)).ToList(), ShapeSystem.GroupName,
+            ShapeSystem.DropThreshold, WinBoatShape.HandlerName);
+        scene.Expect(scene.Active(WinBoatShape.AnimalName).Any(a => a.GetComponentInChildren<Animator>()?.Controller?.Transitions.Any(t => t.Trigger == "Jump") == true),
+            "the \"Animal\" has no animator with a \"Jump\" trigger");
+        foreach (var fountain in scene.Active(WinBoatShape.FountainName))
+            scene.Expect(fountain.Transform.LocalPosition.Y == WinBoatShape.FountainLow, "the fountain does not start sunk");
+    }
+
+    private static void DuckBoat(CheckedScene scene)
+    {
+        foreach (var duck in scene.All<BoatSystem>())
+        {
+            var o = duck.SceneObject;
+            scene.Expect(duck.AnimalSound is not null, $"{o.Path}: no call of its own");
+            scene.Expect(duck.PoofExplosionStars?.GetComponentInChildren<ParticleEffect>()?.Preset is not null, $"{o.Path}: PoofExplosionStars plays no burst");
+            scene.Expect(duck.audioClipArray.Count >= 2, $"{o.Path}: fewer than two praise clips");
+            scene.Expect(o.GetComponentInChildren<Animator>()?.Controller?.Transitions.Any(t => t.Trigger == "JumpTrue") == true, $"{o.Path}: no animator with a \"JumpTrue\" trigger");
+        }
+        BoatScene(scene, scene.All<BoatSystem>().Select(p => (p.SceneObject, p.correctForm)).ToList(), BoatSystem.GroupName,
+            BoatSystem.DropThreshold, WinBoat.HandlerName);
+    }
+
+    /// <summary>
+    /// What both boat games need: three pieces Piece1 to Piece3 riding in the boat group with their places
+    /// Places/Place1.. (shapes) or Seats/Seat1.. (ducks) in a holder at the group's origin, so that the local positions
+    /// the drop test compares are the group's own; no piece within reach of its place; the boat starting off the screen
+    /// to the right; the shared objects, the exits and the home control; no handler of its own.
+    /// </summary>
+    private static void BoatScene(CheckedScene scene, List<(SceneObject Piece, SceneObject? Place)> pieces, string group, float threshold, string handler)
+    {
+        scene.Expect(pieces.Count == 3, $"three pieces, not {pieces.Count}");
+        var names = pieces.Select(p => p.Piece.Name).Order().ToList();
+        scene.Expect(names.SequenceEqual(["Piece1", "Piece2", "Piece3"]), $"pieces named Piece1 to Piece3, not {string.Join(", ", names)}");
+        foreach (var (piece, place) in pieces)
+        {
+            if (place is null) { scene.Fail($"{piece.Path}: correctForm does not resolve"); continue; }
+            var holder = place.Parent;
+            scene.Expect(piece.Parent?.Name == group, $"{piece.Path} does not ride in \"{group}\"");
+            scene.Expect(holder is not null && holder.Parent == piece.Parent && holder.Transform.LocalPosition == Vector3.Zero
+                && holder.Transform.LocalScale == Vector3.One && holder.Transform.LocalRotation == Vector3.Zero,
+                $"{place.Path} is not in a holder at the origin of {piece.Parent?.Path}: the drop test would compare two spaces");
+            scene.Expect(place.Name == (holder?.Name == "Seats" ? "Seat" : "Place") + piece.Name["Piece".Length..], $"{piece.Path} belongs to {place.Path}: the numbers differ");
+            scene.Expect(!DragMechanics.WithinReach(piece.Transform, place.Transform, threshold), $"{piece.Path} starts within {threshold} of {place.Path}");
+        }
+        foreach (var boat in scene.Active(group))
+            scene.Expect(boat.Transform.Position.X > 8.89f + 6f, $"\"{group}\" starts on the screen, at {boat.Transform.Position.X}: it should sail in");
+        foreach (var name in (string[])[SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, BoatTrip.HornName, group, "Admob Interstitial", "Admob Interstitial Transition"])
+            scene.Expect(scene.Active(name).Count() == 1, $"holds one active \"{name}\"");
+        scene.Expect(scene.Active(BoatTrip.HornName).All(h => h.GetComponentInChildren<AudioSource>()?.Clip is not null), "the horn \"Boat\" has no sound");
+        scene.Expect(scene.All<AdmobInterstitialTransition>().Count() == 1, "one next-scene exit");
+        scene.Expect(scene.All<ClosingScript>().Count() == 1, "one home control");
+        scene.Expect(!scene.Active(handler).Any(), "no handler object of its own: the series brings it from the menu");
     }
 
     private static void TilesToPlay(CheckedScene scene)

@@ -1,0 +1,66 @@
+using DropZoo.App;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+
+namespace DropZoo.MiniGames.DuckBoat;
+
+/// <summary>
+/// The duck boat series on its handler object "WinBoatHandler": after each third duck the boat moves off and another
+/// duck boat scene comes; after the twelfth the boat moves off, the confetti plays and the egg shows.
+/// </summary>
+public sealed class WinBoat : Behaviour
+{
+    public const string HandlerName = SceneObjectNames.BoatHandler;
+
+    /// <summary>Scenes of the series after the first; the menu starts a series in [3, 12).</summary>
+    public const int NextSceneMin = 2;
+    public const int NextSceneMax = 11;
+
+    public int currentPoints;
+
+    /// <summary>The confetti.</summary>
+    [Required] public SceneObject? Win;
+
+    /// <summary>How long the boat takes to move off; it must be gone before the next scene loads, two seconds later.</summary>
+    public float FloatTime;
+
+    /// <summary>The egg reward, inactive until the end of the series.</summary>
+    [Required] public SceneObject? PecahTelur;
+
+    private static readonly SeriesRows<WinBoat> Rows = new SeriesRows<WinBoat>()
+        .At(3, 6, 9).After(1f, w => w.BoatMoveAway()).After(3f, w => w.LoadRandomScene())
+        .At(12).After(1f, w => w.BoatMoveAway()).After(3f, w => w.WinConfetti()).After(4f, w => w.ShowEgg());
+
+    public void AddPoints()
+    {
+        currentPoints += 1;
+        UpadatePoint();
+        LogInfo("Poin = " + currentPoints.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private void UpadatePoint() => Rows.Run(this, currentPoints);
+
+    private void BoatMoveAway() => BoatTrip.SailAway(Game, BoatSystem.GroupName, FloatTime);
+
+    private void LoadRandomScene() => SeriesScenes.LoadRandomScene(Game, NextSceneMin, NextSceneMax, HandlerName);
+
+    private void WinConfetti()
+    {
+        Bursts.Play(Required(Win, nameof(Win)));
+        LogInfo("WIN");
+    }
+
+    private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
+
+    private IEnumerator<Wait> BeforeWin(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        WinConfetti();
+    }
+
+    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+
+    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+
+    private void BackToMainMenu() => Game.LoadScene(0);
+}

@@ -1,0 +1,131 @@
+using DropZoo.App;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+
+namespace DropZoo.MiniGames.Shapes;
+
+/// <summary>
+/// A shape that rides in on the sail boat and that the child drags onto its outline. As it starts, the boat group sails
+/// in and sounds its horn, and three seconds in the shape comes to the front with a burst of stars. A drop within reach
+/// snaps it home with a bounce, a pop, stars and a praise, and counts a point; two seconds later the scene's animal
+/// makes its sound. Any other drop bounces it back with the "uh-oh".
+/// </summary>
+public sealed class ShapeSystem : Behaviour, IPointerHandler, IDragPiece
+{
+    public const float DropThreshold = 1.2f;
+    public const float GrabScale = 1.1f;
+    public const int GrabSorting = 6;
+    public const int SnappedSorting = 5;
+    public const int SnappedTrailSorting = 4;
+    public const int ReturnSorting = 8;
+    public const int ArrivedSorting = 8;
+    public const int ArrivedTrailSorting = 8;
+    public const float GroupRestX = 0f;
+    public const string GroupName = "Sail Group";
+
+    /// <summary>The outline of the same shape: where it belongs.</summary>
+    [Required] public SceneObject? correctForm;
+
+    public bool moving;
+    public bool finish;
+    public float startPosX;
+    public float startPosY;
+    public System.Numerics.Vector3 resetPosition;
+    public AudioSource? Great;
+
+    /// <summary>Praise clips; the first is never chosen.</summary>
+    [Required] public List<AudioClip> audioClipArray = new();
+
+    /// <summary>The scene's animal, whose sound follows each snap.</summary>
+    [Required] public SceneObject? Animal;
+
+    /// <summary>The shape's own star burst, played when the boat has arrived.</summary>
+    [Required] public SceneObject? Stars;
+
+    private Tween? returning;
+
+    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+
+    public SceneObject? DropTarget => finish ? null : correctForm;
+
+    public bool IsPlaced => finish;
+
+    /// <summary>Every shape sends the boat group in and starts its own horn: the same tween and horn once per shape.</summary>
+    public override void Start()
+    {
+        BoatTrip.GlideIn(Game, GroupName, GroupRestX);
+        resetPosition = Transform.LocalPosition;
+        StartSequence(BoatHonk(1f));
+    }
+
+    public void OnPointerDown()
+    {
+        if (!DragMechanics.PressStartsGrab(Input, returning)) return;
+        var offset = DragMechanics.GrabOffset(Input.PointerWorld, Transform);
+        startPosX = offset.X;
+        startPosY = offset.Y;
+        moving = true;
+        DragMechanics.ScaleTo(Transform, GrabScale);
+        DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
+    }
+
+    public override void Update()
+    {
+        if (finish || !moving) return;
+        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
+    }
+
+    public void OnPointerUp()
+    {
+        moving = false;
+        var target = Required(correctForm, nameof(correctForm));
+        if (DragMechanics.WithinReach(Transform, target.Transform, DropThreshold)) Snap(target);
+        else ReturnHome();
+    }
+
+    private void Snap(SceneObject target)
+    {
+        DragMechanics.FlyOnto(Transform, target.Transform, 0.5f, Ease.Bounce);
+        finish = true;
+        SharedObjects.Pop(Game).Play();
+        SharedObjects.BurstStarsAt(Game, target.Transform.Position);
+        StartSequence(PlayGreat());
+        FindOrFail<WinBoatShape>(WinBoatShape.HandlerName).AddPoints();
+        target.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
+        DragMechanics.ScaleTo(Transform, 1f);
+        DragMechanics.FirstSprite(SceneObject).SortingOrder = SnappedSorting;
+        DragMechanics.DisableFirstCollider(SceneObject);
+        StartSequence(BeforeJump(2f));
+        DragMechanics.Trail(SceneObject).SortingOrder = SnappedTrailSorting;
+    }
+
+    private void ReturnHome()
+    {
+        returning = Transform.TweenLocalPosition(resetPosition, 0.5f, Ease.Bounce);
+        SharedObjects.Oo(Game).Play();
+        DragMechanics.ScaleTo(Transform, 1f);
+        DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
+    }
+
+    /// <summary>The horn at one second; at three the shape comes to the front with its stars; at four its trail.</summary>
+    private IEnumerator<Wait> BoatHonk(float seconds) =>
+        BoatTrip.Honk(Game, SceneObject, seconds, Required(Stars, nameof(Stars)), ArrivedSorting, ArrivedTrailSorting);
+
+    /// <summary>A praise clip, whatever the music does.</summary>
+    private IEnumerator<Wait> PlayGreat()
+    {
+        Great = SceneObject.Require<AudioSource>();
+        yield return Celebration.Say(Great, Celebration.PickPraise(audioClipArray, Random));
+    }
+
+    private IEnumerator<Wait> BeforeJump(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        Jump();
+    }
+
+    private void Jump() => Required(Animal, nameof(Animal)).RequireInChildren<AudioSource>().Play();
+
+    /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
+    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+}
