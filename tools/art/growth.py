@@ -3,7 +3,7 @@
 
 Tractor harvest: four farm backgrounds (each its own sky and its own ploughed field, where the vegetables grow),
 the trailer that the tractor pulls (a wooden cart with room for three rows of five vegetables), and the soil mound a
-vegetable grows out of. Fruit: four orchard backgrounds (the fruit hang in the trees), the long woven basket, a hole
+vegetable grows out of, and the tractor repainted red, blue and yellow for three of the farms. Fruit: four orchard backgrounds (the fruit hang in the trees), the long woven basket, a hole
 in it, the bubble beside it, the basket badges that tell which basket is being filled, and the thumbs-up. Both: the
 star of the star rows, white so that the game can tint it grey (still to earn) or yellow (earned).
 
@@ -162,6 +162,15 @@ def star_svg():
                                'stroke-width="12" stroke-linejoin="round"/>')
 
 
+# The tractor of each farm scene in its own paint: (body, trim), replacing the emoji's green.
+TRACTOR_PAINTS = {"tractor_red": ("#ff5a4a", "#b3261e"), "tractor_blue": ("#3d6fe0", "#1e3f99"),
+                  "tractor_yellow": ("#ffd23f", "#c98a00")}
+
+
+def tractor_svg(body, trim):
+    return S.emoji_svg("tractor").replace('fill="#00f397"', f'fill="{body}"').replace('fill="#008463"', f'fill="{trim}"')
+
+
 def drawn():
     out = {k: (farm_bg(k), False, None) for k in FARM_SKIES}
     out.update({k: (orchard_bg(k), False, None) for k in ORCHARD_SKIES})
@@ -175,6 +184,8 @@ def drawn():
     })
     for i in (1, 2, 3):
         out[f"basket_badge_{i}"] = (badge_svg(i), False, None)
+    for key, (body, trim) in TRACTOR_PAINTS.items():
+        out[key] = (tractor_svg(body, trim), True, 512)
     return out
 
 

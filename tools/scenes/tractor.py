@@ -23,12 +23,12 @@ from common import box, catalog, check_boxes, egg_reward, handler, scene_base, s
 from growing import growing_piece, other_scenes, hidden, hop, keys, pop_in, star_row, write_animation
 
 FIRST, LAST = 80, 83
-# Build index -> (background, which grid cells of the trailer the groups fill first, field spot pattern)
+# Build index -> (background, tractor, which grid cells of the trailer the groups fill first, field spot pattern)
 SCENES = {
-    80: ("bg_harvest_1", "rows", 0),
-    81: ("bg_harvest_2", "columns", 1),
-    82: ("bg_harvest_3", "checker", 2),
-    83: ("bg_harvest_4", "spiral", 3),
+    80: ("bg_harvest_1", "tractor", "rows", 0),
+    81: ("bg_harvest_2", "tractor_blue", "columns", 1),
+    82: ("bg_harvest_3", "tractor_red", "checker", 2),
+    83: ("bg_harvest_4", "tractor_yellow", "spiral", 3),
 }
 
 VEG_SCALE = 0.62                 # 256 px -> 1.59 units
@@ -62,7 +62,7 @@ def cell_order(kind):
 
 
 def layout(index):
-    background, kind, pattern = SCENES[index]
+    background, _, kind, pattern = SCENES[index]
     vegetables = list(catalog.VEGETABLES)
     random.Random(index * 7919).shuffle(vegetables)
     cells = cell_order(kind)
@@ -83,7 +83,7 @@ def check_scene(index, vegetables, places, spots):
     for key, place, spot in zip(vegetables, places, spots):
         if within_reach(place, spot, DROP_THRESHOLD):
             problems.append(f"{index}: {key} grows within reach of its place")
-    tractor = sprite_size("tractor")
+    tractor = sprite_size(SCENES[index][1])
     trailer = sprite_size("trailer")
     problems += check_boxes(str(index), [
         ("tractor", box(TRACTOR_AT, (tractor[0] * TRACTOR_SCALE, tractor[1] * TRACTOR_SCALE))),
@@ -119,7 +119,7 @@ def scene(index):
             {"name": "Trailer", "position": [TRAILER_AT[0], TRAILER_AT[1], 2],
              "components": [{"type": "SpriteRenderer", "sprite": "sprites/trailer", "sortingOrder": -3}]},
             {"name": "Body", "position": [TRACTOR_AT[0], TRACTOR_AT[1], 1], "scale": [TRACTOR_SCALE, TRACTOR_SCALE, 1],
-             "components": [{"type": "SpriteRenderer", "sprite": "sprites/tractor", "sortingOrder": -1}]},
+             "components": [{"type": "SpriteRenderer", "sprite": "sprites/" + SCENES[index][1], "sortingOrder": -1}]},
             {"name": "Places", "children": place_objects},
         ] + pieces,
     }
