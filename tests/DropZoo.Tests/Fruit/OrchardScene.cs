@@ -1,7 +1,6 @@
 using System.Numerics;
 using DropZoo.Engine;
 using DropZoo.MiniGames.Fruit;
-using DropZoo.Platform;
 using DropZoo.Tests.Content;
 
 namespace DropZoo.Tests.Fruit;
@@ -9,20 +8,16 @@ namespace DropZoo.Tests.Fruit;
 /// <summary>A fruit scene of the real content, loaded on its own on the headless host, and the moves a child makes in it.</summary>
 internal sealed class OrchardScene
 {
+    private readonly RealScene scene;
+
     public OrchardScene(int index = 84, int seed = 3, Action<World>? beforeFirstFrame = null)
     {
-        World = new World(seed);
-        Host = new HeadlessHost(World);
-        GameContent.NewSource().Install(World);
-        PlatformServices.InstallOffline(World);
-        World.Log.Keep = true;
-        Assert.True(World.LoadSceneNow(index), string.Join(" | ", Host.LogLines));
-        beforeFirstFrame?.Invoke(World);
+        scene = new RealScene(index, seed, beforeFirstFrame);
     }
 
-    public World World { get; }
+    public World World => scene.World;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => scene.Host;
 
     public WinFruit Series => World.FindOrFail(WinFruit.HandlerName).Require<WinFruit>();
 
@@ -59,7 +54,7 @@ internal sealed class OrchardScene
         }
     }
 
-    public int Count(string line) => Host.LogLines.Count(l => l == line);
+    public int Count(string line) => scene.Count(line);
 
-    public IEnumerable<string> Errors => Host.Errors.Where(e => !e.StartsWith("Interstitial ad failed", StringComparison.Ordinal));
+    public IEnumerable<string> Errors => scene.Errors;
 }
