@@ -152,6 +152,27 @@ public sealed class FruitTests
         Assert.Empty(scene.Errors);
     }
 
+    /// <summary>While the next basket pops in, its holes already stand at their places: the hole on the screen is the drop place.</summary>
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.3f)]
+    [InlineData(0.8f)]
+    public void As_the_next_basket_arrives_a_drop_on_its_hole_snaps_and_one_beside_it_returns(float intoArrival)
+    {
+        var scene = new OrchardScene(index: 85);
+        scene.Fill(upTo: 5);
+        scene.Host.Seconds(3f + intoArrival);
+        var hole = scene.Hole(6).Transform.Position;
+
+        scene.Host.Drag(scene.Fruit(6).Transform.Position, hole + new Vector3(0, 3.05f, 0));
+        Assert.False(scene.Piece(6).finish);
+        scene.Host.Seconds(0.6f);
+        scene.Host.Drag(scene.Fruit(6).Transform.Position, hole);
+
+        Assert.True(scene.Piece(6).finish);
+        Assert.Equal(6, scene.Series.currentPoints);
+    }
+
     [Fact]
     public void A_fruit_held_below_the_screen_onto_a_lowered_hole_does_not_score_for_a_basket_that_has_not_come()
     {
