@@ -305,3 +305,21 @@ WATER_BACKGROUNDS = {
     "bg_water_sunset": {"sky": ("#ff9a8b", "#ffd3a5"), "water": ("#7e57c2", "#311b92"), "wave": "#ffcc80",
                         "hills": ["#b57edc", "#9c6ad0"], "sunset": True, "clouds": [(400, 150, 0.6), (1500, 120, 0.7)]},
 }
+
+
+# ---- Jigsaw and feeding ----
+# The jigsaw's animals with the colour of the picture card they are drawn on; tools/art/journeys.py cuts each picture
+# into JIGSAW_GRID (columns, rows) pieces that fit together into the board of JIGSAW_BOARD world units.
+JIGSAW = {
+    "dog": "#fff3cf",
+    "fish": "#dcf4ff", "octopus": "#e3f1ff", "crab": "#dcf7f5", "whale": "#e6f0ff", "turtle": "#dff7e8",
+    "lion": "#fff0cc", "elephant": "#fdebd2", "hippo": "#fff5d6", "monkey": "#f4f0c8",
+}
+JIGSAW_BOARD = (5.4, 4.4)
+JIGSAW_GRID = (3, 2)
+JIGSAW_MARGIN = 0.42      # room around each piece's cell for the tabs, world units
+JIGSAW_FEET = 0.42        # the animal stands this far above the board's bottom edge, on its ground shadow
+# The feeding game's animals, drawn large (FEEDING_SIZE world units on the longer side).
+FEEDING_ANIMALS = ["dog", "rabbit", "seal", "turtle", "whale", "monkey", "elephant", "giraffe", "horse", "hen",
+                   "cat", "bird", "bee", "butterfly"]
+FEEDING_SIZE = 4.2

@@ -7,10 +7,38 @@ import wave
 
 import struct
 
+import numpy as np
+
+from loudness import measure
+
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 CONTENT = os.path.join(ROOT, "content")
 LIMIT_MB = 60
+# The music plays at a fifth of full volume (Backsound.OnVolume), speech at full volume. The music should sit
+# 10 to 12 dB under the speech. Measured on the game's output in a window (OpenAL Soft's wave writer, the menu's tune
+# for 22 s, the name gallery's first eight tiles; tools/loudness.py, gated RMS / peak in dBFS):
+#   before mastering: music -45.8 / -31.0, speech -18.9 / -5.5: 26.9 dB under
+#   mastered:         music -30.6 / -19.1, speech -19.1 / -5.5: 11.5 dB under
+# The check below measures the same from the files (music RMS + 20 log10 0.2 against the mean of the spoken clips).
+MUSIC_VOLUME = 0.2
+MUSIC_UNDER_SPEECH_DB = (10.0, 12.0)
 errors = []
+
+
+def check_loudness(music_files, speech_files):
+    speech = float(np.mean([measure(f)[0] for f in speech_files]))
+    print(f"{'loudness':<10} speech {speech:.1f} dBFS RMS")
+    for f in music_files:
+        rms, peak, _ = measure(f)
+        in_game = rms + 20 * np.log10(MUSIC_VOLUME)
+        under = speech - in_game
+        print(f"{'':<10} {os.path.basename(f)} {rms:.1f} dBFS RMS, peak {peak:.1f}; in the game {in_game:.1f}, "
+              f"{under:.1f} dB under the speech")
+        low, high = MUSIC_UNDER_SPEECH_DB
+        if not low <= under <= high:
+            errors.append(f"music/{os.path.basename(f)}: {under:.1f} dB under the speech, want {low:.0f} to {high:.0f}")
+        if peak > -0.1:
+            errors.append(f"music/{os.path.basename(f)}: peak {peak:.1f} dBFS clips")
 
 
 def png_size(path):
@@ -53,6 +81,9 @@ def main():
                                    text=True, check=True).stdout)
         if dur < 120:
             errors.append(f"music/{f}: only {dur:.0f}s")
+    voice = os.path.join(CONTENT, "voice")
+    check_loudness([os.path.join(md, f) for f in sorted(os.listdir(md))],
+                   [os.path.join(voice, f) for f in sorted(os.listdir(voice))])
     counts["fonts"] = len([f for f in os.listdir(os.path.join(CONTENT, "fonts")) if f.endswith(".ttf")])
     total = 0
     for dp, _, fs in os.walk(CONTENT):

@@ -63,6 +63,13 @@ def main():
     group("Vegetables", list(C.VEGETABLES))
     group("Fruits", [k for k in C.FRUITS], note="The basket for the fruit game is `basket`.")
     group("Other food (feeding game)", list(C.FOODS))
+    jig = [f"jigsaw_{a}_{part}" for a in C.JIGSAW for part in
+           [str(n) for n in range(1, 7)] + [f"slot{n}" for n in range(1, 7)] + ["outline", "whole"]]
+    group("Jigsaw and feeding", jig + [f"jigsaw_board_{a}" for a in C.JIGSAW] + [f"big_{a}" for a in C.FEEDING_ANIMALS]
+          + ["ground_shadow", "think_bubble", "plate", "puff"], with_voice=False,
+          note="Drawn by `tools/art/journeys.py` from the emoji pictures: each jigsaw animal's picture cut into pieces "
+               "1 to 6 with their slots, its outline, the whole animal and its card; the feeding animals drawn large; "
+               "the ground shadow, the think bubble, the plate and the puff of a vanishing bubble.")
     group("Toys", list(C.TOYS))
     group("Children", list(C.CHILDREN), note="`*_2` are the same figures with another skin tone.")
     group("Transport", list(C.TRANSPORT) + ["boat", "sail"],
@@ -90,6 +97,9 @@ def main():
     group("Mascot To-ka-mu", ["mascot", "mascot_wink", "syllable_to", "syllable_ka", "syllable_mu"],
           with_voice=False, note="Voice: `voice/syllable_to`, `voice/syllable_ka`, `voice/syllable_mu`, `voice/tokamu`.")
     group("Egg", ["egg", "egg_cracked", "hatching_chick", "nest"], with_voice=False)
+    group("Reward egg", ["reward_egg", "reward_egg_cracked", "reward_spot", "reward_rays"], with_voice=False,
+          note="The egg at the end of every series, drawn here: patterned and outlined, on its light spot; the rays "
+               "shine behind a sticker. Sounds: `sfx/crack`, and `sfx/sticker_fanfare` as the sticker rises.")
     group("Stars and confetti", ["star", "star_empty"] + [f"confetti_{i + 1}" for i in range(C.CONFETTI_COUNT)],
           with_voice=False)
     group("Menu tiles (320x320)", C.MENU_TILES, with_voice=False,
@@ -109,7 +119,7 @@ def main():
     L.extend(["", "## Sound effects", "", f"({len(sfx)}) " + line("sfx", sfx)])
     music = keys_in("music", ".ogg")
     L.extend(["", "## Music", "", f"({len(music)}) " + line("music", music)
-              + " (OGG Vorbis, about 2.5 minutes each, loopable, peak about -12 dBFS)"])
+              + " (OGG Vorbis, about 2.5 minutes each, loopable, mastered to about -11.5 dBFS RMS with peaks under -1 dBFS)"])
     fonts = keys_in("fonts", ".ttf")
     L.extend(["", "## Fonts", "", line("fonts", fonts) + " (SIL Open Font License, `fonts/OFL.txt`)", ""])
     L.extend(["## Formats", "", "- sprites: PNG with alpha", "- voice, calls, sfx: 16-bit PCM WAV, 22,050 Hz, mono",

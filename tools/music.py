@@ -3,8 +3,13 @@
 
 Each tune is a small score (chords per bar, a melody built from a repeating
 motif over those chords, bass and light percussion) rendered with soft
-sine/triangle voices in numpy, given a little room with sox, mixed to a peak
-of about -12 dBFS so speech stays on top, and encoded with oggenc.
+sine/triangle voices in numpy, given a little room with sox, mastered (brought
+to a steady loudness, the few drum peaks held under -1 dBFS by a look-ahead
+limiter) and encoded with oggenc.
+
+The game plays the music at a fifth of full volume (-14 dB) and speech at full
+volume; mastered to an RMS of TARGET_RMS_DB the music then sits about 11 dB under
+the voices in the game's output (tools/check.py measures it).
 """
 import os
 import subprocess
@@ -14,10 +19,17 @@ import wave
 
 import numpy as np
 
+from loudness import gated_rms
+
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 OUT = os.path.join(ROOT, "content", "music")
 TMP = tempfile.mkdtemp(prefix="dropzoo_music_")
 SR = 44100
+# gated RMS of a mastered tune, and the ceiling of its peaks (dBFS)
+TARGET_RMS_DB = -11.5
+CEILING_DB = -1.0
+LIMIT_BLOCK = 128       # samples per gain step of the limiter (2.9 ms)
+LIMIT_RELEASE = 0.08    # seconds for the limiter to let go after a peak
 
 MAJOR = [0, 2, 4, 5, 7, 9, 11]
 # chord roots as scale degrees (0 = I)
@@ -190,13 +202,48 @@ def render(name, bpm, tonic, form, lead, seed, swing=0.0):
         w.setsampwidth(2)
         w.setframerate(SR)
         w.writeframes((mixbuf * 0.8 * 32767).astype("<i2").tobytes())
+    roomy = os.path.join(TMP, name + "_room.wav")
+    subprocess.run(["sox", "-R", raw, roomy, "gain", "-6", "reverb", "35", "50", "60",
+                    "lowpass", "9000", "fade", "t", "0.5", str(total + 1.0), "2.5", "norm", "-1"], check=True)
     final = os.path.join(TMP, name + "_final.wav")
-    subprocess.run(["sox", "-R", raw, final, "gain", "-6", "reverb", "35", "50", "60",
-                    "lowpass", "9000", "fade", "t", "0.5", str(total + 1.0), "2.5", "norm", "-12"], check=True)
+    master(roomy, final)
     dst = os.path.join(OUT, name + ".ogg")
     subprocess.run(["oggenc", "-Q", "--serial", "1", "--managed", "-b", "80", "-M", "96", "-m", "64", "-o", dst, final],
                    check=True)
     return total
+
+
+def limit(x):
+    """x held under CEILING_DB: the gain dips a block ahead of a peak and lets go over LIMIT_RELEASE."""
+    ceiling = 10 ** (CEILING_DB / 20)
+    blocks = -(-len(x) // LIMIT_BLOCK)
+    padded = np.concatenate([np.abs(x), np.zeros(blocks * LIMIT_BLOCK - len(x))]).reshape(blocks, LIMIT_BLOCK)
+    need = np.minimum(1.0, ceiling / np.maximum(padded.max(axis=1), 1e-9))
+    # each block's gain also serves its neighbours, so the gain between block centres never exceeds what a peak needs
+    need = np.minimum(need, np.minimum(np.roll(need, 1), np.roll(need, -1)))
+    let_go = np.exp(-LIMIT_BLOCK / (LIMIT_RELEASE * SR))
+    gain = np.empty(blocks)
+    g = 1.0
+    for i, want in enumerate(need):
+        g = want if want < g else want + (g - want) * let_go
+        gain[i] = g
+    centres = (np.arange(blocks) + 0.5) * LIMIT_BLOCK
+    return np.clip(x * np.interp(np.arange(len(x)), centres, gain), -ceiling, ceiling)
+
+
+def master(src, dst):
+    """Brings a tune to TARGET_RMS_DB with its peaks limited; a second pass makes up what the limiter took."""
+    with wave.open(src) as w:
+        x = np.frombuffer(w.readframes(w.getnframes()), dtype="<i2").astype(np.float64) / 32768
+    target = 10 ** (TARGET_RMS_DB / 20)
+    x *= target / gated_rms(x, SR)
+    x *= target / gated_rms(limit(x), SR)
+    y = limit(x)
+    with wave.open(dst, "wb") as w:
+        w.setnchannels(1)
+        w.setsampwidth(2)
+        w.setframerate(SR)
+        w.writeframes(np.round(y * 32767).astype("<i2").tobytes())
 
 
 def main():

@@ -164,7 +164,10 @@ def sfx():
     cr = np.zeros(int(d * SR))
     for s, a in [(0.0, 1.0), (0.03, 0.7), (0.07, 0.8), (0.12, 0.5), (0.18, 0.35)]:
         cr += at(noise(0.025) * decay(0.025, 160) * a, s, d)
-    out["crack"] = (cr, ["highpass", "900", "lowpass", "7000"])
+    # the shell's snaps over a short hollow knock, so the crack is heard over the music
+    knock = at(osc(expo(520, 190, 0.12), 0.12) * decay(0.12, 32) * 0.8, 0.0, d) + \
+        at(osc(expo(430, 170, 0.1), 0.1) * decay(0.1, 36) * 0.5, 0.07, d)
+    out["crack"] = (mix(cr, knock), ["highpass", "140", "lowpass", "7000"])
 
     d = 0.55
     wh = noise(d) * np.sin(np.pi * np.linspace(0, 1, int(d * SR))) ** 2
@@ -185,6 +188,23 @@ def sfx():
 
     d = 0.05
     out["click"] = (osc(expo(1800, 900, d), d) * decay(d, 120), ["lowpass", "3500"])
+
+    # A little brass fanfare for the sticker. The egg shows the sticker at the crack and lifts it a second later; the
+    # sticker plays this as it appears, so the fanfare's first second is quiet and the tune sounds as it rises.
+    lead = 1.0
+    d = lead + 1.5
+
+    def brass(f, nd):
+        vib = f * (1 + 0.006 * np.sin(2 * np.pi * 6 * tt(nd)))
+        return lowpass(osc(vib, nd, "saw") + 0.5 * osc(vib * 2, nd, "tri"), 2600) * env(nd, 0.02, nd * 0.35)
+    fanfare = np.zeros(int(d * SR))
+    for i, (f, nd) in enumerate([(392.0, 0.13), (523.25, 0.13), (659.25, 0.13), (783.99, 0.9)]):
+        fanfare += at(brass(f, nd) * (1.0 if i == 3 else 0.75), lead + i * 0.14, d)
+    for f in (523.25, 659.25):
+        fanfare += at(brass(f, 0.8) * 0.35, lead + 0.46, d)
+    for i, s in enumerate(np.linspace(lead + 0.5, lead + 1.2, 6)):
+        fanfare += at(osc(2400 + 380 * i, 0.07) * decay(0.07, 45) * 0.2, s, d)
+    out["sticker_fanfare"] = (fanfare, ["reverb", "20"])
     return out
 
 

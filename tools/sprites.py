@@ -110,6 +110,63 @@ def egg_cracked_svg():
             f'viewBox="-3 -4 38 38" fill="none">{body}</svg>')
 
 
+# The reward egg: a big egg with a zigzag band, stripes and dots under a dark outline, so that it reads as a present.
+REWARD_EGG = "M200 22 C318 22 382 236 382 330 C382 432 302 492 200 492 C98 492 18 432 18 330 C18 236 82 22 200 22 Z"
+EGG_ZIGZAG = [(10, 262), (45, 228), (80, 262), (115, 228), (150, 262), (185, 228), (220, 262), (255, 228), (290, 262),
+              (325, 228), (360, 262), (395, 232)]
+
+
+def reward_egg_body():
+    """The egg's pattern inside its own outline (a 400 x 500 picture)."""
+    zig = " ".join(f"{x},{y}" for x, y in EGG_ZIGZAG)
+    under = " ".join(f"{x},{y + 46}" for x, y in reversed(EGG_ZIGZAG))
+    dots = "".join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="{c}"/>'
+                   for x, y, r, c in [(130, 120, 16, "#ff7eb6"), (250, 100, 13, "#5ec8ff"), (200, 165, 15, "#ffb13b"),
+                                      (100, 190, 12, "#7ad66b"), (300, 185, 14, "#ff7eb6"), (120, 400, 15, "#5ec8ff"),
+                                      (210, 430, 14, "#ff7eb6"), (300, 395, 16, "#7ad66b"), (200, 360, 11, "#ffb13b")])
+    return (f'<clipPath id="egg"><path d="{REWARD_EGG}"/></clipPath>'
+            f'<g clip-path="url(#egg)"><rect x="0" y="0" width="400" height="500" fill="#fff4cf"/>'
+            f'<rect x="0" y="318" width="400" height="26" fill="#8fd3ff"/><rect x="0" y="204" width="400" height="14" fill="#ffd23f"/>'
+            f'<polygon points="{zig} {under}" fill="#ff5f9e"/>{dots}'
+            '<ellipse cx="135" cy="130" rx="38" ry="70" fill="#ffffff" fill-opacity="0.55" transform="rotate(20 135 130)"/></g>'
+            f'<path d="{REWARD_EGG}" fill="none" stroke="#4b2a7b" stroke-width="16" stroke-linejoin="round"/>')
+
+
+def reward_egg_svg():
+    return svg_doc(400, 500, reward_egg_body())
+
+
+def reward_egg_cracked_svg():
+    """The egg split along a crack: its lower half where it stood, the top lifted off and tipped to one side."""
+    crack = " ".join(f"{x},{y + 16}" for x, y in EGG_ZIGZAG)
+    top = f"0,-200 400,-200 400,248 {' '.join(reversed(crack.split()))} 0,278"
+    bottom = f"0,278 {crack} 400,248 400,600 0,600"
+    inside = '<ellipse cx="200" cy="266" rx="160" ry="22" fill="#fffaf0" stroke="#4b2a7b" stroke-width="8"/>'
+    body = (f'<clipPath id="top"><polygon points="{top}"/></clipPath><clipPath id="bottom"><polygon points="{bottom}"/></clipPath>'
+            f'<g transform="translate(100 200)"><g clip-path="url(#bottom)">{reward_egg_body()}</g>{inside}</g>'
+            f'<g transform="translate(130 60) rotate(22 395 248)"><g clip-path="url(#top)">{reward_egg_body()}</g></g>')
+    return svg_doc(700, 760, body.replace('id="egg"', 'id="egg2"', 1).replace("url(#egg)", "url(#egg2)", 1))
+
+
+def reward_spot_svg():
+    """The egg's own clear spot: a warm light, solid most of the way out, so that nothing of the scene shows through
+    around the egg, fading at its rim."""
+    defs = ('<radialGradient id="g"><stop offset="0" stop-color="#fffbe8" stop-opacity="1"/>'
+            '<stop offset="0.72" stop-color="#fff1b8" stop-opacity="1"/><stop offset="1" stop-color="#ffe27a" stop-opacity="0"/></radialGradient>')
+    return svg_doc(800, 800, '<circle cx="400" cy="400" r="400" fill="url(#g)"/>', defs)
+
+
+def reward_rays_svg():
+    """Rays behind a sticker, so that it shines."""
+    defs = ('<radialGradient id="f"><stop offset="0.2" stop-color="#ffffff" stop-opacity="1"/>'
+            '<stop offset="1" stop-color="#ffffff" stop-opacity="0"/></radialGradient><mask id="m">'
+            '<circle cx="320" cy="320" r="320" fill="url(#f)"/></mask>')
+    rays = "".join(f'<polygon points="320,320 {320 + 330 * math.cos(math.radians(a - 9)):.1f},{320 + 330 * math.sin(math.radians(a - 9)):.1f} '
+                   f'{320 + 330 * math.cos(math.radians(a + 9)):.1f},{320 + 330 * math.sin(math.radians(a + 9)):.1f}" '
+                   f'fill="{"#ffd23f" if (a // 30) % 2 == 0 else "#ff9fcb"}"/>' for a in range(0, 360, 30))
+    return svg_doc(640, 640, f'<g mask="url(#m)"><circle cx="320" cy="320" r="150" fill="#fff6c2"/>{rays}</g>', defs)
+
+
 def boat_svg():
     body = """
 <path d="M20 96 L480 96 Q468 200 392 236 L118 236 Q38 206 20 96 Z" fill="#e8412c"/>
@@ -403,8 +460,9 @@ def bg_svg(key):
                 '<rect x="125" y="80" width="50" height="44" fill="#ffffff"/><rect x="131" y="86" width="38" height="32" fill="#7a2215"/></g>')
         fence = "".join(f'<rect x="{x}" y="860" width="22" height="110" rx="6" fill="#f2e2c4"/>' for x in range(20, 1920, 90))
         fence += '<rect x="0" y="885" width="1920" height="18" fill="#f2e2c4"/><rect x="0" y="930" width="1920" height="18" fill="#f2e2c4"/>'
-        body = (f'<rect width="{W}" height="{H}" fill="url(#s)"/>{sun(240, 180)}'
-                f'{cloud(700, 170)}{cloud(1250, 120, 0.8)}{cloud(1650, 230, 0.6)}'
+        # the sun keeps clear of the top-left corner, where the house button sits
+        body = (f'<rect width="{W}" height="{H}" fill="url(#s)"/>{sun(520, 165)}'
+                f'{cloud(760, 175)}{cloud(1250, 120, 0.8)}{cloud(1650, 230, 0.6)}'
                 '<path d="M0 650 Q380 480 800 620 T1920 560 L1920 1080 L0 1080 Z" fill="#8fd46b"/>'
                 f'{barn}'
                 '<path d="M0 800 Q500 660 1000 780 T1920 740 L1920 1080 L0 1080 Z" fill="#6cc24a"/>'
@@ -453,7 +511,7 @@ def bg_svg(key):
                      f'transform="translate(0 {i * 44})" stroke-opacity="0.55"/>'
                      for i, c in enumerate(["#ff4b4b", "#ff9f1a", "#ffd23f", "#2fbf57", "#2f7df6", "#9b59ff"]))
         body = (f'<rect width="{W}" height="{H}" fill="url(#s)"/>{sun(1680, 170, 100)}{rb}'
-                f'{cloud(260, 200)}{cloud(900, 320, 1.2)}{cloud(1400, 520, 0.9)}{cloud(500, 640, 0.8)}'
+                f'{cloud(430, 230)}{cloud(900, 320, 1.2)}{cloud(1400, 520, 0.9)}{cloud(500, 640, 0.8)}'
                 f'{cloud(1600, 850, 1.1)}{cloud(150, 900, 1.0)}'
                 '<path d="M0 1000 Q480 940 960 990 T1920 980 L1920 1080 L0 1080 Z" fill="#8fd46b"/>')
     elif key == "bg_park":
@@ -494,6 +552,8 @@ def main():
     fox, wink = mascot_svgs()
     drawn = {"mascot": (fox, True, 512), "mascot_wink": (wink, True, 512),
              "egg_cracked": (egg_cracked_svg(), True, 512),
+             "reward_egg": (reward_egg_svg(), True, 512), "reward_egg_cracked": (reward_egg_cracked_svg(), True, 512),
+             "reward_spot": (reward_spot_svg(), False, None), "reward_rays": (reward_rays_svg(), False, None),
              "boat": (boat_svg(), True, 512), "sail": (sail_svg(), True, 512),
              "star_empty": (star_empty_svg(), False, None),
              "card_back": (card_svg(True), False, None), "card_front": (card_svg(False), False, None),
@@ -519,11 +579,20 @@ def main():
         drawn[k] = (bg_svg(k), False, None)
     for key, (svg, trim, fit) in drawn.items():
         jobs.append((render_svg_text, key, svg, trim, fit))
+    only = set(sys.argv[1:])
+    if only:
+        unknown = only - {key for _, key, *_ in jobs}
+        if unknown:
+            sys.exit(f"no sprite {', '.join(sorted(unknown))}")
+        jobs = [job for job in jobs if job[1] in only]
 
     with ThreadPoolExecutor(max_workers=os.cpu_count() or 4) as ex:
         futs = [ex.submit(f, *a) for f, *a in jobs]
         for fu in futs:
             fu.result()
+    if only:
+        print(f"sprites: {', '.join(sorted(only))} in {OUT}")
+        return
     run("convert", "-size", "4x4", "xc:white", "-strip", "-define", "png:exclude-chunks=date,time", "PNG32:" + os.path.join(OUT, "pixel.png"))
     print(f"sprites: {len(os.listdir(OUT))} files in {OUT}")
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using StbImageSharp;
 
 namespace DropZoo.Desktop.Tests;
@@ -16,24 +15,11 @@ public class WindowSmokeTests
             string script = Path.Combine(dir, "smoke.txt");
             string shot = Path.Combine(dir, "shot.png");
             File.WriteAllText(script, "# the splash, a tap, a moment, and out\nwait 1\npress 0 0\nrelease\nwait 0.5\nquit\n");
-            var run = new ProcessStartInfo("dotnet")
-            {
-                ArgumentList = { Path.Combine(AppContext.BaseDirectory, "DropZoo.Desktop.dll"), "--script", script, "--screenshot", shot, "--at", "1", "--seed", "1" },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            run.Environment["DISPLAY"] = XDisplay.Get();
-            run.Environment["ALSOFT_DRIVERS"] = "null";
-            run.Environment["XDG_CONFIG_HOME"] = dir;
-            using var game = Process.Start(run)!;
-            var output = game.StandardOutput.ReadToEndAsync();
-            var errors = game.StandardError.ReadToEndAsync();
+            using var game = new DesktopGame(XDisplay.Get(), dir, "--script", script, "--screenshot", shot, "--at", "1", "--seed", "1");
             bool exited = game.WaitForExit(TimeSpan.FromSeconds(60));
-            if (!exited) game.Kill(entireProcessTree: true);
             Assert.True(exited, "the game did not quit at the end of its script");
-            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{output.Result}\n{errors.Result}");
-            Assert.Contains($"screenshot saved to {shot}", output.Result);
+            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.Output}\n{game.Errors}");
+            Assert.Contains($"screenshot saved to {shot}", game.Output);
 
             var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
             Assert.Equal((1920, 1080), (image.Width, image.Height));

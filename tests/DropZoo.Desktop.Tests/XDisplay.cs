@@ -13,9 +13,12 @@ public static partial class XDisplay
 
     public static string? Configured => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;
 
-    public static string? XvfbPath =>
+    public static string? XvfbPath => OnPath("Xvfb");
+
+    /// <summary>Where a program is on PATH, or null.</summary>
+    public static string? OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, "Xvfb")).FirstOrDefault(File.Exists);
+            .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
 
     /// <summary>A display to draw on; starts Xvfb on a free display number the first time it is needed.</summary>
     public static string Get()
@@ -24,25 +27,53 @@ public static partial class XDisplay
         lock (Gate)
         {
             if (started is not null) return started;
-            for (int n = 90 + Environment.ProcessId % 50; n < 250; n++)
-            {
-                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-                var xvfb = Process.Start(new ProcessStartInfo(XvfbPath!, $":{n} -screen 0 1280x720x24 -nolisten tcp")
-                {
-                    RedirectStandardError = true,
-                    RedirectStandardOutput = true,
-                    UseShellExecute = false,
-                })!;
-                var deadline = DateTime.UtcNow.AddSeconds(10);
-                while (DateTime.UtcNow < deadline && !xvfb.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(20);
-                if (xvfb.HasExited) continue;
-                // A terminate (not a kill) lets Xvfb remove its socket and lock file.
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Kill(xvfb.Id, SigTerm);
-                started = $":{n}";
-                return started;
-            }
-            throw new InvalidOperationException("could not start Xvfb on any display number");
+            var (name, xvfb) = StartXvfb("1280x720x24");
+            // A terminate (not a kill) lets Xvfb remove its socket and lock file.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Kill(xvfb.Id, SigTerm);
+            started = name;
+            return started;
         }
+    }
+
+    /// <summary>A display of one test's own, of the given screen size, with nothing else on it; ended on dispose.</summary>
+    public static PrivateDisplay StartPrivate(int width, int height)
+    {
+        lock (Gate)
+        {
+            var (name, xvfb) = StartXvfb($"{width}x{height}x24");
+            return new PrivateDisplay(name, xvfb);
+        }
+    }
+
+    public sealed class PrivateDisplay(string name, Process xvfb) : IDisposable
+    {
+        public string Name { get; } = name;
+
+        public void Dispose()
+        {
+            Kill(xvfb.Id, SigTerm);
+            xvfb.WaitForExit(5000);
+            xvfb.Dispose();
+        }
+    }
+
+    private static (string Name, Process Xvfb) StartXvfb(string screen)
+    {
+        for (int n = 90 + Environment.ProcessId % 50; n < 250; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var xvfb = Process.Start(new ProcessStartInfo(XvfbPath!, $":{n} -screen 0 {screen} -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            })!;
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < deadline && !xvfb.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(20);
+            if (xvfb.HasExited) continue;
+            return ($":{n}", xvfb);
+        }
+        throw new InvalidOperationException("could not start Xvfb on any display number");
     }
 
     [LibraryImport("libc", EntryPoint = "kill")]

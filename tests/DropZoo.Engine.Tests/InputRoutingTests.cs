@@ -93,6 +93,20 @@ public class InputRoutingTests
         Assert.Equal(new[] { "Under.OnPointerDown", "Under.OnPointerUp" }, journal.Where(j => j.Contains("Pointer")));
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 0f)]
+    public void AColliderScaledToNothingTakesNoPressNotEvenAtItsCentre(float scaleX, float scaleY)
+    {
+        var journal = new List<string>();
+        var shrunk = Target("Shrunk", journal, 0, 9);
+        shrunk.Transform.LocalScale = new Vector3(scaleX, scaleY, 0);
+        var host = HeadlessHost.With(shrunk, Target("Under", journal, 0, 1));
+        host.Tap(Vector3.Zero);
+        Assert.Equal(new[] { "Under.OnPointerDown", "Under.OnPointerUp" }, journal.Where(j => j.Contains("Pointer")));
+    }
+
     [Fact]
     public void APressOnAChildColliderWithoutAHandlerGoesToTheNearestAncestorWithOne()
     {

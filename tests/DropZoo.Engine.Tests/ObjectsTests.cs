@@ -145,6 +145,24 @@ public class ObjectsTests
     }
 
     [Fact]
+    public void AButtonHandedToAnotherBehaviourOfTheSameKindCallsThatOneAndLeavesItsOtherHandlersAlone()
+    {
+        var button = new UiButton();
+        var left = new Holder();
+        var stays = new Holder();
+        var outsider = new Holder();
+        button.AddClickHandler("BGM:Speak", left.Speak);
+        button.AddClickHandler("Menu:Speak", outsider.Speak);
+
+        button.RetargetHandlers(left, stays);
+        button.Click();
+
+        Assert.Equal((0, 1, 1), (left.score, stays.score, outsider.score));
+        Assert.Equal(["BGM:Speak", "Menu:Speak"], button.ClickHandlers.Select(h => h.Name));
+        Assert.Throws<ArgumentException>(() => button.RetargetHandlers(left, new Scripted()));
+    }
+
+    [Fact]
     public void AnAnimatorAddedToALiveObjectSteps()
     {
         var host = HeadlessHost.With(new SceneObject("Late"));

@@ -4,8 +4,8 @@
 Tractor harvest: four farm backgrounds (each its own sky and its own ploughed field, where the vegetables grow),
 the trailer that the tractor pulls (a wooden cart with room for three rows of five vegetables), and the soil mound a
 vegetable grows out of, and the tractor repainted red, blue and yellow for three of the farms. Fruit: four orchard backgrounds (the fruit hang in the trees), the long woven basket, a hole
-in it, the bubble beside it, the basket badges that tell which basket is being filled, and the thumbs-up. Both: the
-star of the star rows, white so that the game can tint it grey (still to earn) or yellow (earned).
+in it, the bubble beside it, the basket badges that tell which basket is being filled, and the thumbs-up. (The
+stars of the star rows are the shared star_slot of tools/art/counting.py.)
 
 Only these keys are written; every other sprite stays as tools/sprites.py made it.
 Run: python3 tools/art/growth.py (needs rsvg-convert, ImageMagick, pngquant and the emoji set, see tools/generate.sh).
@@ -157,11 +157,6 @@ def badge_svg(number):
                      f'text-anchor="middle">{number}</text>')
 
 
-def star_svg():
-    return S.svg_doc(256, 256, f'<polygon points="{S.star_points(128, 136, 120, 52)}" fill="#ffffff" stroke="#d4d4d4" '
-                               'stroke-width="12" stroke-linejoin="round"/>')
-
-
 # The tractor of each farm scene in its own paint: (body, trim), replacing the emoji's green.
 TRACTOR_PAINTS = {"tractor_red": ("#ff5a4a", "#b3261e"), "tractor_blue": ("#3d6fe0", "#1e3f99"),
                   "tractor_yellow": ("#ffd23f", "#c98a00")}
@@ -180,7 +175,6 @@ def drawn():
         "basket_long": (basket_svg(), False, None),
         "basket_hole": (hole_svg(), False, None),
         "fruit_bubble": (bubble_svg(), False, None),
-        "star_slot": (star_svg(), False, None),
     })
     for i in (1, 2, 3):
         out[f"basket_badge_{i}"] = (badge_svg(i), False, None)

@@ -8,6 +8,7 @@ tools/catalog.py; import them from there (`from common import catalog`).
 import json
 import os
 import struct
+import subprocess
 import sys
 
 TOOLS = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
@@ -23,6 +24,11 @@ import catalog  # noqa: E402  (the one home of the game's tables)
 VIEW = (-8.89, 8.89, -5.0, 5.0)          # x min, x max, y min, y max of the camera's view, world units
 HOME_CONTROL = (-8.8, -7.0, 3.1, 4.9)    # the house button's corner, kept free in every scene
 MARGIN = 0.15                            # what stays free at the screen's edges
+# Scenery of a background that a piece lying on it would melt into: no piece starts there (world units).
+SCENERY = {
+    "bg_farm": [("the barn", (3.6, 6.95, -2.85, 0.3))],
+}
+ALIKE = 0.21                             # silhouettes closer than this (see silhouette_distance) look alike
 
 
 def sprite_size(key):
@@ -66,6 +72,42 @@ def check_boxes(name, boxes, overlapping_allowed=()):
             if (a, b) not in overlapping_allowed and (b, a) not in overlapping_allowed and overlap(ba, bb):
                 problems.append(f"{name}: {a} overlaps {b}")
     return problems
+
+
+def over_scenery(background, b):
+    """The scenery of a background that a box lies over, or None."""
+    for what, area in SCENERY.get(background, []):
+        if overlap(b, area):
+            return what
+    return None
+
+
+_grids = {}
+
+
+def silhouette_grid(key, cells=12):
+    """A sprite's outline as a child sees a shadow of it: its opaque part, trimmed, fitted into a square and read as the
+    share of each of cells x cells squares that it covers (ImageMagick reads the PNG)."""
+    if key not in _grids:
+        n = cells * 8
+        raw = subprocess.run(["convert", os.path.join(CONTENT, "sprites", key + ".png"), "-alpha", "extract", "-trim",
+                              "+repage", "-background", "black", "-gravity", "center", "-resize", f"{n}x{n}",
+                              "-extent", f"{n}x{n}", "gray:-"], capture_output=True, check=True).stdout
+        shares = [[0.0] * cells for _ in range(cells)]
+        for i, value in enumerate(raw):
+            shares[i // n // 8][i % n // 8] += value / 255.0 / 64
+        _grids[key] = shares
+    return _grids[key]
+
+
+def silhouette_distance(a, b):
+    """How different two sprites' shadows look: the mean difference of their grids, the nearer of b and b mirrored
+    (0 is the same outline)."""
+    ga, gb = silhouette_grid(a), silhouette_grid(b)
+    cells = len(ga)
+    straight = sum(abs(ga[r][c] - gb[r][c]) for r in range(cells) for c in range(cells))
+    mirrored = sum(abs(ga[r][c] - gb[r][cells - 1 - c]) for r in range(cells) for c in range(cells))
+    return min(straight, mirrored) / cells / cells
 
 
 def within_reach(a, b, threshold):
@@ -145,3 +187,21 @@ def handler(name, component, children=(), position=None):
     if children:
         value["children"] = list(children)
     return value
+
+
+def star_row(count, centre, size, step, name="Stars Row"):
+    """A row of grey stars "Star1" to "Star<count>" (user-interface images of the plain star_slot) centred on a place,
+    which a series lights yellow one by one."""
+    cx, cy = centre
+    stars = [{"name": f"Star{i + 1}", "position": [round(cx + (i - (count - 1) / 2) * step, 3), cy, 0],
+              "components": [{"type": "UiImage", "sprite": "sprites/star_slot", "size": [size, size],
+                              "color": [0.55, 0.58, 0.72, 0.8], "sortingOrder": 90}]} for i in range(count)]
+    return {"name": name, "children": stars}
+
+
+def next_scenes(index, first, last, low, high):
+    """Checks that an egg's exit range [low, high) stays in the game's scenes first..last and leaves out the scene
+    itself, so the series moves on to another scene of the same game."""
+    if low <= index < high or not (first <= low < high <= last + 1):
+        raise SystemExit(f"scene {index}: the egg must move on to another scene of {first} to {last}")
+    return low, high

@@ -19,10 +19,11 @@ Run: python3 tools/scenes/fruit.py (it checks the layouts and rewrites the files
 import random
 import sys
 
-from common import VIEW, box, catalog, check_boxes, egg_reward, handler, scene_base, within_reach, write_prefab, \
-    write_scene
-from growing import growing_piece, hidden, hop, keys, other_scenes, pop_in, star_row, ui_image, write_animation
+from common import VIEW, box, catalog, check_boxes, egg_reward, handler, scene_base, star_row, within_reach, \
+    write_prefab, write_scene
+from growing import growing_piece, hidden, hop, keys, other_scenes, pop_in, ui_image, write_animation
 
+STARS_AT = (0, 4.45)           # the row of stars to earn, at the top
 FIRST, LAST = 84, 87
 # Build index -> (background, the x places of the top, middle and bottom rows of fruit)
 XA = [-5.8, -2.8, 0.2, 3.2, 6.2]
@@ -112,7 +113,7 @@ def scene(index):
               "PecahTelur": "./Win/Egg"}
     series = handler("WinFruit", fields, [egg_reward(*other_scenes(index, FIRST, LAST), "WinFruit")])
     objects = scene_base(background, *other_scenes(index, FIRST, LAST), "WinFruit") + [basket] + pieces \
-        + star_row(3) + images + [series]
+        + [star_row(3, STARS_AT, 0.85, 1.0)] + images + [series]
     comment = (f"Fruit: {', '.join(fruits)} grow in the trees and go into the basket, five at a time. "
                f"Written by tools/scenes/fruit.py.")
     return comment, objects

@@ -1,15 +1,12 @@
 """What the two growing games share in their scene generators (tools/scenes/tractor.py and tools/scenes/fruit.py):
-the row of stars to earn, an interface picture, the praise every piece speaks, a growing piece's prefab, and the
+an interface picture, the praise every piece speaks, a growing piece's prefab, and the
 animator controllers they write beside their scenes.
 """
 import os
 
-from common import CONTENT, write_json
+from common import CONTENT, next_scenes, write_json
 
 PRAISE = [f"voice/praise_{i}" for i in (10, 1, 2, 3, 4, 5, 6, 7, 8, 9)]   # the first is never chosen
-STAR_GREY = [0.62, 0.62, 0.74, 0.9]      # a star still to earn; the game tints an earned one yellow
-STAR_SIZE = 0.85
-STAR_Y = 4.45
 
 
 def ui_image(name, position, sprite, size, order=100, enabled=True, color=None):
@@ -19,12 +16,6 @@ def ui_image(name, position, sprite, size, order=100, enabled=True, color=None):
     if not enabled:
         image["enabled"] = False
     return {"name": name, "position": position, "components": [image]}
-
-
-def star_row(count):
-    """"Star1" to "Star<count>", centred at the top of the screen."""
-    return [ui_image(f"Star{i + 1}", [round((i - (count - 1) / 2) * 1.0, 2), STAR_Y, 0], "star_slot",
-                     [STAR_SIZE, STAR_SIZE], color=STAR_GREY) for i in range(count)]
 
 
 def growing_piece(comment, behaviour, picture_scale, sorting, animator):
@@ -88,5 +79,6 @@ def pop_in(scale, length, paths=("",), rise=0.0):
 
 def other_scenes(index, first, last):
     """The egg's next-scene range: another scene of the same game, never this one (the scenes after it, or, from the
-    last two, the ones before it). [min, max), max excluded."""
-    return (index + 1, last + 1) if index < last - 1 else (first, index)
+    last two, the ones before it). [min, max), max excluded; checked by common.next_scenes."""
+    low, high = (index + 1, last + 1) if index < last - 1 else (first, index)
+    return next_scenes(index, first, last, low, high)

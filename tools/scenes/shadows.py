@@ -4,42 +4,47 @@ object content/prefabs/WinScriptHandler.json that the menu holds.
 
 Each scene: the camera, a themed background, the shared Pop/Oo/Stars objects, the two exits and the home control,
 three animals of its theme (drag pieces) and their three dark shadows, and the "Image" picture. The layouts keep every
-piece well inside the screen, clear of the home control in the top-left corner, and far from its own shadow.
+piece well inside the screen, clear of the home control in the top-left corner, off scenery it would melt into, and
+far from its own shadow; no two shadows of a scene look alike, and no animal comes in two scenes of one series.
 
 Run from the repository root: python3 tools/scenes/shadows.py (it checks the layouts and rewrites the files).
 """
 import os
 import sys
 
-from common import box, catalog, check_boxes, egg_reward, handler, scene_base, sprite_size, within_reach, write_prefab, \
-    write_scene
+from common import ALIKE, box, catalog, check_boxes, egg_reward, handler, over_scenery, scene_base, silhouette_distance, \
+    sprite_size, within_reach, write_prefab, write_scene
 
 # Build index -> (stage, background, the three animals). The menu starts in [13, 18); the series then goes to the sea
-# [29, 35), Africa [23, 29) and the farm [17, 23).
+# [29, 35), Africa [23, 29) and the farm [17, 23). Scene 17 lies in both the first range and the farm's, so it can come
+# first or last: its animals come nowhere else, and the first stage's animals are not the farm's.
 SCENES = {
-    13: ("opening", "bg_park", ["dog", "cat", "rabbit"]),
-    14: ("opening", "bg_air", ["bird", "owl", "butterfly"]),
-    15: ("opening", "bg_park", ["duck", "mouse", "bee"]),
-    16: ("opening", "bg_air", ["parrot", "ladybird", "swan"]),
-    17: ("farm", "bg_farm", ["cow", "pig", "sheep"]),
-    18: ("farm", "bg_farm", ["horse", "hen", "goat"]),
-    19: ("farm", "bg_farm", ["rooster", "duck", "rabbit"]),
-    20: ("farm", "bg_farm", ["dog", "cat", "turkey"]),
-    21: ("farm", "bg_farm", ["donkey", "mouse", "cow"]),
-    22: ("farm", "bg_farm", ["sheep", "goat", "hen"]),
+    13: ("opening", "bg_park", ["dog", "rabbit", "butterfly"]),
+    14: ("opening", "bg_air", ["bird", "owl", "bee"]),
+    15: ("opening", "bg_park", ["duck", "cat", "ladybird"]),
+    16: ("opening", "bg_air", ["parrot", "swan", "flamingo"]),
+    17: ("farm", "bg_farm", ["cow", "hen", "donkey"]),
+    18: ("farm", "bg_farm", ["horse", "pig", "rooster"]),
+    19: ("farm", "bg_farm", ["sheep", "turkey", "mouse"]),
+    20: ("farm", "bg_farm", ["goat", "rooster", "mouse"]),
+    21: ("farm", "bg_farm", ["pig", "turkey", "horse"]),
+    22: ("farm", "bg_farm", ["sheep", "rooster", "horse"]),
     23: ("africa", "bg_africa", ["lion", "elephant", "giraffe"]),
-    24: ("africa", "bg_africa", ["zebra", "hippo", "rhino"]),
+    24: ("africa", "bg_africa", ["zebra", "hippo", "gorilla"]),
     25: ("africa", "bg_africa", ["monkey", "crocodile", "leopard"]),
-    26: ("africa", "bg_africa", ["gorilla", "camel", "snake"]),
+    26: ("africa", "bg_africa", ["rhino", "camel", "snake"]),
     27: ("africa", "bg_africa", ["lion", "zebra", "monkey"]),
     28: ("africa", "bg_africa", ["elephant", "crocodile", "camel"]),
     29: ("sea", "bg_sea", ["fish", "octopus", "crab"]),
     30: ("sea", "bg_sea", ["dolphin", "whale", "shark"]),
     31: ("sea", "bg_sea", ["turtle", "seal", "shrimp"]),
-    32: ("sea", "bg_sea", ["jellyfish", "blowfish", "tropical_fish"]),
-    33: ("sea", "bg_sea", ["octopus", "turtle", "dolphin"]),
+    32: ("sea", "bg_sea", ["jellyfish", "blowfish", "dolphin"]),
+    33: ("sea", "bg_sea", ["tropical_fish", "turtle", "shark"]),
     34: ("sea", "bg_sea", ["crab", "whale", "fish"]),
 }
+
+# The four stages of a series, each a random scene of its range.
+SERIES = [range(13, 18), range(29, 35), range(23, 29), range(17, 23)]
 
 # Three animal places and three shadow places per layout (world units; the view is x -8.89..8.89, y -5..5).
 LAYOUTS = [
@@ -61,8 +66,9 @@ IMAGE_SPRITE = {"opening": "flower", "farm": "flower", "africa": "nest", "sea": 
 
 
 def check_scene(index, animals, places, shadow_places):
-    """The layout rules: inside the view, clear of the home control, nothing overlapping, no piece within reach of its
-    own shadow."""
+    """The layout rules: inside the view, clear of the home control, nothing overlapping, no piece over scenery it would
+    melt into, no piece within reach of its own shadow."""
+    background = SCENES[index][1]
     boxes = []
     problems = []
     for key, place, shadow_place in zip(animals, places, shadow_places):
@@ -70,7 +76,42 @@ def check_scene(index, animals, places, shadow_places):
         boxes += [(key, box(place, size)), (key + " shadow", box(shadow_place, size))]
         if within_reach(place, shadow_place, DROP_THRESHOLD):
             problems.append(f"{index}: {key} starts within reach of its shadow")
+        if over_scenery(background, box(place, size)):
+            problems.append(f"{index}: {key} starts over {over_scenery(background, box(place, size))}")
     return check_boxes(str(index), boxes) + problems
+
+
+def check_shadows_differ(index, animals):
+    """No two shadows of a scene that a child could take for each other."""
+    return [f"{index}: the shadows of {a} and {b} look alike ({silhouette_distance(a, b):.2f})"
+            for i, a in enumerate(animals) for b in animals[i + 1:] if silhouette_distance(a, b) < ALIKE]
+
+
+def check_series():
+    """No animal in two different scenes that one series can visit (one scene of each stage's range; a scene that lies in
+    two ranges may come twice, and is the same scene then)."""
+    problems = []
+    for a in sorted(SCENES):
+        for b in sorted(SCENES):
+            together = a < b and any(a in first and b in second for first in SERIES for second in SERIES if first != second)
+            shared = set(SCENES[a][2]) & set(SCENES[b][2]) if together else set()
+            if shared:
+                problems.append(f"{a} and {b} can come in one series and share {', '.join(sorted(shared))}")
+    return problems
+
+
+def layout(index, animals):
+    """The first of the layouts, starting from the scene's own turn, that keeps every rule, with its shadow places."""
+    problems = []
+    for turn in range(len(LAYOUTS)):
+        places, shadow_slots = LAYOUTS[(index + turn) % len(LAYOUTS)]
+        shuffle = SHUFFLES[(index // len(LAYOUTS)) % len(SHUFFLES)]
+        shadow_places = [shadow_slots[shuffle[i]] for i in range(3)]
+        found = check_scene(index, animals, places, shadow_places)
+        if not found:
+            return places, shadow_places
+        problems += found
+    raise SystemExit("\n".join(problems))
 
 
 def scene(index):
@@ -79,12 +120,10 @@ def scene(index):
         raise SystemExit(f"scene {index}: three different animals expected")
     if any(key not in catalog.all_animals() for key in animals):
         raise SystemExit(f"scene {index}: an animal that tools/catalog.py does not know")
-    places, shadow_slots = LAYOUTS[index % len(LAYOUTS)]
-    shuffle = SHUFFLES[(index // len(LAYOUTS)) % len(SHUFFLES)]
-    shadow_places = [shadow_slots[shuffle[i]] for i in range(3)]
-    problems = check_scene(index, animals, places, shadow_places)
-    if problems:
-        raise SystemExit("\n".join(problems))
+    alike = check_shadows_differ(index, animals)
+    if alike:
+        raise SystemExit("\n".join(alike))
+    places, shadow_places = layout(index, animals)
 
     shadows = []
     pieces = []
@@ -120,6 +159,9 @@ def handler_prefab():
 
 
 def main():
+    problems = check_series()
+    if problems:
+        raise SystemExit("\n".join(problems))
     for index in sorted(SCENES):
         comment, objects = scene(index)
         write_scene(index, comment, objects)

@@ -18,10 +18,11 @@ Run: python3 tools/scenes/tractor.py (it checks the layouts and rewrites the fil
 import random
 import sys
 
-from common import box, catalog, check_boxes, egg_reward, handler, scene_base, sprite_size, within_reach, \
+from common import box, catalog, check_boxes, egg_reward, handler, scene_base, sprite_size, star_row, within_reach, \
     write_prefab, write_scene
-from growing import growing_piece, other_scenes, hidden, hop, keys, pop_in, star_row, write_animation
+from growing import growing_piece, other_scenes, hidden, hop, keys, pop_in, write_animation
 
+STARS_AT = (0, 4.45)           # the row of stars to earn, at the top
 FIRST, LAST = 80, 83
 # Build index -> (background, tractor, which grid cells of the trailer the groups fill first, field spot pattern)
 SCENES = {
@@ -128,7 +129,7 @@ def scene(index):
                      [egg_reward(*next_range(index), "WinTractor")])
     series["components"].append({"type": "AudioSource", "clip": "sfx/honk", "volume": 1})
     objects = scene_base(background, *next_range(index), "WinTractor") + [
-        {"name": "Field", "children": mounds}, tractor] + star_row(5) + [series]
+        {"name": "Field", "children": mounds}, tractor, star_row(5, STARS_AT, 0.85, 1.0), series]
     comment = (f"Tractor harvest: the tractor brings its trailer, and {', '.join(vegetables)} grow three at a time and "
                f"go onto it. Written by tools/scenes/tractor.py.")
     return comment, objects

@@ -49,7 +49,7 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
         {
-            reason = e.Message;
+            reason = SoundDeviceFault.Describe(e);
             return false;
         }
     }
@@ -74,7 +74,7 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException)
         {
-            GoSilent(e.Message);
+            GoSilent(e is NoAudioHardwareException ? "the sound device went away" : SoundDeviceFault.Describe(e));
         }
         return id;
     }
@@ -197,7 +197,7 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
     {
         if (silent) return;
         silent = true;
-        log.Info($"no sound device ({reason}); the game plays silently");
+        log.Info(SoundDeviceFault.SilentLine(reason));
         foreach (var v in voices) Dispose(v);
         voices.Clear();
     }

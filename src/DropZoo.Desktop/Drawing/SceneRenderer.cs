@@ -161,7 +161,7 @@ public sealed class SceneRenderer
                 }
             }
         }
-        batch.Draw(texture, at, null, tint, -rotation.Z, origin, size, effects, 0);
+        batch.Draw(renderer.Silhouette ? textures.Silhouette(texture) : texture, at, null, tint, -rotation.Z, origin, size, effects, 0);
     }
 
     private void DrawTrail(TrailRenderer trail, double now)

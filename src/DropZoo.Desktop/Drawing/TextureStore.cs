@@ -65,8 +65,8 @@ public sealed class TextureStore : IDisposable
     }
 
     /// <summary>
-    /// The picture's shape in white (premultiplied, so any tint colours it), made once from the texture, for outlines:
-    /// without custom shaders a texture can only be darkened by its tint, never lightened.
+    /// The picture's shape in white (premultiplied, so any tint colours it), made once from the texture, for outlines and
+    /// silhouettes: without custom shaders a texture can only be darkened by its tint, never lightened.
     /// </summary>
     public Texture2D Silhouette(Texture2D texture)
     {

@@ -25,6 +25,9 @@ public sealed class DropZooGame : Game
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
     private const double MaxPictureWait = 0.3;
+    // The GL drawable can lag the window by a frame or two after the window is made or resized: the first frames at a
+    // new size are drawn again so that the last one on screen is whole.
+    private const int SettleFrames = 3;
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8);
 
     private readonly GraphicsDeviceManager graphics;
@@ -46,18 +49,21 @@ public sealed class DropZooGame : Game
     private TextRenderer? text;
     private SceneRenderer? renderer;
     private Letterbox letterbox = Letterbox.Fit(StartWidth, StartHeight);
-    private KeyboardState previousKeys;
+    private readonly KeyPresses keyPresses = new();
+    private readonly List<Keys> pressedKeys = new();
     private double lastFrame = -1;
     private double lastDrawTime;
     private double waitingForPictures = -1;
     private readonly HashSet<string> drawFaults = new();
     private readonly List<(bool Down, int X, int Y)> buttonEvents = new();
     private Point windowedSize = new(StartWidth, StartHeight);
+    private Point windowSize = new(StartWidth, StartHeight);
     private bool drewLastFrame;
     private bool windowDirty = true;
     private bool screenshotDue;
     private bool screenshotTaken;
     private bool toggleFullscreen;
+    private int settleFrames = SettleFrames;
 
     public DropZooGame(HostOptions options, IReadOnlyList<ScriptCommand>? script,
         StartingWorld starting, Action<string> hostMessage)
@@ -82,6 +88,8 @@ public sealed class DropZooGame : Game
         Window.AllowUserResizing = true;
         // Only note the change here: applying graphics changes from inside the resize event fights the window manager.
         Window.ClientSizeChanged += (_, _) => windowDirty = true;
+        Window.KeyDown += (_, e) => keyPresses.Down(e.Key);
+        Window.KeyUp += (_, e) => keyPresses.Up(e.Key);
     }
 
     private double SinceProcessStart => (DateTime.UtcNow - processStart).TotalSeconds;
@@ -95,7 +103,6 @@ public sealed class DropZooGame : Game
         canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, mipMap: false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         shapes = new ShapeTextures(GraphicsDevice);
         SdlEvents.Watch();
-        UpdateLetterbox();
     }
 
     protected override void Update(GameTime gameTime)
@@ -110,7 +117,14 @@ public sealed class DropZooGame : Game
             world = StartWorld();
         }
         if (SdlEvents.TakeRedrawRequest()) windowDirty = true;
-        if (windowDirty) UpdateLetterbox();
+        var size = RealWindowSize();
+        if (size != windowSize)
+        {
+            windowSize = size;
+            windowDirty = true;
+            settleFrames = SettleFrames;
+        }
+        if (windowDirty) letterbox = Letterbox.Fit(windowSize.X, windowSize.Y);
 
         ReadKeys();
         if (toggleFullscreen)
@@ -129,7 +143,7 @@ public sealed class DropZooGame : Game
         if (options.ScreenshotAt is double at && !screenshotTaken && world.Clock.Time >= at) screenshotDue = true;
         if (world.QuitRequested || runner is { Finished: true }) Exit();
 
-        bool draw = world.RedrawNeeded || windowDirty || screenshotDue || renderer is { DrewLiveMaterial: true };
+        bool draw = world.RedrawNeeded || windowDirty || settleFrames > 0 || screenshotDue || renderer is { DrewLiveMaterial: true };
         if (options.FrameStats)
         {
             stats.Add(now, step, draw);
@@ -161,7 +175,7 @@ public sealed class DropZooGame : Game
         else
         {
             audio = new SilentAudioSink();
-            w.Log.Info($"no sound device ({reason}); the game plays silently");
+            w.Log.Info(SoundDeviceFault.SilentLine(reason));
         }
         starting.Audio.Attach(audio);
         if (script is not null) runner = new ScriptRunner(w, script);
@@ -179,17 +193,19 @@ public sealed class DropZooGame : Game
             // A thing that cannot be drawn must not stop the game; say so once, not sixty times a second.
             if (drawFaults.Add(e.GetType().Name + e.Message)) world.Log.Error($"drawing: {e.GetType().Name}: {e.Message}");
         }
+        FitBackBufferToWindow();
         GraphicsDevice.SetRenderTarget(null);
         world.RedrawNeeded = false;
         if (screenshotDue) SaveScreenshot();
 
         GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-        var box = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var box = letterbox;
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         batch.Draw(canvas, new Rectangle(box.X, box.Y, box.Width, box.Height), Microsoft.Xna.Framework.Color.White);
         batch.End();
         lastDrawTime = pacer.Now - drawStart;
         windowDirty = false;
+        if (settleFrames > 0) settleFrames--;
         if (FirstFrameAt < 0)
         {
             FirstFrameAt = SinceProcessStart;
@@ -219,14 +235,12 @@ public sealed class DropZooGame : Game
 
     private void ReadKeys()
     {
-        var keys = Keyboard.GetState();
-        foreach (var key in keys.GetPressedKeys())
+        keyPresses.Take(pressedKeys);
+        foreach (var key in pressedKeys)
         {
-            if (previousKeys.IsKeyDown(key)) continue;
-            if (key == Keys.F11) toggleFullscreen = true;
+            if (key == Keys.F11) toggleFullscreen = !toggleFullscreen;
             else world!.Input.PressKey(key.ToString());
         }
-        previousKeys = keys;
     }
 
     private void ReadPointer(World w)
@@ -257,7 +271,7 @@ public sealed class DropZooGame : Game
         }
         else
         {
-            windowedSize = new Point(Math.Max(320, Window.ClientBounds.Width), Math.Max(180, Window.ClientBounds.Height));
+            windowedSize = new Point(Math.Max(320, windowSize.X), Math.Max(180, windowSize.Y));
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             graphics.IsFullScreen = true;
             graphics.PreferredBackBufferWidth = mode.Width;
@@ -267,10 +281,19 @@ public sealed class DropZooGame : Game
         windowDirty = true;
     }
 
-    private void UpdateLetterbox()
+    private Point RealWindowSize() =>
+        WindowSize.TryGet(Window.Handle, out int width, out int height)
+            ? new Point(width, height)
+            : new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+
+    // The frame is drawn at the window's real size. Without a window manager a full-screen request leaves the window
+    // as it was while MonoGame takes the back buffer for the full screen's size, and the picture would be cut off.
+    private void FitBackBufferToWindow()
     {
-        var bounds = Window.ClientBounds;
-        letterbox = Letterbox.Fit(bounds.Width, bounds.Height);
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth == windowSize.X && pp.BackBufferHeight == windowSize.Y) return;
+        pp.BackBufferWidth = windowSize.X;
+        pp.BackBufferHeight = windowSize.Y;
     }
 
     protected override void UnloadContent()

@@ -24,6 +24,7 @@ public static unsafe class SdlEvents
     private static delegate* unmanaged[Cdecl]<byte*, byte*, int> setHint;
     private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> addEventWatch;
     private static readonly List<(bool Down, int X, int Y)> ButtonEvents = new();
+    private static nint library;
     private static bool loaded;
     private static bool watching;
     private static bool redrawAsked;
@@ -38,6 +39,7 @@ public static unsafe class SdlEvents
         foreach (var candidate in Candidates())
         {
             if (!NativeLibrary.TryLoad(candidate, out var handle)) continue;
+            library = handle;
             if (NativeLibrary.TryGetExport(handle, "SDL_GetMouseState", out var get))
                 getMouseState = (delegate* unmanaged[Cdecl]<int*, int*, uint>)get;
             if (NativeLibrary.TryGetExport(handle, "SDL_SetHint", out var hint))
@@ -47,6 +49,13 @@ public static unsafe class SdlEvents
             break;
         }
         SetHint("SDL_TOUCH_MOUSE_EVENTS", "1");
+    }
+
+    /// <summary>Another function of the SDL that <see cref="Load"/> found, for the host's other uses of SDL.</summary>
+    public static bool TryGetExport(string name, out nint address)
+    {
+        address = 0;
+        return library != 0 && NativeLibrary.TryGetExport(library, name, out address);
     }
 
     /// <summary>Starts watching SDL's button and window events; call once SDL is running (the game has started).</summary>

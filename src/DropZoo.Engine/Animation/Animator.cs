@@ -32,6 +32,9 @@ public sealed class Animator : Component
     /// <summary>Whether the current clip is still moving something.</summary>
     public bool IsPlaying => State?.Clip is { } clip && (clip.Loop || time < clip.Length);
 
+    /// <summary>A clip that does not loop is still under way (a growth, a jump, an arrival); a looping one (a bob) never counts.</summary>
+    public bool IsPlayingOnce => State?.Clip is { Loop: false } clip && time < clip.Length;
+
     private AnimatorState? State
     {
         get

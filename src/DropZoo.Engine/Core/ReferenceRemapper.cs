@@ -21,7 +21,7 @@ internal static class ReferenceRemapper
     }
 
     // A control bound to a method of a behaviour inside the copied tree calls that behaviour's copy.
-    private static T MapDelegate<T>(T action, Dictionary<object, object> map) where T : Delegate =>
+    internal static T MapDelegate<T>(T action, Dictionary<object, object> map) where T : Delegate =>
         action.Target is { } target && map.TryGetValue(target, out var mapped) && action.GetInvocationList().Length == 1
             ? (T)Delegate.CreateDelegate(typeof(T), mapped, action.Method)
             : action;

@@ -7,6 +7,7 @@ public sealed class SpriteRenderer : Component, IRenderer
     private Color color = Color.White;
     private int sortingOrder;
     private Material? material;
+    private bool silhouette;
 
     public Sprite? Sprite
     {
@@ -27,6 +28,13 @@ public sealed class SpriteRenderer : Component, IRenderer
     }
 
     public bool FlipX { get; set; }
+
+    /// <summary>Draws the sprite's outline filled with <see cref="Color"/> alone, as a shadow is: one flat colour, no inner detail.</summary>
+    public bool Silhouette
+    {
+        get => silhouette;
+        set { if (silhouette != value) { silhouette = value; SceneObject?.MarkChanged(); } }
+    }
 
     /// <summary>The shared material the content names; <see cref="Material"/> copies it per renderer.</summary>
     public Material? SharedMaterial { get; set; }

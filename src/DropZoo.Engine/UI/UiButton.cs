@@ -43,6 +43,17 @@ public sealed class UiButton : UiElement
         }
     }
 
+    /// <summary>
+    /// Handlers bound to a method of <paramref name="from"/> call the same method of <paramref name="to"/> from now on:
+    /// a control handed over to another object of the same kind drives that object.
+    /// </summary>
+    public void RetargetHandlers(Component from, Component to)
+    {
+        if (from.GetType() != to.GetType())
+            throw new ArgumentException($"cannot hand handlers of a {from.GetType().Name} to a {to.GetType().Name}", nameof(to));
+        RemapHandlers(a => ReferenceRemapper.MapDelegate(a, new Dictionary<object, object> { [from] = to }));
+    }
+
     internal void RemapHandlers(Func<Action, Action> remap)
     {
         for (int i = 0; i < onClick.Count; i++) onClick[i] = (onClick[i].Name, remap(onClick[i].Action));

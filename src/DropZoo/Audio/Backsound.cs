@@ -4,13 +4,14 @@ using DropZoo.Engine;
 namespace DropZoo.Audio;
 
 /// <summary>
-/// The background music on "BGM": plays one clip chosen at random, once; shows the music-off control while music is on
-/// and the music-on control while it is off; keeps the choice in the stored setting "MusicStatus" (absent means on).
+/// The background music on "BGM": starts with one clip chosen at random and, when it ends, goes on with the other clips
+/// in turn, one at a time, for as long as the object lives; shows the music-off control while music is on and the
+/// music-on control while it is off; keeps the choice in the stored setting "MusicStatus" (absent means on).
 /// The volume follows the choice only while both controls exist, that is, in the menu.
 /// <para>
 /// Only one music object plays at a time. The menu brings its own "BGM" each time it loads; when a persistent one from an
-/// earlier visit is still sounding, the newcomer hands its controls to it and removes itself before it starts, so the tune
-/// goes on and the menu's switch drives it. When the earlier one has fallen silent, it gives way to the newcomer instead.
+/// earlier visit is still alive (its tunes never end), the newcomer hands its controls to it, buttons included, and
+/// removes itself before it starts, so the tune goes on and the menu's switch drives it.
 /// </para>
 /// </summary>
 public sealed class Backsound : Behaviour
@@ -34,18 +35,12 @@ public sealed class Backsound : Behaviour
     {
         var earlier = FindEarlierMusic();
         if (earlier is null) return;
-        if (earlier.IsSounding)
-        {
-            earlier.MusicOff = MusicOff;
-            earlier.MusicOn = MusicOn;
-            SceneObject.SetActive(false);
-            Game.Destroy(SceneObject);
-        }
-        else
-        {
-            earlier.SceneObject.SetActive(false);
-            Game.Destroy(earlier.SceneObject);
-        }
+        earlier.MusicOff = MusicOff;
+        earlier.MusicOn = MusicOn;
+        HandButtonsTo(earlier, MusicOff);
+        HandButtonsTo(earlier, MusicOn);
+        SceneObject.SetActive(false);
+        Game.Destroy(SceneObject);
     }
 
     public override void Start()
@@ -102,13 +97,25 @@ public sealed class Backsound : Behaviour
     {
         BGM = OwnSource();
         int i = Random.Range(0, audioClipArray.Count);
-        BGM.Clip = audioClipArray[i];
-        BGM.PlayOneShot(BGM.Clip);
-        yield return Wait.Seconds(BGM.Clip.Length);
+        // A child plays far longer than one tune: when the chosen one ends the others follow in turn, never over it.
+        while (true)
+        {
+            BGM.Clip = audioClipArray[i];
+            BGM.PlayOneShot(BGM.Clip);
+            yield return Wait.Seconds(BGM.Clip.Length);
+            while (BGM.VoiceCount > 0) yield return Wait.NextFrame;
+            i = (i + 1) % audioClipArray.Count;
+        }
     }
 
-    /// <summary>Whether this music object still has its tune going.</summary>
-    private bool IsSounding => BGM is { VoiceCount: > 0 };
+    /// <summary>The control's buttons, bound in the content to this object, drive the music object that stays.</summary>
+    private void HandButtonsTo(Backsound stays, SceneObject? control)
+    {
+        if (!Exists(control)) return;
+        var buttons = new List<UiButton>();
+        control!.GetComponentsInChildren(buttons);
+        foreach (var button in buttons) button.RetargetHandlers(this, stays);
+    }
 
     private AudioSource OwnSource() => SceneObject.Require<AudioSource>();
 

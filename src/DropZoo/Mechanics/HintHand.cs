@@ -18,6 +18,7 @@ public sealed class HintHand : Behaviour
     public const float GlideSeconds = 1.2f;
     public const float LiftSeconds = 0.35f;
     public const float PressedScale = 0.85f;
+    public const float LookAgainSeconds = 0.5f;
 
     /// <summary>The hand, inactive unless showing; its picture lies so that the fingertip is at the hand's own place.</summary>
     [Required] public SceneObject? Hand;
@@ -25,6 +26,7 @@ public sealed class HintHand : Behaviour
     private readonly List<SceneObject> walk = new();
     private readonly List<IDragPiece> pieces = new();
     private double quietSince;
+    private double nextLook;
     private Scene? scene;
     private TimedSequence? showing;
     private Tween? moving;
@@ -42,8 +44,9 @@ public sealed class HintHand : Behaviour
             Hide();
             return;
         }
-        if (showing is { IsDone: false } || now - quietSince < IdleSeconds) return;
-        if (Choose() is not { } move) return;
+        if (showing is { IsDone: false } || now - quietSince < IdleSeconds || now < nextLook) return;
+        // Nothing to show (a menu, a board, a piece still on its way): look again a little later, not every frame.
+        if (Choose() is not { } move) { nextLook = now + LookAgainSeconds; return; }
         showing = StartSequence(ShowMove(move.Piece, move.Target));
     }
 
@@ -75,7 +78,7 @@ public sealed class HintHand : Behaviour
         return null;
     }
 
-    private static bool Growing(SceneObject o) => o.GetComponentInChildren<Animator>() is { IsPlaying: true };
+    private static bool Growing(SceneObject o) => o.GetComponentInChildren<Animator>() is { IsPlayingOnce: true };
 
     private bool OnScreen(SceneObject o)
     {

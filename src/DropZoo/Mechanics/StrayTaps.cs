@@ -27,8 +27,9 @@ public sealed class StrayTaps : Behaviour
 
     public override void Update()
     {
-        foreach (var key in Input.KeysThisFrame)
-            if (IsChildsKey(key)) { Answer(Vector3.Zero); return; }
+        var keys = Input.KeysThisFrame;
+        for (int i = 0; i < keys.Count; i++)
+            if (IsChildsKey(keys[i])) { Answer(Vector3.Zero); return; }
     }
 
     /// <summary>Letters, digits (of the row or the keypad) and space; not Escape, F11 or any other key with a meaning.</summary>

@@ -8,42 +8,12 @@ namespace DropZoo.Tests.AnimalShadows;
 /// <summary>The animal-shadow series on the real content, played as a child plays it on the headless host.</summary>
 public sealed class ShadowSeriesContentTests
 {
-    private sealed class Game
-    {
-        public Game(int seed)
-        {
-            World = new World(seed);
-            Host = new HeadlessHost(World);
-            GameContent.NewSource().Install(World);
-            PlatformServices.InstallOffline(World);
-            World.Settings = ShadowStage.TempSettings(World.Log, musicOn: true);
-            Assert.True(World.LoadSceneNow(1), string.Join(" | ", Host.LogLines));
-            Host.Frames(2);
-        }
-
-        public World World { get; }
-
-        public HeadlessHost Host { get; }
-
-        public SceneObject At(string path) => World.FindPath(path) ?? World.FindOrFail(path);
-
-        public void Tap(string path) => Host.Tap(At(path).Transform.Position);
-
-        /// <summary>Every animal of the scene onto its shadow.</summary>
-        public void PlayScene()
-        {
-            for (int i = 1; i <= 3; i++) Host.Drag(At("Animal" + i).Transform.Position, At("Shadows/Shadow" + i).Transform.Position);
-        }
-
-        public IEnumerable<string> Errors => Host.Errors.Where(e => !e.StartsWith("Interstitial ad failed", StringComparison.Ordinal));
-    }
-
     [Theory]
     [InlineData(3)]
     [InlineData(77)]
     public void A_series_goes_from_the_menu_button_through_four_stages_and_the_egg_back_to_the_menu(int seed)
     {
-        var game = new Game(seed);
+        var game = new PlayedGame(seed);
         var handler = game.World.FindOrFail(WinScript.HandlerName);
 
         game.Tap("ScrollPanel/PlayDragAndDrop");
@@ -54,6 +24,9 @@ public sealed class ShadowSeriesContentTests
             game.Host.Seconds(scene < 3 ? 4.5f : 5.5f);
         }
         Assert.Equal(1, handler.Require<WinScript>().Win!.Require<ParticleEffect>().BurstCount);
+        // The egg is up: the home control is dimmed with the rest of the scene, so the egg is what invites the tap.
+        var home = game.At("Home Button").Require<UiImage>().Color;
+        Assert.True(home.R < 0.6f && home.G < 0.6f, $"the home control is not dimmed: {home}");
         game.Tap("WinScriptHandler/Win/Egg");
         game.Host.Seconds(6.5f);
 
@@ -77,7 +50,7 @@ public sealed class ShadowSeriesContentTests
     [Fact]
     public void The_home_control_leaves_a_series_for_the_menu_and_the_next_series_starts_from_nothing()
     {
-        var game = new Game(11);
+        var game = new PlayedGame(11);
         game.Tap("ScrollPanel/PlayDragAndDrop");
         game.Host.Frames(2);
         game.PlayScene();

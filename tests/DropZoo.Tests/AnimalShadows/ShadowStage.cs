@@ -189,7 +189,7 @@ internal sealed class ShadowStage
     {
         var shadow = new SceneObject(name);
         shadow.Transform.LocalPosition = at;
-        shadow.AddComponent(new SpriteRenderer { SortingOrder = 2, Color = new Color(0.1f, 0.1f, 0.2f, 0.85f) });
+        shadow.AddComponent(new SpriteRenderer { SortingOrder = 2, Color = new Color(0.05f, 0.04f, 0.13f, 1f), Silhouette = true });
         shadow.AddComponent(new Animator { Controller = ShadowAnimator });
         return shadow;
     }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using DropZoo.Engine;
 using DropZoo.MiniGames.CardMatch;
-using DropZoo.Platform;
-using DropZoo.Tests.AnimalShadows;
 using DropZoo.Tests.Content;
 
 namespace DropZoo.Tests.CardMatch;
@@ -10,22 +8,18 @@ namespace DropZoo.Tests.CardMatch;
 /// <summary>A card scene of the real content on the headless host, reached from the menu so that its music plays.</summary>
 internal sealed class CardScene
 {
+    private readonly PlayedGame game;
+
     public CardScene(int scene = 101, bool musicOn = true, int seed = 0)
     {
-        World = new World(seed);
-        Host = new HeadlessHost(World);
-        GameContent.NewSource().Install(World);
-        PlatformServices.InstallOffline(World);
-        World.Settings = ShadowStage.TempSettings(World.Log, musicOn);
-        Assert.True(World.LoadSceneNow(1), string.Join(" | ", Host.LogLines));
-        Host.Frames(2);
+        game = new PlayedGame(seed, musicOn);
         Assert.True(World.LoadSceneNow(scene), string.Join(" | ", Host.LogLines));
         Host.Frames(1);
     }
 
-    public World World { get; }
+    public World World => game.World;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => game.Host;
 
     public WinCardMatch Series => World.FindOrFail(CardMatchSystem.HandlerName).Require<WinCardMatch>();
 

@@ -39,18 +39,6 @@ public sealed class AnimalShadowsContentTests
         return pieces;
     }
 
-    /// <summary>A sprite's box in world units at its object's place and scale.</summary>
-    private static (Vector2 Min, Vector2 Max) Box(SceneObject o)
-    {
-        var sprite = o.RequireInChildren<SpriteRenderer>().Sprite!;
-        var size = sprite.WorldSize * new Vector2(MathF.Abs(o.Transform.WorldScale.X), MathF.Abs(o.Transform.WorldScale.Y));
-        var centre = new Vector2(o.Transform.Position.X, o.Transform.Position.Y);
-        return (centre - size / 2, centre + size / 2);
-    }
-
-    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
-        a.Min.X < b.Max.X && a.Max.X > b.Min.X && a.Min.Y < b.Max.Y && a.Max.Y > b.Min.Y;
-
     [Theory]
     [MemberData(nameof(SeriesScenes))]
     public void Every_scene_holds_three_different_animals_each_with_its_own_dark_shadow(int index)
@@ -70,6 +58,8 @@ public sealed class AnimalShadowsContentTests
             var shade = shadow.RequireInChildren<SpriteRenderer>();
             Assert.Same(sprite.Sprite, shade.Sprite);
             Assert.True(shade.Color.R + shade.Color.G + shade.Color.B < 0.6f, $"{shadow.Name} is not dark: {shade.Color}");
+            // Nothing behind a shadow and nothing of the animal's own picture (an eye, a second tone) shows through it.
+            Assert.True(shade.Color.A == 1f && shade.Silhouette, $"{shadow.Name} is not one solid colour: {shade.Color}, silhouette {shade.Silhouette}");
             Assert.True(shade.SortingOrder < sprite.SortingOrder, $"{shadow.Name} draws in front of its animal");
             Assert.Equal(4, sprite.SortingOrder);
             Assert.NotNull(o.Require<BoxCollider2D>());
@@ -92,14 +82,33 @@ public sealed class AnimalShadowsContentTests
         var things = Pieces(world).SelectMany(p => new[] { p.SceneObject, p.correctForm! }).ToList();
         foreach (var o in things)
         {
-            var box = Box(o);
+            var box = ScreenBox.Of(o)!.Value;
             Assert.True(box.Min.X >= -8.89f + 0.1f && box.Max.X <= 8.89f - 0.1f && box.Min.Y >= -4.9f && box.Max.Y <= 4.9f, $"{o.Path} leaves the screen");
             Assert.True(box.Max.X - box.Min.X >= 2f || box.Max.Y - box.Min.Y >= 2f, $"{o.Path} is too small for a small hand");
-            Assert.False(Overlap(box, homeBox), $"{o.Path} lies under the home control");
+            Assert.False(ScreenBox.Overlap(box, homeBox), $"{o.Path} lies under the home control");
         }
         for (int i = 0; i < things.Count; i++)
             for (int j = i + 1; j < things.Count; j++)
-                Assert.False(Overlap(Box(things[i]), Box(things[j])), $"{things[i].Path} overlaps {things[j].Path}");
+                Assert.False(ScreenBox.Overlap(ScreenBox.Of(things[i])!.Value, ScreenBox.Of(things[j])!.Value), $"{things[i].Path} overlaps {things[j].Path}");
+    }
+
+    [Fact]
+    public void No_animal_comes_in_two_different_scenes_that_one_series_can_visit()
+    {
+        // The series: a scene of 13 to 17, then of the sea, Africa and the farm. Scene 17 lies in the first range and in
+        // the farm's; when it comes twice it is the same scene, which is allowed.
+        (int From, int To)[] stages = [(13, 18), (29, 35), (23, 29), (17, 23)];
+        var animals = Enumerable.Range(13, 22).ToDictionary(i => i,
+            i => Pieces(Enter(i)).Select(p => p.SceneObject.Require<SpriteRenderer>().Sprite!.Key).ToHashSet());
+        bool In((int From, int To) stage, int index) => index >= stage.From && index < stage.To;
+        foreach (var a in animals.Keys)
+        {
+            foreach (var b in animals.Keys.Where(b => b > a))
+            {
+                bool together = stages.Any(s => In(s, a) && stages.Any(t => t != s && In(t, b)));
+                if (together) Assert.True(!animals[a].Overlaps(animals[b]), $"scenes {a} and {b} share {string.Join(", ", animals[a].Intersect(animals[b]))}");
+            }
+        }
     }
 
     [Fact]
@@ -125,6 +134,9 @@ public sealed class AnimalShadowsContentTests
         Assert.False(button.Pecah!.ActiveSelf);
         Assert.NotNull(button.Stars!.Require<ParticleEffect>().Preset);
         Assert.NotNull(egg.Require<AudioSource>().Clip);
+        // A reward, not a flat oval: the veil dims the scene and the home control, each sticker sounds its fanfare.
+        Assert.Contains("Home Button", egg.RequireInChildren<Veil>().DimmedControls);
+        Assert.All(button.Stickers, s => Assert.True(s.Require<AudioSource>() is { PlayOnAwake: true, Clip: not null }, $"{s.Name} is silent"));
         Assert.Contains(egg.Require<Animator>().Controller!.Transitions, t => t.Trigger == "Pressed");
         var exit = button.InterstitialAd!.Require<AdmobInterstitialTransition>();
         Assert.Same(handler, exit.WinContainer);

@@ -7,6 +7,8 @@ using DropZoo.Audio;
 using DropZoo.Engine;
 using DropZoo.Mechanics;
 using DropZoo.MiniGames.AnimalShadows;
+using DropZoo.MiniGames.ColoredToys;
+using DropZoo.MiniGames.Numbers;
 using DropZoo.MiniGames.DuckBoat;
 using DropZoo.MiniGames.Shapes;
 
@@ -26,10 +28,18 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         [typeof(MoveSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial"],
         [typeof(DropZoo.MiniGames.TractorHarvest.WinTractor)] = [.. TractorNames],
         [typeof(DropZoo.MiniGames.Fruit.WinFruit)] = [.. FruitNames],
+        [typeof(NumberSystem)] = [SharedObjects.PopName, SharedObjects.OoName, NumberSystem.HandlerName],
+        [typeof(WinNumber)] = [WinNumber.OwlName, "Star1", "Star2", "Star3", "Star4", "Star5"],
+        [typeof(ColoredToySystem)] = [SharedObjects.PopName, SharedObjects.OoName, ColoredToySystem.HandlerName, "Admob Interstitial"],
+        [typeof(WinColoredToys)] = ["Star1", "Star2", "Star3", "Star4", "Star5", "Star6", "Star7", "Star8", "Star9"],
         [typeof(ShapeSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial",
             ShapeSystem.GroupName, BoatTrip.HornName, WinBoatShape.FountainName, WinBoatShape.AnimalName],
         [typeof(BoatSystem)] = [SharedObjects.PopName, SharedObjects.OoName, BoatSystem.SplashName, "Admob Interstitial",
             BoatSystem.GroupName, BoatTrip.HornName],
+        [typeof(DropZoo.MiniGames.Jigsaw.JigsawSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial",
+            "s1", "s2", "s3", "s4", "s5", "s6"],
+        [typeof(DropZoo.MiniGames.Feeding.FeedingSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial",
+            DropZoo.MiniGames.Feeding.FeedingSystem.BubbleName, DropZoo.MiniGames.Feeding.FeedingSystem.PoofName],
         [typeof(DropZoo.MiniGames.CardMatch.CardMatchSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, SceneObjectNames.CardMatchHandler],
     };
 
@@ -47,6 +57,10 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         new("animal shadows", Indices(13, 34), AnimalShadows),
         new("tractor harvest", Indices(80, 83), TractorHarvest),
         new("fruit", Indices(84, 87), Fruit),
+        new("jigsaw", Indices(37, 46), JigsawContentTests.Rule),
+        new("feeding", Indices(49, 62), FeedingContentTests.Rule),
+        new("numbers", Indices(93, 96), NumbersContentRow.Check),
+        new("coloured toys", Indices(97, 100), ColoredToysContentRow.Check),
         new("shapes", Indices(68, 77), Shapes),
         new("duck boat", Indices(2, 11), DuckBoat),
         new("card match", Indices(101, 109), CardMatch),

@@ -5,10 +5,10 @@ namespace DropZoo.Tests.Shell;
 
 public class BacksoundTests
 {
-    private static ShellWorld MenuWorld(string? settingsFolder = null, float tuneLength = 150f)
+    private static ShellWorld MenuWorld(string? settingsFolder = null, params float[] tuneLengths)
     {
         var shell = new ShellWorld(settingsFolder: settingsFolder);
-        shell.Scene(1, _ => ShellScenes.Menu(tuneLength));
+        shell.Scene(1, _ => ShellScenes.Menu(tuneLengths));
         return shell;
     }
 
@@ -80,14 +80,33 @@ public class BacksoundTests
         Assert.Equal(0.2f, Tune(shell).CurrentVolume);
     }
 
-    [Fact]
-    public void The_clip_plays_once_and_the_music_object_then_stays_silent()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void When_the_chosen_tune_ends_the_others_follow_in_turn_one_at_a_time_for_as_long_as_the_object_lives(int seed)
     {
-        using var shell = MenuWorld(tuneLength: 2f);
+        float[] lengths = [2f, 3f, 5f];
+        using var shell = new ShellWorld(seed);
+        shell.Scene(1, _ => ShellScenes.Menu(lengths));
         shell.Enter(1);
-        shell.Host.Seconds(10f);
-        Assert.Single(shell.Host.Audio.Plays);
-        Assert.Equal(0, shell.World.FindOrFail("BGM").Require<AudioSource>().VoiceCount);
+        var source = shell.World.FindOrFail("BGM").Require<AudioSource>();
+        for (int frame = 0; frame < 60 * 40; frame++)
+        {
+            shell.Host.Frames(1);
+            Assert.True(source.VoiceCount == 1, $"frame {frame}: {source.VoiceCount} tunes sounding");
+        }
+
+        var plays = shell.Host.Audio.Plays;
+        Assert.InRange(plays.Count, 12, 14);
+        int first = int.Parse(plays[0].Clip[^1..]) - 1;
+        for (int n = 1; n < plays.Count; n++)
+        {
+            int previous = (first + n - 1) % 3;
+            Assert.Equal("music/tune_" + ((first + n) % 3 + 1), plays[n].Clip);
+            // The next tune starts on the frame after the last one ended: no gap a child hears, no overlap.
+            Assert.InRange(plays[n].RealTime - plays[n - 1].RealTime, lengths[previous], lengths[previous] + 2.5 / 60);
+        }
+        Assert.All(plays, p => Assert.False(p.Loop));
     }
 
     [Theory]
@@ -148,7 +167,7 @@ public class BacksoundTests
         var tune = Tune(shell);
         Assert.Single(shell.Host.Audio.Plays);
 
-        first.TurnOffMusic();
+        shell.Host.Tap("MusicOff");
         shell.Host.Frames(1);
         Assert.Equal(0f, tune.CurrentVolume);
         Assert.True(Shown(shell, "MusicOn"));
@@ -156,9 +175,9 @@ public class BacksoundTests
     }
 
     [Fact]
-    public void Back_in_the_menu_after_the_tune_has_ended_the_menus_own_music_object_takes_over()
+    public void Back_in_the_menu_after_the_first_tune_has_ended_the_earlier_music_goes_on_with_the_next_and_the_switch_drives_it()
     {
-        using var shell = MenuWorld(tuneLength: 2f);
+        using var shell = MenuWorld(null, 2f, 2f);
         shell.Enter(1);
         var first = ShellScenes.Music(shell.World);
         shell.Behaviour<DropZoo.App.MainMenu>("Menu Controller").PlayFruit();
@@ -166,11 +185,12 @@ public class BacksoundTests
         shell.World.LoadScene(1);
         shell.Host.Frames(3);
 
-        var now = ShellScenes.Music(shell.World);
-        Assert.NotSame(first, now);
-        Assert.True(first.SceneObject.IsDestroyed);
+        Assert.Same(first, ShellScenes.Music(shell.World));
         Assert.Single(shell.World.PersistentRoots, r => r.Name == "BGM");
-        Assert.Equal(2, shell.Host.Audio.Plays.Count);
-        Assert.Single(shell.Host.Audio.Plays, p => !p.Stopped && p.RealTime > 3);
+        Assert.Equal(2, shell.Host.Audio.Plays.Select(p => p.Clip).Distinct().Count());
+        shell.Host.Tap("MusicOff");
+        shell.Host.Frames(1);
+        Assert.Equal(0f, shell.Host.Audio.Plays[^1].CurrentVolume);
+        Assert.Empty(shell.Faults);
     }
 }

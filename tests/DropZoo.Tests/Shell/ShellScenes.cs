@@ -1,3 +1,4 @@
+using System.Numerics;
 using DropZoo.App;
 using DropZoo.Audio;
 using DropZoo.Engine;
@@ -35,7 +36,7 @@ internal static class ShellScenes
     }
 
     /// <summary>The menu: controller, panel, the music object with its two controls, and the series handler objects.</summary>
-    public static IEnumerable<SceneObject> Menu(float tuneLength = 150f)
+    public static IEnumerable<SceneObject> Menu(params float[] tuneLengths)
     {
         var panel = new SceneObject("ScrollPanel");
         var controller = new SceneObject("Menu Controller");
@@ -44,11 +45,23 @@ internal static class ShellScenes
         var musicOn = new SceneObject("MusicOn", active: false);
         var bgm = new SceneObject("BGM");
         bgm.AddComponent<AudioSource>().Volume = 0.2f;
-        bgm.AddComponent(new Backsound { MusicOff = musicOff, MusicOn = musicOn, audioClipArray = new() { new AudioClip("music/tune_1", tuneLength) } });
+        var music = new Backsound { MusicOff = musicOff, MusicOn = musicOn, audioClipArray = Tunes(tuneLengths) };
+        bgm.AddComponent(music);
+        // Bound as the content binds the switch: to this menu's own music object.
+        var off = new UiButton { Size = new Vector2(1.6f, 1.6f) };
+        off.AddClickHandler("BGM:TurnOffMusic", music.TurnOffMusic);
+        musicOff.AddComponent(off);
+        var on = new UiButton { Size = new Vector2(1.6f, 1.6f) };
+        on.AddClickHandler("BGM:TurnOnMusic", music.TurnOnMusic);
+        musicOn.AddComponent(on);
         var roots = new List<SceneObject> { controller, panel, musicOff, musicOn, bgm };
         roots.AddRange(HandlerNames.Select(n => new SceneObject(n)));
         return roots;
     }
+
+    /// <summary>Tunes "music/tune_1" onwards of the given lengths; one of 150 s when none is given.</summary>
+    private static List<AudioClip> Tunes(float[] lengths) =>
+        (lengths.Length == 0 ? [150f] : lengths).Select((l, i) => new AudioClip("music/tune_" + (i + 1), l)).ToList();
 
     public static Backsound Music(World world) => world.FindOrFail("BGM").Require<Backsound>();
 }

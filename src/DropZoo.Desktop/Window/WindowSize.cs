@@ -1,0 +1,62 @@
+using System.Runtime.InteropServices;
+
+namespace DropZoo.Desktop.Window;
+
+/// <summary>
+/// The size the window really has on screen. SDL reports the size it asked for: the full-screen size as soon as it asks
+/// for full screen, even where no window manager is there to grant it and the window stays as it was. Under X the
+/// window's geometry is asked of the X server itself; elsewhere SDL's report is all there is.
+/// </summary>
+public static unsafe class WindowSize
+{
+    private const uint X11Subsystem = 2;
+    private static delegate* unmanaged[Cdecl]<byte*, void> getVersion;
+    private static delegate* unmanaged[Cdecl]<nint, byte*, int> getWindowInfo;
+    private static delegate* unmanaged[Cdecl]<nint, nuint, nuint*, int*, int*, uint*, uint*, uint*, uint*, int> getGeometry;
+    private static bool loaded;
+    private static nint knownWindow, display;
+    private static nuint xWindow;
+
+    /// <summary>The window's real size in pixels, or false when it cannot be asked (no X, or SDL without the calls).</summary>
+    public static bool TryGet(nint sdlWindow, out int width, out int height)
+    {
+        width = height = 0;
+        if (!Find(sdlWindow)) return false;
+        nuint root;
+        int x, y;
+        uint w, h, border, depth;
+        if (getGeometry(display, xWindow, &root, &x, &y, &w, &h, &border, &depth) == 0 || w == 0 || h == 0) return false;
+        width = (int)w;
+        height = (int)h;
+        return true;
+    }
+
+    private static bool Find(nint sdlWindow)
+    {
+        Load();
+        if (getGeometry == null || getWindowInfo == null || getVersion == null || sdlWindow == 0) return false;
+        if (sdlWindow == knownWindow) return xWindow != 0;
+        knownWindow = sdlWindow;
+        xWindow = 0;
+        // SDL_SysWMinfo: the SDL version (3 bytes), the subsystem at 4, then for X11 the Display* at 8 and the Window at 16.
+        byte* info = stackalloc byte[256];
+        new Span<byte>(info, 256).Clear();
+        getVersion(info);
+        if (getWindowInfo(sdlWindow, info) == 0 || *(uint*)(info + 4) != X11Subsystem) return false;
+        display = *(nint*)(info + 8);
+        xWindow = *(nuint*)(info + 16);
+        return display != 0 && xWindow != 0;
+    }
+
+    private static void Load()
+    {
+        if (loaded) return;
+        loaded = true;
+        if (!OperatingSystem.IsLinux()) return;
+        if (SdlEvents.TryGetExport("SDL_GetVersion", out var version)) getVersion = (delegate* unmanaged[Cdecl]<byte*, void>)version;
+        if (SdlEvents.TryGetExport("SDL_GetWindowWMInfo", out var info)) getWindowInfo = (delegate* unmanaged[Cdecl]<nint, byte*, int>)info;
+        if ((NativeLibrary.TryLoad("libX11.so.6", out var x11) || NativeLibrary.TryLoad("libX11.so", out x11))
+            && NativeLibrary.TryGetExport(x11, "XGetGeometry", out var geometry))
+            getGeometry = (delegate* unmanaged[Cdecl]<nint, nuint, nuint*, int*, int*, uint*, uint*, uint*, uint*, int>)geometry;
+    }
+}

@@ -1,0 +1,136 @@
+using DropZoo.App;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+
+namespace DropZoo.MiniGames.ColoredToys;
+
+/// <summary>
+/// A coloured toy that the child drags onto its place in the box of its colour. Dropped on its place it glides there,
+/// pops, bursts its stars, hops and says a word of praise, and counts a point; dropped anywhere else it bounces back
+/// with the "uh-oh" and, two seconds later, lies in front of the others. A held toy draws in front of the boxes.
+/// </summary>
+/// <remarks>
+/// A place counts only once its box has brought it in: the content keeps every place inactive until its box lands, so
+/// a toy dropped where a box will be, before it comes, goes back instead of scoring on the empty floor.
+/// </remarks>
+public sealed class ColoredToySystem : Behaviour, IPointerHandler, IDragPiece
+{
+    public const float DropThreshold = 2f;
+    public const float GrabScale = 1.5f;
+    public const int GrabSorting = 36;
+    public const int GrabTrailSorting = 35;
+    public const int PlacedSorting = 29;
+    public const int PlacedTrailSorting = 28;
+    public const int ReturnedSorting = 37;
+    public const int ReturnedTrailSorting = 36;
+    public const float HonkSeconds = 3f;
+    public const int HonkTrailSorting = 7;
+    public const float GlideSeconds = 1f;
+    public const float SortOrderTrueDelay = 0.5f;
+    public const float SortOrderDelay = 2f;
+    public const string HandlerName = SceneObjectNames.ColoredToysHandler;
+    public const string JumpTrigger = "ColoredToys_Jump";
+
+    /// <summary>The toy's place in the box of its colour.</summary>
+    [Required] public SceneObject? correctForm;
+
+    /// <summary>The stars that burst on the place at the snap.</summary>
+    [Required] public SceneObject? PoofExplosionStars;
+
+    public bool moving;
+    public bool finish;
+    public float startPosX;
+    public float startPosY;
+    public System.Numerics.Vector3 resetPosition;
+    public AudioSource? Great;
+
+    /// <summary>Praise clips; the first is never chosen.</summary>
+    [Required] public List<AudioClip> audioClipArray = new();
+
+    private Tween? returning;
+
+    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+
+    public SceneObject? DropTarget => CanBeGrabbed && InPlay(correctForm) ? correctForm : null;
+
+    public bool IsPlaced => finish;
+
+    public override void Start()
+    {
+        resetPosition = Transform.LocalPosition;
+        StartSequence(BoatHonk());
+    }
+
+    public void OnPointerDown()
+    {
+        if (!DragMechanics.PressStartsGrab(Input, returning)) return;
+        var offset = DragMechanics.GrabOffset(Input.PointerWorld, Transform);
+        startPosX = offset.X;
+        startPosY = offset.Y;
+        moving = true;
+        DragMechanics.ScaleTo(Transform, GrabScale);
+        DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
+    }
+
+    public override void Update()
+    {
+        if (finish || !moving) return;
+        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
+    }
+
+    public void OnPointerUp()
+    {
+        moving = false;
+        var place = Required(correctForm, nameof(correctForm));
+        if (InPlay(place) && DragMechanics.WithinReach(Transform, place.Transform, DropThreshold)) Snap(place);
+        else ReturnHome();
+    }
+
+    private static bool InPlay(SceneObject? place) => place is { ActiveInHierarchy: true };
+
+    private void Snap(SceneObject place)
+    {
+        WaitSystem.Wait(this, 0f, MoveToCorrectForm);
+        SharedObjects.Pop(Game).Play();
+        Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), place.Transform.Position);
+        StartSequence(PlayGreat());
+        FindOrFail<WinColoredToys>(HandlerName).AddPoints();
+        DragMechanics.Fire(SceneObject, JumpTrigger);
+        place.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
+        DragMechanics.ScaleTo(Transform, 1f);
+        DragMechanics.DisableFirstCollider(SceneObject);
+        WaitSystem.Wait(this, SortOrderTrueDelay, SortOrderTrue);
+    }
+
+    /// <summary>The glide onto the place starts a frame after the drop; only then is the toy placed.</summary>
+    private void MoveToCorrectForm()
+    {
+        Transform.TweenPosition(Required(correctForm, nameof(correctForm)).Transform.Position, GlideSeconds, Ease.Smooth);
+        finish = true;
+    }
+
+    private void SortOrderTrue() => DragMechanics.SetOrders(SceneObject, PlacedSorting, PlacedTrailSorting);
+
+    private void ReturnHome()
+    {
+        returning = Transform.TweenLocalPosition(resetPosition, 0.5f, Ease.Bounce);
+        SharedObjects.Oo(Game).Play();
+        DragMechanics.ScaleTo(Transform, 1f);
+        WaitSystem.Wait(this, SortOrderDelay, SortOrder);
+    }
+
+    private void SortOrder() => DragMechanics.SetOrders(SceneObject, ReturnedSorting, ReturnedTrailSorting);
+
+    /// <summary>A word of praise, whatever the music; no name follows.</summary>
+    private IEnumerator<Wait> PlayGreat()
+    {
+        Great = SceneObject.Require<AudioSource>();
+        if (Celebration.PickPraise(audioClipArray, Random) is { } praise)
+            yield return Celebration.Say(Great, praise);
+    }
+
+    /// <summary>Three seconds after the toy wakes its trail drops behind the boxes, whatever the toy is doing then.</summary>
+    private IEnumerator<Wait> BoatHonk() => Staging.TrailOrderAfter(SceneObject, HonkSeconds, HonkTrailSorting);
+
+    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+}

@@ -1,0 +1,126 @@
+using DropZoo.App;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+
+namespace DropZoo.MiniGames.Jigsaw;
+
+/// <summary>
+/// A jigsaw piece that the child drags into its slot, the object named "s" followed by the piece's own name. A drop
+/// within reach snaps it in with a bounce, a pop, stars and a praise clip, and counts a point; any other drop bounces
+/// it back with the "uh-oh". The slot is found by name at every use, so a slot that has gone takes no piece.
+/// </summary>
+public sealed class JigsawSystem : Behaviour, IPointerHandler, IDragPiece
+{
+    public const float DropThreshold = 1.2f;
+    public const float GrabScale = 1.1f;
+    public const int GrabSorting = 15;
+    public const int GrabTrailSorting = 14;
+    public const int SnappedSorting = 9;
+    public const int SnappedTrailSorting = 8;
+    public const int ReturnSorting = 14;
+    public const int ReturnTrailSorting = 13;
+    public const string SlotPrefix = "s";
+    public const string HandlerName = "WinJigsawHandler";
+
+    /// <summary>The name of the slot the piece belongs in; set at start.</summary>
+    public string correctForm = "";
+
+    public bool moving;
+    public bool finish;
+    public float startPosX;
+    public float startPosY;
+    public System.Numerics.Vector3 resetPosition;
+    public AudioSource? Great;
+    public AudioSource? SoundName;
+
+    /// <summary>Praise clips; the first is never chosen.</summary>
+    [Required] public List<AudioClip> audioClipArray = new();
+
+    [Required] public AudioClip? AnimalName;
+    [Required] public AudioClip? AnimalSound;
+
+    private Tween? returning;
+
+    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+
+    public SceneObject? DropTarget => finish ? null : Find(correctForm);
+
+    public bool IsPlaced => finish;
+
+    public override void Start()
+    {
+        resetPosition = Transform.LocalPosition;
+        correctForm = SlotPrefix + SceneObject.Name;
+    }
+
+    public void OnPointerDown()
+    {
+        if (!DragMechanics.PressStartsGrab(Input, returning)) return;
+        var offset = DragMechanics.GrabOffset(Input.PointerWorld, Transform);
+        startPosX = offset.X;
+        startPosY = offset.Y;
+        moving = true;
+        DragMechanics.ScaleTo(Transform, GrabScale);
+        DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
+    }
+
+    public override void Update()
+    {
+        if (finish || !moving) return;
+        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
+    }
+
+    public void OnPointerUp()
+    {
+        moving = false;
+        if (DragMechanics.WithinReach(Transform, Slot.Transform, DropThreshold)) Snap();
+        else ReturnHome();
+    }
+
+    /// <summary>The slot, looked up again at every use: a lookup that finds nothing stops the step that needs it.</summary>
+    private SceneObject Slot => FindOrFail(correctForm);
+
+    private void Snap()
+    {
+        Transform.TweenPosition(Slot.Transform.Position, 0.5f, Ease.Bounce);
+        finish = true;
+        SharedObjects.Pop(Game).Play();
+        SharedObjects.BurstStarsAt(Game, Slot.Transform.Position);
+        StartSequence(PlayGreat());
+        FindOrFail<WinJigsaw>(HandlerName).AddPoints();
+        Slot.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
+        DragMechanics.ScaleTo(Transform, 1f);
+        SceneObject.Require<SpriteRenderer>().SortingOrder = SnappedSorting;
+        DragMechanics.Trail(SceneObject).SortingOrder = SnappedTrailSorting;
+        DragMechanics.DisableFirstCollider(SceneObject);
+    }
+
+    private void ReturnHome()
+    {
+        returning = Transform.TweenLocalPosition(resetPosition, 0.5f, Ease.Bounce);
+        SharedObjects.Oo(Game).Play();
+        DragMechanics.ScaleTo(Transform, 1f);
+        DragMechanics.SetOrders(SceneObject, ReturnSorting, ReturnTrailSorting);
+    }
+
+    /// <summary>A praise clip, whatever the music setting.</summary>
+    private IEnumerator<Wait> PlayGreat()
+    {
+        Great = SceneObject.Require<AudioSource>();
+        if (Celebration.PickPraise(audioClipArray, Random) is { } praise)
+            yield return Celebration.Say(Great, praise);
+    }
+
+    /// <summary>The finished animal's name, then its sound, through this piece's voice; the series asks piece "1".</summary>
+    public void PlayAnimalNameAndSound() => StartSequence(AnimalNameANdSound());
+
+    private IEnumerator<Wait> AnimalNameANdSound()
+    {
+        SoundName = SceneObject.Require<AudioSource>();
+        yield return Celebration.Say(SoundName, AnimalName);
+        Celebration.Say(SoundName, AnimalSound);
+    }
+
+    /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
+    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+}

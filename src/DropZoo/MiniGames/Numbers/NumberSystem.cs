@@ -1,0 +1,127 @@
+using DropZoo.App;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+
+namespace DropZoo.MiniGames.Numbers;
+
+/// <summary>
+/// A number card that the child drags into the answer hole of a sum. The right answer glides into the hole, pops,
+/// bursts its stars and says itself, and counts the sum as answered; a wrong answer, or the right one dropped away from
+/// the hole, bounces back with the "uh-oh". A held card draws in front of everything; a second after a wrong drop, or
+/// a moment after the right one, it goes back to its resting orders.
+/// </summary>
+/// <remarks>
+/// A wrong answer is a card without a target: the content leaves its <see cref="correctForm"/> empty, so that no drop
+/// of it can count, not even one on the hole.
+/// </remarks>
+public sealed class NumberSystem : Behaviour, IPointerHandler, IDragPiece
+{
+    public const float DropThreshold = 3f;
+    public const float GrabScale = 1.5f;
+    public const int GrabNumeralSorting = 16;
+    public const int GrabShapeSorting = 15;
+    public const int RestNumeralSorting = 7;
+    public const int RestShapeSorting = 6;
+    public const float GlideSeconds = 1f;
+    public const float OrderBackAfterSnap = 0.3f;
+    public const float OrderBackAfterReturn = 1f;
+    public const string HandlerName = SceneObjectNames.NumberHandler;
+    public const string NumeralName = "C";
+    public const string ShapeName = "Shape";
+
+    /// <summary>The answer hole of this card's sum; empty for a wrong answer.</summary>
+    public SceneObject? correctForm;
+
+    /// <summary>The stars that burst in the hole at the snap.</summary>
+    [Required] public SceneObject? PoofExplosionStars;
+
+    public bool moving;
+    public bool finish;
+    public float startPosX;
+    public float startPosY;
+    public System.Numerics.Vector3 resetPosition;
+    public AudioSource? Great;
+
+    /// <summary>Praise clips of <see cref="PlayGreat"/>, which only the content may start; the first is never chosen.</summary>
+    public List<AudioClip> audioClipArray = new();
+
+    private Tween? returning;
+
+    public bool CanBeGrabbed =>
+        !finish && SceneObject.ActiveInHierarchy && Transform.WorldScale.X > 0f && DragMechanics.TakesPresses(SceneObject);
+
+    public SceneObject? DropTarget => finish ? null : correctForm;
+
+    public bool IsPlaced => finish;
+
+    public override void Start()
+    {
+        resetPosition = Transform.LocalPosition;
+    }
+
+    public void OnPointerDown()
+    {
+        if (!DragMechanics.PressStartsGrab(Input, returning)) return;
+        var offset = DragMechanics.GrabOffset(Input.PointerWorld, Transform);
+        startPosX = offset.X;
+        startPosY = offset.Y;
+        moving = true;
+        DragMechanics.ScaleTo(Transform, GrabScale);
+        SetOrders(GrabNumeralSorting, GrabShapeSorting);
+    }
+
+    public override void Update()
+    {
+        if (finish || !moving) return;
+        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
+    }
+
+    public void OnPointerUp()
+    {
+        moving = false;
+        // A card held while its answered sum went away left with the sum: there is nothing to drop, nor to send back.
+        if (!SceneObject.ActiveInHierarchy) return;
+        if (correctForm is { } hole && DragMechanics.WithinReach(Transform, hole.Transform, DropThreshold)) Snap(hole);
+        else ReturnHome();
+    }
+
+    private void Snap(SceneObject hole)
+    {
+        Transform.TweenPosition(hole.Transform.Position, GlideSeconds, Ease.Smooth);
+        finish = true;
+        SharedObjects.Pop(Game).Play();
+        Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), hole.Transform.Position);
+        SceneObject.Require<AudioSource>().Play();
+        FindOrFail<WinNumber>(HandlerName).AddPoints();
+        hole.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
+        DragMechanics.ScaleTo(Transform, 1f);
+        WaitSystem.Wait(this, OrderBackAfterSnap, OrderBack);
+        DragMechanics.DisableFirstCollider(SceneObject);
+    }
+
+    private void ReturnHome()
+    {
+        returning = Transform.TweenLocalPosition(resetPosition, 0.5f, Ease.Bounce);
+        SharedObjects.Oo(Game).Play();
+        DragMechanics.ScaleTo(Transform, 1f);
+        SetOrders(GrabNumeralSorting, GrabShapeSorting);
+        WaitSystem.Wait(this, OrderBackAfterReturn, OrderBack);
+    }
+
+    /// <summary>Back to the resting orders, whatever the card is doing then (also while it is held again).</summary>
+    private void OrderBack() => SetOrders(RestNumeralSorting, RestShapeSorting);
+
+    private void SetOrders(int numeral, int shape)
+    {
+        Children.Named(SceneObject, NumeralName).Require<SpriteRenderer>().SortingOrder = numeral;
+        Children.Named(SceneObject, ShapeName).Require<SpriteRenderer>().SortingOrder = shape;
+    }
+
+    /// <summary>A word of praise on the card's own voice; no code starts it, the snap says the number instead.</summary>
+    private IEnumerator<Wait> PlayGreat()
+    {
+        Great = SceneObject.Require<AudioSource>();
+        if (Celebration.PickPraise(audioClipArray, Random) is { } praise)
+            yield return Celebration.Say(Great, praise);
+    }
+}

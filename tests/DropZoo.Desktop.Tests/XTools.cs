@@ -1,0 +1,78 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+
+namespace DropZoo.Desktop.Tests;
+
+/// <summary>The X tools the window tests drive a display with: xdotool for keys, xwininfo and xwd to see the window.</summary>
+public static class XTools
+{
+    /// <summary>Runs an X tool on a display and returns what it wrote; throws with its errors when it fails.</summary>
+    public static byte[] Run(string display, string program, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        using var p = Process.Start(start)!;
+        var output = new MemoryStream();
+        var copy = p.StandardOutput.BaseStream.CopyToAsync(output);
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(20000)) p.Kill();
+        copy.Wait();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{program} {string.Join(' ', arguments)}: {errors.Result}");
+        return output.ToArray();
+    }
+
+    /// <summary>Waits until a window of that name is mapped on the display.</summary>
+    public static bool WaitForWindow(string display, string name, TimeSpan within)
+    {
+        var deadline = DateTime.UtcNow + within;
+        while (DateTime.UtcNow < deadline)
+        {
+            try
+            {
+                if (System.Text.Encoding.UTF8.GetString(Run(display, "xwininfo", "-name", name)).Contains("IsViewable", StringComparison.Ordinal))
+                    return true;
+            }
+            catch (InvalidOperationException) { }
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
+    /// <summary>What the X server shows of a named window now (its own area, without a frame), as 8-bit RGB.</summary>
+    public static (int Width, int Height, byte[] Rgb) Capture(string display, string windowName) =>
+        ReadXwd(Run(display, "xwd", "-silent", "-name", windowName));
+
+    // An XWD dump: a header of big-endian 32-bit fields, a colour map of 12-byte entries, then the pixels in ZPixmap
+    // form, 32 bits a pixel on a 24-bit display, in the byte order the header gives.
+    private static (int, int, byte[]) ReadXwd(byte[] dump)
+    {
+        uint Field(int i) => BinaryPrimitives.ReadUInt32BigEndian(dump.AsSpan(i * 4, 4));
+        int headerSize = (int)Field(0), width = (int)Field(4), height = (int)Field(5), byteOrder = (int)Field(7);
+        int bitsPerPixel = (int)Field(11), bytesPerLine = (int)Field(12), colours = (int)Field(19);
+        uint red = Field(14), green = Field(15), blue = Field(16);
+        if (bitsPerPixel != 32) throw new NotSupportedException($"xwd dump of {bitsPerPixel} bits a pixel");
+        int start = headerSize + colours * 12;
+        var rgb = new byte[width * height * 3];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                var at = dump.AsSpan(start + y * bytesPerLine + x * 4, 4);
+                uint pixel = byteOrder == 0 ? BinaryPrimitives.ReadUInt32LittleEndian(at) : BinaryPrimitives.ReadUInt32BigEndian(at);
+                int o = (y * width + x) * 3;
+                rgb[o] = Channel(pixel, red);
+                rgb[o + 1] = Channel(pixel, green);
+                rgb[o + 2] = Channel(pixel, blue);
+            }
+        }
+        return (width, height, rgb);
+    }
+
+    private static byte Channel(uint pixel, uint mask) => (byte)((pixel & mask) >> System.Numerics.BitOperations.TrailingZeroCount(mask));
+}
