@@ -24,6 +24,22 @@ public static class DragMechanics
     }
 
     /// <summary>
+    /// The grab's first steps, the same on every piece: when the press counts (<see cref="PressStartsGrab"/>), the
+    /// grab offset, <paramref name="moving"/> on, and the lift to the piece's grab scale. The piece then sets its own
+    /// sorting orders. False, and nothing changed, when the press does not count.
+    /// </summary>
+    public static bool Grab(Input input, Transform piece, Tween? returning, float grabScale, ref float startPosX, ref float startPosY, ref bool moving)
+    {
+        if (!PressStartsGrab(input, returning)) return false;
+        var offset = GrabOffset(input.PointerWorld, piece);
+        startPosX = offset.X;
+        startPosY = offset.Y;
+        moving = true;
+        ScaleTo(piece, grabScale);
+        return true;
+    }
+
+    /// <summary>
     /// The grab offset: the pointer's world position minus the piece's local position, x and y. Mixing the two spaces
     /// is deliberate: the follow step then moves the local position by the pointer's world movement.
     /// </summary>

@@ -51,12 +51,7 @@ public sealed class CardMatchSystem : Behaviour, IPointerHandler, IDragPiece
 
     public void OnPointerDown()
     {
-        if (!DragMechanics.PressStartsGrab(Input, returning)) return;
-        var offset = DragMechanics.GrabOffset(Input.PointerWorld, Transform);
-        startPosX = offset.X;
-        startPosY = offset.Y;
-        moving = true;
-        DragMechanics.ScaleTo(Transform, GrabScale);
+        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
         SetOrders(HeldOrders);
     }
 
