@@ -46,6 +46,18 @@ public static class DragMechanics
     public static Vector2 GrabOffset(Vector3 pointerWorld, Transform piece) =>
         new(pointerWorld.X - piece.LocalPosition.X, pointerWorld.Y - piece.LocalPosition.Y);
 
+    /// <summary>
+    /// The return of a wrong drop, the same on most pieces: the piece bounces back to its rest position in 0.5 s, the
+    /// "uh-oh" of "Oo" plays, and the piece settles to the scale of 1. Returns the bounce, which a new grab stops.
+    /// </summary>
+    public static Tween BounceHome(World world, Transform piece, Vector3 rest)
+    {
+        var bounce = piece.TweenLocalPosition(rest, 0.5f, Ease.Bounce);
+        SharedObjects.Oo(world).Play();
+        ScaleTo(piece, 1f);
+        return bounce;
+    }
+
     /// <summary>Places the held piece under the pointer, keeping its local z.</summary>
     public static void Follow(Transform piece, Vector3 pointerWorld, float offsetX, float offsetY) =>
         piece.LocalPosition = new Vector3(pointerWorld.X - offsetX, pointerWorld.Y - offsetY, piece.LocalPosition.Z);

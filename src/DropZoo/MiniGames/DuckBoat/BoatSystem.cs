@@ -101,9 +101,7 @@ public sealed class BoatSystem : Behaviour, IPointerHandler, IDragPiece
 
     private void ReturnHome()
     {
-        returning = Transform.TweenLocalPosition(resetPosition, 0.5f, Ease.Bounce);
-        SharedObjects.Oo(Game).Play();
-        DragMechanics.ScaleTo(Transform, 1f);
+        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
         DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
     }
 

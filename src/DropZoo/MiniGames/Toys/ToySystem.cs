@@ -97,9 +97,7 @@ public sealed class ToySystem : Behaviour, IPointerHandler, IDragPiece
 
     private void ReturnHome()
     {
-        returning = Transform.TweenLocalPosition(resetPosition, 0.5f, Ease.Bounce);
-        SharedObjects.Oo(Game).Play();
-        DragMechanics.ScaleTo(Transform, 1f);
+        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
         WaitSystem.Wait(this, SettleDelay, SortOrder);
     }
 
