@@ -96,7 +96,7 @@ public sealed class WinFruit : Behaviour
         currentPoints += 1;
         UpdatePoint();
         UpdateOrder();
-        LogInfo("Poin = " + currentPoints.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SeriesLog.Points(Game, currentPoints);
     }
 
     /// <summary>Whether a hole or bubble belongs to the basket on stage, so that a drop on it may count.</summary>
@@ -217,11 +217,7 @@ public sealed class WinFruit : Behaviour
         Growing(Fruit15);
     }
 
-    private void WinConfetti()
-    {
-        Bursts.Play(Required(Win, nameof(Win)));
-        LogInfo("WIN");
-    }
+    private void WinConfetti() => SeriesLog.WinConfetti(Game, Required(Win, nameof(Win)));
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 

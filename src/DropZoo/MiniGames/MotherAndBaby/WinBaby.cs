@@ -59,7 +59,7 @@ public sealed class WinBaby : Behaviour
     {
         currentPoints += 1;
         UpdatePoint();
-        LogInfo("Poin = " + currentPoints.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SeriesLog.Points(Game, currentPoints);
     }
 
     private void UpdatePoint() => Rows.Run(this, currentPoints);
@@ -124,11 +124,7 @@ public sealed class WinBaby : Behaviour
         _ => throw new ArgumentOutOfRangeException(nameof(n), n, "babies are numbered 1 to 9"),
     }, "Baby" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    private void WinConfetti()
-    {
-        Bursts.Play(Required(Win, nameof(Win)));
-        LogInfo("WIN");
-    }
+    private void WinConfetti() => SeriesLog.WinConfetti(Game, Required(Win, nameof(Win)));
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 

@@ -68,7 +68,7 @@ public sealed class WinToy : Behaviour
     public void AddPoints()
     {
         currentPoints += 1;
-        LogInfo("Poin = " + currentPoints.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SeriesLog.Points(Game, currentPoints);
         UpdatePoint();
     }
 
@@ -140,11 +140,7 @@ public sealed class WinToy : Behaviour
 
     private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private void WinConfetti()
-    {
-        Bursts.Play(Required(Win, nameof(Win)));
-        LogInfo("WIN");
-    }
+    private void WinConfetti() => SeriesLog.WinConfetti(Game, Required(Win, nameof(Win)));
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 

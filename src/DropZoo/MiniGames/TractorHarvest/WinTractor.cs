@@ -62,7 +62,7 @@ public sealed class WinTractor : Behaviour
         currentPoints += 1;
         UpdatePoint();
         UpdateOrder();
-        LogInfo("Poin = " + currentPoints.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SeriesLog.Points(Game, currentPoints);
     }
 
     private void UpdatePoint() => Rows.Run(this, currentPoints);
