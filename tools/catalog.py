@@ -255,6 +255,8 @@ def voice_lines():
     for (mk, _, mname, _), (bk, _, bname) in MOTHER_BABY:
         out[mk] = mname
         out[bk] = bname
+    for _, bk, _, bname, _ in SOFT_COPY_PAIRS:
+        out[bk] = bname
     out["boat"] = "boat"
     out["sail"] = "sail"
     for i, p in enumerate(PRAISE):
@@ -269,6 +271,20 @@ def voice_lines():
         out[s] = s.split("_", 1)[1]
     return out
 
+# ---- mother and baby, toys (the games that bring their characters on stage one by one) ----
+# More pairs for the mother-and-baby scenes, drawn from the mother's own picture: the baby is a smaller, softer copy.
+# (mother sprite key, baby key, baby's emoji, baby's spoken name, the mother's call that the baby's call is pitched from)
+SOFT_COPY_PAIRS = [
+    ("sheep", "baby_lamb", "ewe", "lamb", "sheep"),
+    ("goat", "baby_kid", "goat", "baby goat", "goat"),
+    ("elephant", "baby_elephant", "elephant", "baby elephant", "elephant"),
+    ("lion", "baby_cub", "lion", "lion cub", "lion"),
+    ("owl", "baby_owlet", "owl", "owlet", "owl"),
+]
+# Every pair a mother-and-baby scene can show: (mother sprite key, baby key); a baby's voice and call share its key.
+MOTHER_BABY_PAIRS = [(m[0], b[0]) for m, b in MOTHER_BABY] + [(m, b) for m, b, _, _, _ in SOFT_COPY_PAIRS]
+# The toys scenes' own backgrounds, drawn in tools/art/toys.py: (key, wall colour, floor colour, rug colour).
+PLAYROOMS = [("bg_playroom", "#ffe3a3", "#d99a5b", "#ff8fb1"), ("bg_nursery", "#c9ecff", "#c79bdf", "#7ed6a5")]
 
 # ---- the boat games: shapes and duck boat (tools/art/boats.py, tools/scenes/shapes.py, tools/scenes/duckboat.py)
 

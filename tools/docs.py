@@ -50,6 +50,9 @@ def main():
     for (mk, *_), (bk, *_) in C.MOTHER_BABY:
         need([mk, bk], sprites, "sprites"); need([mk, bk], voice, "voice"); need([mk, bk], calls, "calls")
         L.append(f"| `{mk}` | `{bk}` |")
+    for mk, bk, *_ in C.SOFT_COPY_PAIRS:
+        need([mk, bk], sprites, "sprites"); need([bk], voice, "voice"); need([bk], calls, "calls")
+        L.append(f"| `{mk}` | `{bk}` (a smaller, softer copy of its mother, drawn by tools/art/motherbaby.py) |")
 
     def group(title, keys, with_voice=True, note=""):
         need(keys, sprites, "sprites")
@@ -107,6 +110,8 @@ def main():
                "toys, coloured toys, cards, sounds gallery, animal names gallery.")
     group("Controls (192x192)", ["music_on", "music_off", "home", "close"], with_voice=False)
     group("Backgrounds (1920x1080)", C.BACKGROUNDS, with_voice=False)
+    group("Toys game pictures", ["speech_bubble", "toy_hole"] + [k for k, *_ in C.PLAYROOMS], with_voice=False,
+          note="Drawn by tools/art/toys.py: the speech bubble, a child's hole and the playroom backgrounds.")
     group("Utility", ["pixel"], with_voice=False, note="`pixel` is 4x4 white, for tinted rectangles.")
 
     L.extend(["", "## All sprites", "", f"({len(sprites)}) " + line("sprites", sorted(sprites))])

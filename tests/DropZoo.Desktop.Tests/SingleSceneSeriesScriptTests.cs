@@ -1,7 +1,7 @@
 namespace DropZoo.Desktop.Tests;
 
 /// <summary>
-/// The committed input scripts of the single-scene series (numbers, coloured toys), played through the command line
+/// The committed input scripts of the single-scene series (numbers, coloured toys, mother and baby, toys), played through the command line
 /// with no window: from the menu tile through the whole series and the egg into another scene of the same game, home.
 /// </summary>
 public class SingleSceneSeriesScriptTests
@@ -11,6 +11,10 @@ public class SingleSceneSeriesScriptTests
     [InlineData("numbers_series.txt", 5, "WinNumber", "Baby Owl", "31")]
     [InlineData("coloredtoys_series.txt", 9, "WinColoredToys", "Box1", "4")]
     [InlineData("coloredtoys_series.txt", 9, "WinColoredToys", "Box1", "31")]
+    [InlineData("motherbaby_series.txt", 9, "WinBaby", "Mothers", "4")]
+    [InlineData("motherbaby_series.txt", 9, "WinBaby", "Mothers", "31")]
+    [InlineData("toys_series.txt", 6, "WinToy", "Kids", "4")]
+    [InlineData("toys_series.txt", 6, "WinToy", "Kids", "31")]
     public void A_series_script_plays_every_point_and_the_egg_into_a_fresh_scene_of_the_game_and_home(
         string script, int points, string handler, string sceneObject, string seed)
     {

@@ -6,14 +6,14 @@ Each scene: a board of twelve places (a dashed card outline with a faint picture
 middle, and the deck of twelve cards (prefabs/card.json) stacked at x 6, where the series controller puts
 it. Every scene draws its own twelve pictures from the set's pool, in its own order, on its own board layout and
 background; the cards are named Card1 (the top of the deck) to Card12 and their places Places/Place1 to Place12, so
-one input script plays any scene. The egg's exit picks another scene of the same set.
+one input script plays any scene. The egg's exit picks another scene of the same set (never the one just played).
 
 Run from tools/scenes: python3 cards.py (it checks the layouts and rewrites the files).
 """
 import random
 import sys
 
-from common import box, catalog, check_boxes, egg_reward, handler, scene_base, within_reach, write_scene
+from common import box, catalog, check_boxes, egg_reward, handler, next_scenes, scene_base, within_reach, write_scene
 
 DROP_THRESHOLD = 1.2
 CARD_SCALE = 0.78
@@ -79,12 +79,13 @@ def scene(index, set_name, position):
                       "position": [DECK_X, round(DECK_BOTTOM + DECK_STEP * (n - 1), 2), 0],
                       "params": {"sprite": "sprites/" + key, "spoken": "voice/" + key, "place": f"Places/Place{n}",
                                  "tint": tint}, "comment": key})
+    # The egg moves on to another scene of the same set: the scenes after this one, or for the last, those before it.
+    low, high = (index + 1, indices.stop) if index + 1 < indices.stop else (indices.start, index)
+    low, high = next_scenes(index, indices.start, indices.stop - 1, low, high)
     controller = {"type": "WinCardMatch", "Confetti": "./Win/Confetti", "PecahTelur": "./Win/Egg",
                   "Card": [f"Deck/Card{i}" for i in range(1, 13)]}
-    objects = scene_base(BACKGROUNDS[(index + position) % len(BACKGROUNDS)], indices.start, indices.stop,
-                         "Win Card Match Handler") + [
-        handler("Win Card Match Handler", controller,
-                [egg_reward(indices.start, indices.stop, "Win Card Match Handler")]),
+    objects = scene_base(BACKGROUNDS[(index + position) % len(BACKGROUNDS)], low, high, "Win Card Match Handler") + [
+        handler("Win Card Match Handler", controller, [egg_reward(low, high, "Win Card Match Handler")]),
         {"name": "Places", "children": place_objects},
         {"name": "Deck", "children": cards},
     ]

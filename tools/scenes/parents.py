@@ -18,10 +18,10 @@ SOFT_INK = [0.35, 0.33, 0.5, 1]
 
 PRIVACY_TEXT = "\n".join([
     "What DropZoo keeps, on this computer only, in its settings file:",
-    "the music switch and volumes, the rating counters, the child lock.",
-    "What it sends: only the requests for the list of other games",
-    "and their icons, to the maker's web site. Nothing else leaves",
-    "this computer: no names, no accounts, no advertisements shown.",
+    "the music switch, the volumes, tap to pick up, the child lock",
+    "and the rating counters. What it sends: only the requests for",
+    "the list of other games and their icons, to the maker's web site.",
+    "Nothing else leaves this computer: no names, no accounts, no ads.",
 ])
 
 

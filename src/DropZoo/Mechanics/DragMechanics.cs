@@ -24,11 +24,39 @@ public static class DragMechanics
     }
 
     /// <summary>
+    /// The grab's first steps, the same on every piece: when the press counts (<see cref="PressStartsGrab"/>), the
+    /// grab offset, <paramref name="moving"/> on, and the lift to the piece's grab scale. The piece then sets its own
+    /// sorting orders. False, and nothing changed, when the press does not count.
+    /// </summary>
+    public static bool Grab(Input input, Transform piece, Tween? returning, float grabScale, ref float startPosX, ref float startPosY, ref bool moving)
+    {
+        if (!PressStartsGrab(input, returning)) return false;
+        var offset = GrabOffset(input.PointerWorld, piece);
+        startPosX = offset.X;
+        startPosY = offset.Y;
+        moving = true;
+        ScaleTo(piece, grabScale);
+        return true;
+    }
+
+    /// <summary>
     /// The grab offset: the pointer's world position minus the piece's local position, x and y. Mixing the two spaces
     /// is deliberate: the follow step then moves the local position by the pointer's world movement.
     /// </summary>
     public static Vector2 GrabOffset(Vector3 pointerWorld, Transform piece) =>
         new(pointerWorld.X - piece.LocalPosition.X, pointerWorld.Y - piece.LocalPosition.Y);
+
+    /// <summary>
+    /// The return of a wrong drop, the same on most pieces: the piece bounces back to its rest position in 0.5 s, the
+    /// "uh-oh" of "Oo" plays, and the piece settles to the scale of 1. Returns the bounce, which a new grab stops.
+    /// </summary>
+    public static Tween BounceHome(World world, Transform piece, Vector3 rest)
+    {
+        var bounce = piece.TweenLocalPosition(rest, 0.5f, Ease.Bounce);
+        SharedObjects.Oo(world).Play();
+        ScaleTo(piece, 1f);
+        return bounce;
+    }
 
     /// <summary>Places the held piece under the pointer, keeping its local z.</summary>
     public static void Follow(Transform piece, Vector3 pointerWorld, float offsetX, float offsetY) =>

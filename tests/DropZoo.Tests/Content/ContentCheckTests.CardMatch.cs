@@ -10,7 +10,7 @@ public sealed partial class ContentCheckTests
     /// <summary>
     /// A card scene: one controller with a deck of twelve face-down cards authored at their deck places, each with its
     /// four layers and its own place; places far enough apart that a card on another's place never reaches its own,
-    /// none within reach of the deck; the egg's exit leads to another scene of the same set.
+    /// none within reach of the deck; the egg's exit leads to another scene of the same set, never back to itself.
     /// </summary>
     private static void CardMatch(CheckedScene scene)
     {
@@ -45,9 +45,11 @@ public sealed partial class ContentCheckTests
                     $"{place.Path} lies closer than 2.5 to the place of {deck[j].Path} on both axes");
             places.Add(at);
         }
-        int first = scene.Entry.Index!.Value - (scene.Entry.Index!.Value - 101) % 3;
+        int index = scene.Entry.Index!.Value, first = index - (index - 101) % 3;
         foreach (var exit in scene.All<AdmobInterstitialTransition>())
-            scene.Expect((exit.MinNextScene, exit.MaxNextScene) == (first, first + 3), $"{exit.SceneObject.Path}: [{exit.MinNextScene}, {exit.MaxNextScene}) is not the set's [{first}, {first + 3})");
+            scene.Expect(exit.MinNextScene >= first && exit.MaxNextScene <= first + 3 && exit.MinNextScene < exit.MaxNextScene
+                         && (index < exit.MinNextScene || index >= exit.MaxNextScene),
+                $"{exit.SceneObject.Path}: [{exit.MinNextScene}, {exit.MaxNextScene}) is not another scene of the set [{first}, {first + 3})");
         scene.Expect(scene.All<ClosingScript>().Count() == 1, "one home control");
     }
 }

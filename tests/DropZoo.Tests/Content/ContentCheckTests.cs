@@ -26,6 +26,10 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
     private static readonly Dictionary<Type, string[]> NamesFoundBy = new()
     {
         [typeof(MoveSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial"],
+        [typeof(DropZoo.MiniGames.MotherAndBaby.BabySystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "WinBaby"],
+        [typeof(DropZoo.MiniGames.Toys.ToySystem)] = [SharedObjects.PopName, SharedObjects.OoName, "WinToy"],
+        [typeof(DropZoo.MiniGames.TractorHarvest.WinTractor)] = [.. TractorNames],
+        [typeof(DropZoo.MiniGames.Fruit.WinFruit)] = [.. FruitNames],
         [typeof(NumberSystem)] = [SharedObjects.PopName, SharedObjects.OoName, NumberSystem.HandlerName],
         [typeof(WinNumber)] = [WinNumber.OwlName, "Star1", "Star2", "Star3", "Star4", "Star5"],
         [typeof(ColoredToySystem)] = [SharedObjects.PopName, SharedObjects.OoName, ColoredToySystem.HandlerName, "Admob Interstitial"],
@@ -53,6 +57,10 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
     [
         new("menu", Indices(1, 1), Menu),
         new("animal shadows", Indices(13, 34), AnimalShadows),
+        new("mother and baby", Indices(64, 67), MotherAndBaby),
+        new("toys", Indices(88, 92), Toys),
+        new("tractor harvest", Indices(80, 83), TractorHarvest),
+        new("fruit", Indices(84, 87), Fruit),
         new("jigsaw", Indices(37, 46), JigsawContentTests.Rule),
         new("feeding", Indices(49, 62), FeedingContentTests.Rule),
         new("numbers", Indices(93, 96), NumbersContentRow.Check),

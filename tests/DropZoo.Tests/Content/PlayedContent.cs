@@ -44,6 +44,38 @@ internal sealed class PlayedContent
     }
 
     /// <summary>
+    /// Starts the menu (which keeps the music alive), then the scene of that index as its tile would; times of
+    /// <see cref="Now"/> and <see cref="Until"/> count from the scene's start, as its series counts them.
+    /// </summary>
+    public PlayedContent AfterMenu(int index)
+    {
+        Assert.True(World.LoadSceneNow(1), string.Join(" | ", Host.LogLines));
+        Host.Frames(2);
+        Assert.True(World.LoadSceneNow(index), string.Join(" | ", Host.LogLines));
+        StartedAt = World.Clock.RealTime;
+        return this;
+    }
+
+    /// <summary>When the scene of <see cref="AfterMenu"/> started, in real seconds.</summary>
+    public double StartedAt { get; private set; }
+
+    /// <summary>Seconds since the scene of <see cref="AfterMenu"/> started.</summary>
+    public double Now => World.Clock.RealTime - StartedAt;
+
+    /// <summary>Steps frames until that many seconds have passed since the scene started.</summary>
+    public void Until(double seconds)
+    {
+        while (Now < seconds - 1e-6) World.Step(HeadlessHost.DefaultStep);
+    }
+
+    public T Get<T>(string path) where T : class => At(path).Require<T>();
+
+    /// <summary>The state of the first animator on the object or among its children.</summary>
+    public string StateOf(string path) => At(path).RequireInChildren<Animator>().CurrentStateName;
+
+    public bool StarLit(int n) => Get<UiImage>("Star" + n).Color == DropZoo.Mechanics.StarLights.Lit;
+
+    /// <summary>
     /// Starts the menu, then the scene of that index as a series' menu tile enters it: the series' handler object from
     /// the menu kept alive into the scene.
     /// </summary>

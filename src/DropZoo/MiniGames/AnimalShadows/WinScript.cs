@@ -30,7 +30,7 @@ public sealed class WinScript : Behaviour
     {
         currentPoints += 1;
         UpdatePoint();
-        LogInfo("Poin = " + currentPoints.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SeriesLog.Points(Game, currentPoints);
     }
 
     private void UpdatePoint() => Rows.Run(this, currentPoints);
@@ -41,11 +41,7 @@ public sealed class WinScript : Behaviour
 
     private void LoadRandomSceneFarm() => SeriesScenes.LoadRandomScene(Game, 17, 23, HandlerName);
 
-    private void WinConfetti()
-    {
-        Bursts.Play(Required(Win, nameof(Win)));
-        LogInfo("WIN");
-    }
+    private void WinConfetti() => SeriesLog.WinConfetti(Game, Required(Win, nameof(Win)));
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 

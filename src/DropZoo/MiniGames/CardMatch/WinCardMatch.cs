@@ -41,7 +41,7 @@ public sealed class WinCardMatch : Behaviour
     {
         currentPoints += 1;
         UpdatePoint();
-        LogInfo("Poin = " + currentPoints.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SeriesLog.Points(Game, currentPoints);
     }
 
     /// <summary>The deck's stacking: the top card lowest and in front, each card below it peeking out a little higher.</summary>
@@ -60,11 +60,7 @@ public sealed class WinCardMatch : Behaviour
 
     private void UpdatePoint() => Rows.Run(this, currentPoints);
 
-    private void WinConfetti()
-    {
-        Bursts.Play(Required(Confetti, nameof(Confetti)));
-        LogInfo("WIN");
-    }
+    private void WinConfetti() => SeriesLog.WinConfetti(Game, Required(Confetti, nameof(Confetti)));
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 

@@ -47,7 +47,7 @@ public sealed class WinColoredToys : Behaviour
     public void AddPoints()
     {
         currentPoints += 1;
-        LogInfo("Poin = " + currentPoints.ToString(CultureInfo.InvariantCulture));
+        SeriesLog.Points(Game, currentPoints);
         UpdatePoint();
     }
 
@@ -66,11 +66,7 @@ public sealed class WinColoredToys : Behaviour
 
     private void Box3In() => DragMechanics.Fire(Required(Box3, nameof(Box3)), BoxInTrigger);
 
-    private void WinConfetti()
-    {
-        Bursts.Play(Required(Win, nameof(Win)));
-        LogInfo("WIN");
-    }
+    private void WinConfetti() => SeriesLog.WinConfetti(Game, Required(Win, nameof(Win)));
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 

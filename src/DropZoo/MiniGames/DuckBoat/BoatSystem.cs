@@ -64,12 +64,7 @@ public sealed class BoatSystem : Behaviour, IPointerHandler, IDragPiece
 
     public void OnPointerDown()
     {
-        if (!DragMechanics.PressStartsGrab(Input, returning)) return;
-        var offset = DragMechanics.GrabOffset(Input.PointerWorld, Transform);
-        startPosX = offset.X;
-        startPosY = offset.Y;
-        moving = true;
-        DragMechanics.ScaleTo(Transform, GrabScale);
+        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
         DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
     }
 
@@ -106,9 +101,7 @@ public sealed class BoatSystem : Behaviour, IPointerHandler, IDragPiece
 
     private void ReturnHome()
     {
-        returning = Transform.TweenLocalPosition(resetPosition, 0.5f, Ease.Bounce);
-        SharedObjects.Oo(Game).Play();
-        DragMechanics.ScaleTo(Transform, 1f);
+        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
         DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
     }
 

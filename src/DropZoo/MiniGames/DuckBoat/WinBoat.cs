@@ -35,7 +35,7 @@ public sealed class WinBoat : Behaviour
     {
         currentPoints += 1;
         UpadatePoint();
-        LogInfo("Poin = " + currentPoints.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SeriesLog.Points(Game, currentPoints);
     }
 
     private void UpadatePoint() => Rows.Run(this, currentPoints);
@@ -44,11 +44,7 @@ public sealed class WinBoat : Behaviour
 
     private void LoadRandomScene() => SeriesScenes.LoadRandomScene(Game, NextSceneMin, NextSceneMax, HandlerName);
 
-    private void WinConfetti()
-    {
-        Bursts.Play(Required(Win, nameof(Win)));
-        LogInfo("WIN");
-    }
+    private void WinConfetti() => SeriesLog.WinConfetti(Game, Required(Win, nameof(Win)));
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 

@@ -62,12 +62,7 @@ public sealed class FeedingSystem : Behaviour, IPointerHandler, IDragPiece
 
     public void OnPointerDown()
     {
-        if (!DragMechanics.PressStartsGrab(Input, returning)) return;
-        var offset = DragMechanics.GrabOffset(Input.PointerWorld, Transform);
-        startPosX = offset.X;
-        startPosY = offset.Y;
-        moving = true;
-        DragMechanics.ScaleTo(Transform, GrabScale);
+        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
         DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
     }
 
@@ -108,9 +103,7 @@ public sealed class FeedingSystem : Behaviour, IPointerHandler, IDragPiece
 
     private void ReturnHome()
     {
-        returning = Transform.TweenLocalPosition(resetPosition, 0.5f, Ease.Bounce);
-        SharedObjects.Oo(Game).Play();
-        DragMechanics.ScaleTo(Transform, 1f);
+        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
         DragMechanics.SetOrders(SceneObject, RestSorting, TrailSorting);
     }
 

@@ -36,7 +36,7 @@ public sealed class WinFeeding : Behaviour
     {
         currentPoints += 1;
         UpadatePoint();
-        LogInfo("Poin = " + currentPoints.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SeriesLog.Points(Game, currentPoints);
     }
 
     private void UpadatePoint() => Rows.Run(this, currentPoints);
@@ -58,11 +58,7 @@ public sealed class WinFeeding : Behaviour
 
     private void LoadRandomSceneAir() => SeriesScenes.LoadRandomScene(Game, 60, 63, HandlerName);
 
-    private void WinConfetti()
-    {
-        Bursts.Play(Required(Win, nameof(Win)));
-        LogInfo("WIN");
-    }
+    private void WinConfetti() => SeriesLog.WinConfetti(Game, Required(Win, nameof(Win)));
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 

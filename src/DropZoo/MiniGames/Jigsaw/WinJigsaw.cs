@@ -37,7 +37,7 @@ public sealed class WinJigsaw : Behaviour
     {
         currentPoints += 1;
         UpadatePoint();
-        LogInfo("Poin = " + currentPoints.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SeriesLog.Points(Game, currentPoints);
     }
 
     private void UpadatePoint() => Rows.Run(this, currentPoints);
@@ -62,11 +62,7 @@ public sealed class WinJigsaw : Behaviour
         DragMechanics.Fire(FindOrFail(AnimalShadowName), "Shadow");
     }
 
-    private void WinConfetti()
-    {
-        Bursts.Play(Required(Win, nameof(Win)));
-        LogInfo("WIN");
-    }
+    private void WinConfetti() => SeriesLog.WinConfetti(Game, Required(Win, nameof(Win)));
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 

@@ -67,7 +67,7 @@ public sealed class WinNumber : Behaviour
     {
         currentPoints += 1;
         UpdatePoint();
-        LogInfo("Poin = " + currentPoints.ToString(CultureInfo.InvariantCulture));
+        SeriesLog.Points(Game, currentPoints);
     }
 
     private void UpdatePoint() => Rows.Run(this, currentPoints);
@@ -157,11 +157,7 @@ public sealed class WinNumber : Behaviour
         StartSequence(ScaleUpMathSymbol(sum));
     }
 
-    private void WinConfetti()
-    {
-        Bursts.Play(Required(Win, nameof(Win)));
-        LogInfo("WIN");
-    }
+    private void WinConfetti() => SeriesLog.WinConfetti(Game, Required(Win, nameof(Win)));
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 

@@ -48,7 +48,7 @@ public sealed class WinBoatShape : Behaviour
     {
         currentPoints += 1;
         UpdatePoint();
-        LogInfo("Poin = " + currentPoints.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SeriesLog.Points(Game, currentPoints);
     }
 
     private void UpdatePoint() => Rows.Run(this, currentPoints);
@@ -61,11 +61,7 @@ public sealed class WinBoatShape : Behaviour
 
     private void LoadRandomScene() => SeriesScenes.LoadRandomScene(Game, NextSceneMin, NextSceneMax, HandlerName);
 
-    private void WinConfetti()
-    {
-        Bursts.Play(Required(Win, nameof(Win)));
-        LogInfo("WIN");
-    }
+    private void WinConfetti() => SeriesLog.WinConfetti(Game, Required(Win, nameof(Win)));
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 

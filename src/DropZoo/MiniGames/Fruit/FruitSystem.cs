@@ -1,0 +1,128 @@
+using DropZoo.App;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+
+namespace DropZoo.MiniGames.Fruit;
+
+/// <summary>
+/// A fruit that grows on the tree and that the child drags into its hole in the basket, or onto the basket's bubble:
+/// either way it glides into its hole, stars burst, it jumps and a praise plays; a moment later it takes the next
+/// sorting order of the basket, so each fruit lies in front of the ones put in before it. Any other drop bounces it back.
+/// </summary>
+/// <remarks>
+/// A hole or bubble counts only while its basket is the one on stage. The holes of the baskets still to come wait five
+/// units below their places, off the bottom of the screen; a finger that leaves the picture (into the window's bars) or
+/// a fruit held by its top edge could still bring a fruit within reach of such a hole, and a fruit must not score for a
+/// basket that has not come.
+/// </remarks>
+public sealed class FruitSystem : Behaviour, IPointerHandler, IDragPiece
+{
+    public const float DropThreshold = 3f;
+    public const float GrabScale = 1.5f;
+    public const int GrabSorting = 16;
+    public const int ReturnSorting = 8;
+    public const float TrailSeconds = 4f;
+    public const int TrailSorting = 7;
+    public const float OrderBackDelay = 0.3f;
+    public const string FruitJump = "FruitJump";
+
+    /// <summary>The fruit's hole in the basket: a drop place, and where the fruit always ends.</summary>
+    [Required] public SceneObject? correctForm;
+
+    /// <summary>The basket's bubble: the second drop place.</summary>
+    [Required] public SceneObject? FruitBubble;
+
+    /// <summary>The star burst of this fruit's snap.</summary>
+    [Required] public SceneObject? PoofExplosionStars;
+
+    public bool moving;
+    public bool finish;
+    public float startPosX;
+    public float startPosY;
+    public System.Numerics.Vector3 resetPosition;
+    public AudioSource? Great;
+
+    /// <summary>Praise clips; the first is never chosen.</summary>
+    [Required] public List<AudioClip> audioClipArray = new();
+
+    private Tween? returning;
+
+    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+
+    public SceneObject? DropTarget => !finish && correctForm is { } hole && InPlay(hole) ? hole : null;
+
+    public bool IsPlaced => finish;
+
+    public override void Start()
+    {
+        resetPosition = Transform.LocalPosition;
+        StartSequence(BoatHonk(TrailSeconds));
+    }
+
+    public void OnPointerDown()
+    {
+        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
+        DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
+    }
+
+    public override void Update()
+    {
+        if (finish || !moving) return;
+        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
+    }
+
+    /// <summary>The hole first, then the bubble; a drop on the bubble goes into the hole all the same.</summary>
+    public void OnPointerUp()
+    {
+        moving = false;
+        var hole = Required(correctForm, nameof(correctForm));
+        var bubble = Required(FruitBubble, nameof(FruitBubble));
+        if (Reaches(hole) || Reaches(bubble)) Snap(hole);
+        else ReturnHome();
+    }
+
+    private bool Reaches(SceneObject place) => DragMechanics.WithinReach(Transform, place.Transform, DropThreshold) && InPlay(place);
+
+    /// <summary>Whether the place belongs to the basket on stage; without the series to ask, every place counts.</summary>
+    private bool InPlay(SceneObject place) =>
+        Game.Find(WinFruit.HandlerName)?.GetComponent<WinFruit>() is not { } series || series.InPlay(place);
+
+    private void Snap(SceneObject hole)
+    {
+        Transform.TweenPosition(hole.Transform.Position, 1f, Ease.Smooth);
+        finish = true;
+        SharedObjects.Pop(Game).Play();
+        Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), hole.Transform.Position);
+        StartSequence(PlayGreat());
+        FindOrFail<WinFruit>(WinFruit.HandlerName).AddPoints();
+        DragMechanics.Fire(SceneObject, FruitJump);
+        hole.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
+        DragMechanics.ScaleTo(Transform, 1f);
+        WaitSystem.Wait(this, OrderBackDelay, OrderBack);
+        DragMechanics.DisableFirstCollider(SceneObject);
+        WaitSystem.Wait(this, 0f, HideTrailRenderer);
+    }
+
+    private void ReturnHome()
+    {
+        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
+        DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
+    }
+
+    /// <summary>The praise alone, whether the music plays or not.</summary>
+    private IEnumerator<Wait> PlayGreat()
+    {
+        Great = SceneObject.Require<AudioSource>();
+        if (Celebration.PickPraise(audioClipArray, Random) is { } praise) yield return Celebration.Say(Great, praise);
+    }
+
+    /// <summary>Four seconds in, once every fruit has grown, the trail comes forward.</summary>
+    private IEnumerator<Wait> BoatHonk(float seconds) => Staging.TrailOrderAfter(SceneObject, TrailSeconds, TrailSorting);
+
+    /// <summary>The placed fruit takes the basket's next layer, read when this runs.</summary>
+    private void OrderBack() => DragMechanics.FirstSprite(SceneObject).SortingOrder = WinFruit.WinOrder;
+
+    private void HideTrailRenderer() => DragMechanics.Trail(SceneObject).SortingOrder = 0;
+
+    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+}

@@ -1,0 +1,114 @@
+using DropZoo.App;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+
+namespace DropZoo.MiniGames.MotherAndBaby;
+
+/// <summary>
+/// A baby animal that the child drags onto its mother. A drop within reach of her sends the baby gliding to its spot
+/// beside her; both jump, the pop and the stars come, the baby says its name and its sound, and the pair counts a point.
+/// Any other drop glides it back to where it waits. The baby's collider stays off until the series lets it jump in.
+/// </summary>
+public sealed class BabySystem : Behaviour, IPointerHandler, IDragPiece
+{
+    public const float DropThreshold = 2.0f;
+    public const float GrabScale = 1.1f;
+    public const int GrabSorting = 10;
+    public const int GrabTrailSorting = 9;
+    public const int SnappedSorting = 5;
+    public const int SnappedTrailSorting = 4;
+    public const int ReturnSorting = 7;
+    public const int ReturnTrailSorting = 6;
+
+    /// <summary>The baby's mother: the target of the drop test.</summary>
+    [Required] public SceneObject? correctForm;
+
+    /// <summary>The spot beside the mother that the baby flies to at the snap.</summary>
+    [Required] public SceneObject? CorrectBaby;
+
+    public bool moving;
+    public bool finish;
+    public float startPosX;
+    public float startPosY;
+    public System.Numerics.Vector3 resetPosition;
+    public AudioSource? Great;
+
+    /// <summary>Praise clips; the first is never chosen.</summary>
+    [Required] public List<AudioClip> audioClipArray = new();
+
+    [Required] public AudioClip? AnimalName;
+    [Required] public AudioClip? AnimalSound;
+
+    private Tween? returning;
+
+    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+
+    public SceneObject? DropTarget => finish ? null : correctForm;
+
+    public bool IsPlaced => finish;
+
+    public override void Start()
+    {
+        resetPosition = Transform.LocalPosition;
+    }
+
+    public void OnPointerDown()
+    {
+        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
+        DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
+    }
+
+    public override void Update()
+    {
+        if (finish || !moving) return;
+        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
+    }
+
+    public void OnPointerUp()
+    {
+        moving = false;
+        var mother = Required(correctForm, nameof(correctForm));
+        if (DragMechanics.WithinReach(Transform, mother.Transform, DropThreshold)) Snap(mother);
+        else ReturnHome();
+    }
+
+    private void Snap(SceneObject mother)
+    {
+        Transform.TweenPosition(Required(CorrectBaby, nameof(CorrectBaby)).Transform.Position, 0.5f, Ease.Smooth);
+        finish = true;
+        DragMechanics.Fire(SceneObject, "JumpDown");
+        DragMechanics.Fire(SceneObject, "Jump");
+        mother.Require<Animator>().SetTrigger("Jump");
+        SharedObjects.Pop(Game).Play();
+        SharedObjects.BurstStarsAt(Game, mother.Transform.Position);
+        StartSequence(PlayGreat());
+        FindOrFail<WinBaby>(WinBaby.HandlerName).AddPoints();
+        mother.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
+        DragMechanics.ScaleTo(Transform, 1f);
+        DragMechanics.SetOrders(SceneObject, SnappedSorting, SnappedTrailSorting);
+        DragMechanics.DisableFirstCollider(SceneObject);
+    }
+
+    /// <summary>A smooth glide home, not a bounce: the baby lands with its little "JumpDown" hop.</summary>
+    private void ReturnHome()
+    {
+        returning = Transform.TweenLocalPosition(resetPosition, 0.5f, Ease.Smooth);
+        SharedObjects.Oo(Game).Play();
+        DragMechanics.Fire(SceneObject, "JumpDown");
+        DragMechanics.ScaleTo(Transform, 1f);
+        DragMechanics.SetOrders(SceneObject, ReturnSorting, ReturnTrailSorting);
+    }
+
+    /// <summary>The praise (only while the music is on), then the baby's name, then its sound.</summary>
+    private IEnumerator<Wait> PlayGreat()
+    {
+        Great = SceneObject.Require<AudioSource>();
+        if (SharedObjects.MusicActive(Game) && Celebration.PickPraise(audioClipArray, Random) is { } praise)
+            yield return Celebration.Say(Great, praise);
+        yield return Celebration.Say(Great, AnimalName);
+        Celebration.Say(Great, AnimalSound);
+    }
+
+    /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
+    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+}

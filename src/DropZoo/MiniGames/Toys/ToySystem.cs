@@ -1,0 +1,118 @@
+using DropZoo.App;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+
+namespace DropZoo.MiniGames.Toys;
+
+/// <summary>
+/// A toy lying about that the child drags onto the hole of the child who wants it. A drop within reach counts at once
+/// (the pop, the stars at the hole, a word of praise) and the toy then glides into the hole; any other drop bounces it
+/// back, and it keeps drawing in front for two seconds before it settles among the others.
+/// </summary>
+public sealed class ToySystem : Behaviour, IPointerHandler, IDragPiece
+{
+    public const float DropThreshold = 4f;
+    public const float GrabScale = 1.5f;
+    public const int GrabSorting = 16;
+    public const int GrabTrailSorting = 15;
+    public const int SnappedSorting = 9;
+    public const int SnappedTrailSorting = 8;
+    public const int SettledSorting = 7;
+    public const int SettledTrailSorting = 6;
+    public const float HonkSeconds = 3f;
+    public const int HonkTrailSorting = 7;
+    public const float SettleDelay = 2f;
+    public const float GlideSeconds = 1f;
+
+    /// <summary>The hole this toy belongs in.</summary>
+    [Required] public SceneObject? correctForm;
+
+    /// <summary>The star burst played at the hole when the toy scores.</summary>
+    [Required] public SceneObject? PoofExplosionStars;
+
+    /// <summary>Praise clips; the first is never chosen.</summary>
+    [Required] public List<AudioClip> audioClipArray = new();
+
+    public bool moving;
+    public bool finish;
+    public float startPosX;
+    public float startPosY;
+    public System.Numerics.Vector3 resetPosition;
+    public AudioSource? Great;
+
+    private Tween? returning;
+
+    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+
+    /// <summary>Null once the toy has scored, also while it still glides into its hole.</summary>
+    public SceneObject? DropTarget => finish || !DragMechanics.TakesPresses(SceneObject) ? null : correctForm;
+
+    public bool IsPlaced => finish;
+
+    public override void Start()
+    {
+        resetPosition = Transform.LocalPosition;
+        StartSequence(BoatHonk(HonkSeconds));
+    }
+
+    public void OnPointerDown()
+    {
+        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
+        DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
+    }
+
+    public override void Update()
+    {
+        if (finish || !moving) return;
+        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
+    }
+
+    public void OnPointerUp()
+    {
+        moving = false;
+        var hole = Required(correctForm, nameof(correctForm));
+        if (DragMechanics.WithinReach(Transform, hole.Transform, DropThreshold)) Snap(hole);
+        else ReturnHome();
+    }
+
+    /// <summary>The toy scores at once; the glide into the hole starts a frame later.</summary>
+    private void Snap(SceneObject hole)
+    {
+        WaitSystem.Wait(this, 0f, MoveToCorrectForm);
+        SharedObjects.Pop(Game).Play();
+        Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), hole.Transform.Position);
+        StartSequence(PlayGreat());
+        FindOrFail<WinToy>(WinToy.HandlerName).AddPoints();
+        hole.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
+        DragMechanics.ScaleTo(Transform, 1f);
+        DragMechanics.DisableFirstCollider(SceneObject);
+        DragMechanics.SetOrders(SceneObject, SnappedSorting, SnappedTrailSorting);
+    }
+
+    private void MoveToCorrectForm()
+    {
+        Transform.TweenPosition(Required(correctForm, nameof(correctForm)).Transform.Position, GlideSeconds, Ease.Smooth);
+        finish = true;
+    }
+
+    private void ReturnHome()
+    {
+        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
+        WaitSystem.Wait(this, SettleDelay, SortOrder);
+    }
+
+    private void SortOrder() => DragMechanics.SetOrders(SceneObject, SettledSorting, SettledTrailSorting);
+
+    /// <summary>A word of praise, whatever the music does; a toy speaks no name.</summary>
+    private IEnumerator<Wait> PlayGreat()
+    {
+        Great = SceneObject.Require<AudioSource>();
+        if (Celebration.PickPraise(audioClipArray, Random) is { } praise) yield return Celebration.Say(Great, praise);
+    }
+
+    /// <summary>A few seconds after the toy starts its trail takes its resting order, whatever the toy is doing then.</summary>
+    private IEnumerator<Wait> BoatHonk(float seconds) => Staging.TrailOrderAfter(SceneObject, seconds, HonkTrailSorting);
+
+    /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
+    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+}

@@ -1,0 +1,111 @@
+using DropZoo.App;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+
+namespace DropZoo.MiniGames.TractorHarvest;
+
+/// <summary>
+/// A vegetable that grows out of the field and that the child drags onto its place on the tractor's trailer. A drop
+/// within reach glides it there, stars burst, it jumps and a praise plays; half a second later it takes its group's
+/// sorting order, so each group of three lies in front of the one before. Any other drop bounces it back.
+/// </summary>
+public sealed class TractorSystem : Behaviour, IPointerHandler, IDragPiece
+{
+    public const float DropThreshold = 1.2f;
+    public const float GrabScale = 1.1f;
+    public const int GrabSorting = 8;
+    public const int ReturnSorting = 8;
+    public const float TrailSeconds = 4f;
+    public const int TrailSorting = 7;
+    public const float OrderBackDelay = 0.5f;
+    public const string HarvestJump = "HarvestJump";
+
+    /// <summary>The vegetable's place on the trailer.</summary>
+    [Required] public SceneObject? correctForm;
+
+    /// <summary>The star burst of this vegetable's snap.</summary>
+    [Required] public SceneObject? PoofExplosionStars;
+
+    public bool moving;
+    public bool finish;
+    public float startPosX;
+    public float startPosY;
+    public System.Numerics.Vector3 resetPosition;
+    public AudioSource? Great;
+
+    /// <summary>Praise clips; the first is never chosen.</summary>
+    [Required] public List<AudioClip> audioClipArray = new();
+
+    private Tween? returning;
+
+    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+
+    public SceneObject? DropTarget => finish ? null : correctForm;
+
+    public bool IsPlaced => finish;
+
+    public override void Start()
+    {
+        resetPosition = Transform.LocalPosition;
+        StartSequence(BoatHonk(TrailSeconds));
+    }
+
+    public void OnPointerDown()
+    {
+        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
+        DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
+    }
+
+    public override void Update()
+    {
+        if (finish || !moving) return;
+        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
+    }
+
+    public void OnPointerUp()
+    {
+        moving = false;
+        var target = Required(correctForm, nameof(correctForm));
+        if (DragMechanics.WithinReach(Transform, target.Transform, DropThreshold)) Snap(target);
+        else ReturnHome();
+    }
+
+    private void Snap(SceneObject target)
+    {
+        Transform.TweenPosition(target.Transform.Position, 1f, Ease.Smooth);
+        finish = true;
+        SharedObjects.Pop(Game).Play();
+        Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), target.Transform.Position);
+        StartSequence(PlayGreat());
+        FindOrFail<WinTractor>(WinTractor.HandlerName).AddPoints();
+        DragMechanics.Fire(SceneObject, HarvestJump);
+        target.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
+        DragMechanics.ScaleTo(Transform, 1f);
+        WaitSystem.Wait(this, OrderBackDelay, OrderBack);
+        DragMechanics.DisableFirstCollider(SceneObject);
+        WaitSystem.Wait(this, 0f, HideTrailRenderer);
+    }
+
+    private void ReturnHome()
+    {
+        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
+        DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
+    }
+
+    /// <summary>The praise alone, whether the music plays or not.</summary>
+    private IEnumerator<Wait> PlayGreat()
+    {
+        Great = SceneObject.Require<AudioSource>();
+        if (Celebration.PickPraise(audioClipArray, Random) is { } praise) yield return Celebration.Say(Great, praise);
+    }
+
+    /// <summary>Four seconds in, once the tractor has come and the first vegetables grow, the trail comes forward.</summary>
+    private IEnumerator<Wait> BoatHonk(float seconds) => Staging.TrailOrderAfter(SceneObject, TrailSeconds, TrailSorting);
+
+    /// <summary>The placed vegetable joins its group's layer on the trailer.</summary>
+    private void OrderBack() => DragMechanics.FirstSprite(SceneObject).SortingOrder = WinTractor.WinOrder;
+
+    private void HideTrailRenderer() => DragMechanics.Trail(SceneObject).SortingOrder = 0;
+
+    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+}

@@ -1,0 +1,47 @@
+#!/usr/bin/env python3
+"""The mother-and-baby game's extra pairs (tools/catalog.py SOFT_COPY_PAIRS): each baby is its mother's picture,
+smaller and softer (lighter, less saturated), with a call pitched up from its mother's. Their names are spoken by
+tools/voice.py with every other line (catalog.voice_lines holds them).
+
+Writes only content/sprites/<baby>.png and content/calls/<baby>.wav for those babies (a call only where its mother's
+call is there to pitch from; --no-calls leaves the calls alone). Needs what tools/generate.sh installs (rsvg-convert,
+ImageMagick, pngquant, sox) and EMOJI_DIR. Run from the repository root: python3 tools/art/motherbaby.py
+"""
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+import catalog as C  # noqa: E402
+from sprites import EMOJI_DIR, OUT, TMP, optimise, run  # noqa: E402
+from voice import CALLS, FINISH, sh  # noqa: E402
+
+BABY_PX = 190      # a mother is 256 px on its longer side; her baby a good deal smaller
+SOFTEN = "118,72"  # ImageMagick -modulate brightness,saturation: lighter and gentler colours
+
+
+def baby_sprite(key, emoji):
+    big = os.path.join(TMP, key + "_big.png")
+    dst = os.path.join(OUT, key + ".png")
+    run("rsvg-convert", "-w", "1024", "-h", "1024", "--keep-aspect-ratio", os.path.join(EMOJI_DIR, emoji + ".svg"), "-o", big)
+    run("convert", big, "-trim", "+repage", "-modulate", SOFTEN, "-filter", "Lanczos", "-resize", f"{BABY_PX}x{BABY_PX}",
+        "-strip", "-define", "png:exclude-chunks=date,time", dst)
+    optimise(dst)
+
+
+def baby_call(key, mother_call):
+    """The mother's call, higher, quicker and a little softer."""
+    sh(["sox", os.path.join(CALLS, mother_call + ".wav"), "-b", "16", os.path.join(CALLS, key + ".wav"),
+        "pitch", "600", "tempo", "1.15", "gain", "-2"] + FINISH)
+
+
+def main():
+    calls = "--no-calls" not in sys.argv[1:]
+    for _, key, emoji, _, call in C.SOFT_COPY_PAIRS:
+        baby_sprite(key, emoji)
+        if calls and os.path.exists(os.path.join(CALLS, call + ".wav")):
+            baby_call(key, call)
+    print(f"mother and baby: {len(C.SOFT_COPY_PAIRS)} babies drawn" + (" and given a call" if calls else ""))
+
+
+if __name__ == "__main__":
+    main()
