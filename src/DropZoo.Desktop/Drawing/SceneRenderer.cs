@@ -87,6 +87,7 @@ public sealed class SceneRenderer
         liveMaterials.Clear();
         Collect(world);
         var device = batch.GraphicsDevice;
+        text.PrepareOutlines(batch, OutlinedLabels());
         device.ScissorRectangle = target;
         var transform = Matrix.CreateScale(target.Width / Camera.CanvasWidth, target.Height / Camera.CanvasHeight, 1f)
             * Matrix.CreateTranslation(target.X, target.Y, 0f);
@@ -344,8 +345,16 @@ public sealed class SceneRenderer
     private void DrawLabel(UiLabel label)
     {
         var (centre, size, factor) = Box(label);
-        float pixelSize = label.FontSize * camera.PixelsPerUnit * MathF.Abs(label.Transform.WorldScale.Y) * factor;
+        float pixelSize = LabelPixels(label, factor);
         text.Draw(batch, label.Text, centre, size.X, pixelSize, label.Align, ToXna(label.Color), label.Outline);
+    }
+
+    private float LabelPixels(UiLabel label, float factor) => label.FontSize * camera.PixelsPerUnit * MathF.Abs(label.Transform.WorldScale.Y) * factor;
+
+    private IEnumerable<(string Text, float PixelSize)> OutlinedLabels()
+    {
+        foreach (var item in items)
+            if (item.Component is UiLabel { Outline: true } label) yield return (label.Text, LabelPixels(label, Box(label).Scale));
     }
 
     private void FillRect(Vector2 topLeft, Vector2 size, XnaColor color) =>

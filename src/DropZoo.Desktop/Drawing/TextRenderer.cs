@@ -20,7 +20,14 @@ public sealed class TextRenderer : IDisposable
     // The glyphs of a screen's labels fit a quarter of the default atlas; a full atlas is followed by another.
     private const int AtlasSize = 512;
 
+    // The outline's colour at full opacity; a label drawn fainter draws its outline as faint.
+    private static readonly XnaColor Shade = new XnaColor(40, 28, 60) * 0.9f;
+
+    private const int KeepRingFrames = 300;
+
     private readonly FontSystem? fonts;
+    private readonly Dictionary<(string, float), Ring> rings = new();
+    private long frame;
 
     public TextRenderer(string contentDir, Log log)
     {
@@ -83,18 +90,90 @@ public sealed class TextRenderer : IDisposable
         var at = new Vector2(MathF.Round(x), MathF.Round(centre.Y - size.Y / 2f));
         if (outline)
         {
-            // A soft dark edge: the text stamped in a ring of sixteen directions beneath the fill, close enough that the
-            // ring reads as one smooth line at any size.
-            float t = Math.Clamp(pixelSize / 16f, 1f, 10f);
-            var shade = new XnaColor(40, 28, 60) * (color.A / 255f * 0.9f);
-            for (int i = 0; i < OutlineSteps; i++)
-            {
-                float angle = i * MathF.Tau / OutlineSteps;
-                font.DrawText(batch, text, at + new Vector2(MathF.Cos(angle) * t, MathF.Sin(angle) * t), shade);
-            }
+            var shade = Shade * (color.A / 255f);
+            if (rings.TryGetValue(RingKey(text, pixelSize), out var ring) && ring.Picture is { } picture)
+                batch.Draw(picture, at - new Vector2(ring.Pad), XnaColor.White * (color.A / 255f));
+            else
+                Stamp(batch, font, text, at, pixelSize, shade);
         }
         font.DrawText(batch, text, at, color);
     }
 
-    public void Dispose() => fonts?.Dispose();
+    // A soft dark edge: the text stamped in a ring of sixteen directions beneath the fill, close enough that the ring
+    // reads as one smooth line at any size.
+    private static void Stamp(SpriteBatch batch, DynamicSpriteFont font, string text, Vector2 at, float pixelSize, XnaColor shade)
+    {
+        float t = OutlineWidth(pixelSize);
+        for (int i = 0; i < OutlineSteps; i++)
+        {
+            float angle = i * MathF.Tau / OutlineSteps;
+            font.DrawText(batch, text, at + new Vector2(MathF.Cos(angle) * t, MathF.Sin(angle) * t), shade);
+        }
+    }
+
+    private static float OutlineWidth(float pixelSize) => Math.Clamp(pixelSize / 16f, 1f, 10f);
+
+    private static (string, float) RingKey(string text, float pixelSize) => (text, MathF.Round(pixelSize * 8f) / 8f);
+
+    /// <summary>
+    /// Before a frame's drawing starts: the outlines of the labels that stood still since the last frame are stamped
+    /// once into a picture of their own, and each later frame draws that picture instead of sixteen copies of the text;
+    /// under software GL the sixteen copies of a big title cost more than the rest of the screen. A label that changes
+    /// every frame keeps being stamped, and an outline no label has drawn for a few seconds is freed.
+    /// </summary>
+    public void PrepareOutlines(SpriteBatch batch, IEnumerable<(string Text, float PixelSize)> labels)
+    {
+        if (fonts is null) return;
+        frame++;
+        var device = batch.GraphicsDevice;
+        RenderTargetBinding[]? targets = null;
+        foreach (var (text, pixelSize) in labels)
+        {
+            if (text.Length == 0 || pixelSize < 1f) continue;
+            var key = RingKey(text, pixelSize);
+            if (rings.TryGetValue(key, out var ring))
+            {
+                if (ring.Picture is null && ring.LastUsed == frame - 1)
+                {
+                    targets ??= device.GetRenderTargets();
+                    ring = ring with { Picture = StampOnce(batch, text, pixelSize, ring.Pad) };
+                }
+                rings[key] = ring with { LastUsed = frame };
+            }
+            else rings[key] = new Ring(null, (int)MathF.Ceiling(OutlineWidth(pixelSize)) + 2, frame);
+        }
+        if (targets is not null)
+        {
+            device.SetRenderTargets(targets.Length == 0 ? null : targets);
+        }
+        foreach (var (key, ring) in rings.Where(r => frame - r.Value.LastUsed > KeepRingFrames).ToList())
+        {
+            ring.Picture?.Dispose();
+            rings.Remove(key);
+        }
+    }
+
+    private RenderTarget2D StampOnce(SpriteBatch batch, string text, float pixelSize, int pad)
+    {
+        var font = fonts!.GetFont(MathF.Round(Math.Clamp(pixelSize, 4f, 400f)));
+        var size = font.MeasureString(text);
+        var device = batch.GraphicsDevice;
+        var picture = new RenderTarget2D(device, (int)MathF.Ceiling(size.X) + 2 * pad, (int)MathF.Ceiling(size.Y * 1.25f) + 2 * pad,
+            mipMap: false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        device.SetRenderTarget(picture);
+        device.Clear(XnaColor.Transparent);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        Stamp(batch, font, text, new Vector2(pad), pixelSize, Shade);
+        batch.End();
+        return picture;
+    }
+
+    private readonly record struct Ring(RenderTarget2D? Picture, int Pad, long LastUsed);
+
+    public void Dispose()
+    {
+        foreach (var ring in rings.Values) ring.Picture?.Dispose();
+        rings.Clear();
+        fonts?.Dispose();
+    }
 }
