@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Writes the parents' corner of the menu (content/prefabs/parents_corner.json), placed in scene 1 by one line.
 
-A small grey padlock button sits in the menu's bottom-right corner, its outline breathing slowly (OutlineExample).
+A small grey padlock button sits in the menu's bottom-right corner, its outline breathing slowly (OutlineExample) for
+most of a breath after the menu opens, then resting (BreatheAtStart), so that a still menu draws nothing.
 A tap asks a question that a reader answers at once and a toddler does not: three digits named in words, to tap in
 that order on a keypad of nine (ParentsGate, GateKey). A wrong key or any tap beside the keys closes it. Behind it, one
 panel: what the game stores and sends, the full privacy policy in the browser (PrivacyButton), "rate this game"
@@ -53,7 +54,7 @@ def parents_button():
     return {"name": "Parents Button", "position": [8.0, -4.3, 0], "scale": [0.55, 0.55, 1],
             "components": [{"type": "SpriteRenderer", "sprite": "sprites/parents", "sortingOrder": 5,
                             "sharedMaterial": {"name": "Outline", "floats": {"_OutlineThickness": 1}}},
-                           {"type": "OutlineExample"},
+                           {"type": "OutlineExample"}, {"type": "BreatheAtStart", "Seconds": 5},
                            {"type": "UiButton", "size": [1.92, 1.92], "sortingOrder": 150, "onClick": ["..:Ask"]}]}
 
 

@@ -167,4 +167,24 @@ public class ParentsCornerTests
         Assert.Equal(0.25f, still.Require<SpriteRenderer>().DrawnMaterial!.GetFloat(OutlineExample.OutlineThickness));
         Assert.Equal(0.25f, shared.GetFloat(OutlineExample.OutlineThickness));
     }
+
+    [Fact]
+    public void The_padlock_breathes_for_one_breath_after_the_menu_opens_then_rests_still_at_the_middle_thickness()
+    {
+        var padlock = new SceneObject("Padlock").WithSprite().With<OutlineExample>().With<BreatheAtStart>(b => b.Seconds = 6.3f);
+        var host = HeadlessHost.With(padlock);
+        var material = () => padlock.Require<SpriteRenderer>().Material.GetFloat(OutlineExample.OutlineThickness);
+
+        host.Seconds(1.5f);
+        float early = material();
+        host.Seconds(1f);
+        Assert.NotEqual(early, material(), 2);
+        Assert.True(padlock.Require<OutlineExample>().Enabled);
+
+        host.Seconds(4f);
+        Assert.False(padlock.Require<OutlineExample>().Enabled);
+        Assert.Equal(1f, material());
+        host.Seconds(2f);
+        Assert.Equal(1f, material());
+    }
 }
