@@ -111,9 +111,12 @@ public class CatalogTests
             case "a name that is a number": server.Text(Catalog, """[{"Name":5}]"""); break;
             case "one byte a second": server.Trickle(Catalog); break;
         }
-        using var stage = new CatalogStage(form == "no server" ? null : server, catalog: new WebLimits(1 << 20, TimeSpan.FromSeconds(2)));
+        // Only the stalling server needs a short time limit; the others get room, so that a machine busy building or
+        // testing elsewhere still sees the refusal they are about rather than a timeout.
+        bool stalls = form == "one byte a second";
+        using var stage = new CatalogStage(form == "no server" ? null : server, catalog: new WebLimits(1 << 20, TimeSpan.FromSeconds(stalls ? 2 : 10)));
         stage.Start();
-        Assert.False(stage.RunUntil(() => stage.ListLog.Any() || stage.Items.Count != 1, form == "no server" ? 1.5 : 6) && stage.Items.Count != 1,
+        Assert.False(stage.RunUntil(() => stage.ListLog.Any() || stage.Items.Count != 1, form == "no server" ? 1.5 : stalls ? 6 : 12) && stage.Items.Count != 1,
             "the list was built from a catalog that should have been refused");
         stage.RunUntil(() => false, 0.2);
         Assert.Equal("Game", Assert.Single(stage.Items).Name);
