@@ -30,6 +30,19 @@ public class ObjectsTests
         Assert.Same(grandchild, root.FindPath("Row/Star1"));
     }
 
+    [Fact]
+    public void RequirePathFindsAChildOrAPathActiveOrNotAndFailsNamingWhatIsMissing()
+    {
+        var grandchild = new SceneObject("Star1").Inactive();
+        var row = new SceneObject("Row").WithChildren(grandchild);
+        var root = new SceneObject("Stars").WithChildren(row);
+        Assert.Same(row, root.RequirePath("Row"));
+        Assert.Same(grandchild, root.RequirePath("Row/Star1"));
+        var missing = Assert.Throws<MissingObjectException>(() => root.RequirePath("Row/Star2"));
+        Assert.Equal("\"Stars\" has no child \"Row/Star2\"", missing.Message);
+        Assert.Throws<MissingObjectException>(() => root.RequirePath("Star1"));
+    }
+
     public static TheoryData<Vector3, Vector3, Vector3, Vector3, Vector3> WorldCases => new()
     {
         // parent position, parent rotation, parent scale, child local position, child world position

@@ -13,6 +13,8 @@ public sealed class MissingObjectException : Exception
     /// <summary>A reference that the scene content was to set and did not.</summary>
     public static MissingObjectException Field(string objectName, string field) => new($"\"{field}\" of \"{objectName}\" is not set");
 
+    public static MissingObjectException Child(string objectName, string path) => new($"\"{objectName}\" has no child \"{path}\"");
+
     public static MissingObjectException Component(string objectName, string component) =>
         new($"scene object \"{objectName}\" has no {component}");
 }

@@ -178,6 +178,13 @@ public sealed class SceneObject
     public T RequireInChildren<T>() where T : class =>
         GetComponentInChildren<T>() ?? throw MissingObjectException.Component(Name, typeof(T).Name);
 
+    /// <summary>
+    /// The object at a slash-separated path of child names below this one ("Front/Picture", or one child's name),
+    /// active or not; fails the running handler, naming the object and the path, when there is none.
+    /// </summary>
+    public SceneObject RequirePath(string path) =>
+        (path.Contains('/') ? FindPath(path) : FindChild(path)) ?? throw MissingObjectException.Child(Name, path);
+
     internal void MarkChanged()
     {
         if (World is not null) World.RedrawNeeded = true;

@@ -12,6 +12,15 @@ public static class Celebration
     public static AudioClip? PickPraise(IReadOnlyList<AudioClip> clips, GameRandom random) =>
         clips.Count < 2 ? null : clips[random.Range(1, clips.Count)];
 
+    /// <summary>
+    /// The praise-only celebration: a praise clip (never the first of the list) played one-shot on the voice, then the
+    /// wait of its length; nothing when the list holds fewer than two clips. Whatever the music setting.
+    /// </summary>
+    public static IEnumerator<Wait> Praise(AudioSource voice, IReadOnlyList<AudioClip> clips, GameRandom random)
+    {
+        if (PickPraise(clips, random) is { } praise) yield return Say(voice, praise);
+    }
+
     /// <summary>Makes the clip the voice's clip, plays it one-shot over whatever is sounding, and gives the wait of its length.</summary>
     public static Wait Say(AudioSource voice, AudioClip? clip)
     {

@@ -103,10 +103,6 @@ public static class DragMechanics
     /// <summary>Turns off the first 2D box collider on the piece or among its children: a snapped piece takes no more presses.</summary>
     public static void DisableFirstCollider(SceneObject piece) => piece.RequireInChildren<BoxCollider2D>().Enabled = false;
 
-    /// <summary>The piece's part at a path of child names ("Front/Picture"); fails the handler with the path when it is missing.</summary>
-    public static SceneObject Part(SceneObject piece, string path) =>
-        piece.FindPath(path) ?? throw MissingObjectException.Object(piece.Name + "/" + path);
-
     /// <summary>Fires a trigger on the first animator of the object or its children.</summary>
     public static void Fire(SceneObject holder, string trigger) => holder.RequireInChildren<Animator>().SetTrigger(trigger);
 }

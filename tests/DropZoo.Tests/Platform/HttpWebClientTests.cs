@@ -5,7 +5,9 @@ namespace DropZoo.Tests.Platform;
 
 public class HttpWebClientTests
 {
-    private static readonly WebLimits Small = new(1000, TimeSpan.FromSeconds(2));
+    // Small in size, roomy in time: only the stalling server's test is about the time limit, and a machine busy
+    // building or testing elsewhere must not turn a size refusal into a timeout.
+    private static readonly WebLimits Small = new(1000, TimeSpan.FromSeconds(10));
 
     private static WebResponse Get(string address, WebLimits? limits = null) =>
         new HttpWebClient().GetAsync(new Uri(address), limits ?? Small).GetAwaiter().GetResult();

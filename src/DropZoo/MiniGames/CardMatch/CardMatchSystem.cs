@@ -100,9 +100,9 @@ public sealed class CardMatchSystem : Behaviour, IPointerHandler, IDragPiece
 
     private void SetOrders(int[] orders)
     {
-        DragMechanics.Part(SceneObject, "Front/Picture").Require<SpriteRenderer>().SortingOrder = orders[0];
-        DragMechanics.Part(SceneObject, "Front/Square").Require<SpriteRenderer>().SortingOrder = orders[1];
-        DragMechanics.Part(SceneObject, "Front/Solid").Require<SpriteRenderer>().SortingOrder = orders[2];
+        SceneObject.RequirePath("Front/Picture").Require<SpriteRenderer>().SortingOrder = orders[0];
+        SceneObject.RequirePath("Front/Square").Require<SpriteRenderer>().SortingOrder = orders[1];
+        SceneObject.RequirePath("Front/Solid").Require<SpriteRenderer>().SortingOrder = orders[2];
         DragMechanics.Trail(SceneObject).SortingOrder = orders[3];
     }
 

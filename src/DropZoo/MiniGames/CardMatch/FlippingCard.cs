@@ -29,7 +29,7 @@ public sealed class FlippingCard : Behaviour
     public override void Start()
     {
         Flip();
-        DragMechanics.Part(SceneObject, "Front/Picture").Transform.LocalRotation = new Vector3(0f, Turned, 0f);
+        SceneObject.RequirePath("Front/Picture").Transform.LocalRotation = new Vector3(0f, Turned, 0f);
     }
 
     public override void Update() => SetBackCardOrder();
@@ -46,7 +46,7 @@ public sealed class FlippingCard : Behaviour
 
     private void SetBackCardOrder()
     {
-        back ??= DragMechanics.Part(SceneObject, "Back/Solid").Require<SpriteRenderer>();
+        back ??= SceneObject.RequirePath("Back/Solid").Require<SpriteRenderer>();
         back.SortingOrder = BackCardOrderSortNumber;
     }
 

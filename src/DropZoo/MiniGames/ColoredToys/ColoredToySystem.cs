@@ -115,12 +115,7 @@ public sealed class ColoredToySystem : Behaviour, IPointerHandler, IDragPiece
     private void SortOrder() => DragMechanics.SetOrders(SceneObject, ReturnedSorting, ReturnedTrailSorting);
 
     /// <summary>A word of praise, whatever the music; no name follows.</summary>
-    private IEnumerator<Wait> PlayGreat()
-    {
-        Great = SceneObject.Require<AudioSource>();
-        if (Celebration.PickPraise(audioClipArray, Random) is { } praise)
-            yield return Celebration.Say(Great, praise);
-    }
+    private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);
 
     /// <summary>Three seconds after the toy wakes its trail drops behind the boxes, whatever the toy is doing then.</summary>
     private IEnumerator<Wait> BoatHonk() => Staging.TrailOrderAfter(SceneObject, HonkSeconds, HonkTrailSorting);

@@ -110,11 +110,7 @@ public sealed class FruitSystem : Behaviour, IPointerHandler, IDragPiece
     }
 
     /// <summary>The praise alone, whether the music plays or not.</summary>
-    private IEnumerator<Wait> PlayGreat()
-    {
-        Great = SceneObject.Require<AudioSource>();
-        if (Celebration.PickPraise(audioClipArray, Random) is { } praise) yield return Celebration.Say(Great, praise);
-    }
+    private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);
 
     /// <summary>Four seconds in, once every fruit has grown, the trail comes forward.</summary>
     private IEnumerator<Wait> BoatHonk(float seconds) => Staging.TrailOrderAfter(SceneObject, TrailSeconds, TrailSorting);

@@ -97,12 +97,7 @@ public sealed class JigsawSystem : Behaviour, IPointerHandler, IDragPiece
     }
 
     /// <summary>A praise clip, whatever the music setting.</summary>
-    private IEnumerator<Wait> PlayGreat()
-    {
-        Great = SceneObject.Require<AudioSource>();
-        if (Celebration.PickPraise(audioClipArray, Random) is { } praise)
-            yield return Celebration.Say(Great, praise);
-    }
+    private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);
 
     /// <summary>The finished animal's name, then its sound, through this piece's voice; the series asks piece "1".</summary>
     public void PlayAnimalNameAndSound() => StartSequence(AnimalNameANdSound());

@@ -106,15 +106,10 @@ public sealed class NumberSystem : Behaviour, IPointerHandler, IDragPiece
 
     private void SetOrders(int numeral, int shape)
     {
-        Children.Named(SceneObject, NumeralName).Require<SpriteRenderer>().SortingOrder = numeral;
-        Children.Named(SceneObject, ShapeName).Require<SpriteRenderer>().SortingOrder = shape;
+        SceneObject.RequirePath(NumeralName).Require<SpriteRenderer>().SortingOrder = numeral;
+        SceneObject.RequirePath(ShapeName).Require<SpriteRenderer>().SortingOrder = shape;
     }
 
     /// <summary>A word of praise on the card's own voice; no code starts it, the snap says the number instead.</summary>
-    private IEnumerator<Wait> PlayGreat()
-    {
-        Great = SceneObject.Require<AudioSource>();
-        if (Celebration.PickPraise(audioClipArray, Random) is { } praise)
-            yield return Celebration.Say(Great, praise);
-    }
+    private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);
 }

@@ -76,7 +76,7 @@ public sealed class WinNumber : Behaviour
     private void ScaleDownMathSymbol(SceneObject order)
     {
         foreach (var name in PartNames)
-            Children.Named(order, name).Transform.TweenLocalScale(Vector3.Zero, 0f, Ease.Smooth);
+            order.RequirePath(name).Transform.TweenLocalScale(Vector3.Zero, 0f, Ease.Smooth);
     }
 
     /// <summary>The parts grow one after another; the first number, the plus, the second number and the equals speak as they grow.</summary>
@@ -84,7 +84,7 @@ public sealed class WinNumber : Behaviour
     {
         for (int i = 0; i < PartNames.Length; i++)
         {
-            var part = Children.Named(order, PartNames[i]);
+            var part = order.RequirePath(PartNames[i]);
             part.Transform.TweenLocalScale(new Vector3(1f, 1f, 0f), 0.5f, Ease.Smooth);
             if (i < SpokenParts) part.Require<AudioSource>().Play();
             if (i < PartWaits.Length) yield return Wait.Seconds(PartWaits[i]);

@@ -105,11 +105,7 @@ public sealed class ShapeSystem : Behaviour, IPointerHandler, IDragPiece
         BoatTrip.Honk(Game, SceneObject, seconds, Required(Stars, nameof(Stars)), ArrivedSorting, ArrivedTrailSorting);
 
     /// <summary>A praise clip, whatever the music does.</summary>
-    private IEnumerator<Wait> PlayGreat()
-    {
-        Great = SceneObject.Require<AudioSource>();
-        yield return Celebration.Say(Great, Celebration.PickPraise(audioClipArray, Random));
-    }
+    private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);
 
     private IEnumerator<Wait> BeforeJump(float seconds)
     {

@@ -104,11 +104,7 @@ public sealed class ToySystem : Behaviour, IPointerHandler, IDragPiece
     private void SortOrder() => DragMechanics.SetOrders(SceneObject, SettledSorting, SettledTrailSorting);
 
     /// <summary>A word of praise, whatever the music does; a toy speaks no name.</summary>
-    private IEnumerator<Wait> PlayGreat()
-    {
-        Great = SceneObject.Require<AudioSource>();
-        if (Celebration.PickPraise(audioClipArray, Random) is { } praise) yield return Celebration.Say(Great, praise);
-    }
+    private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);
 
     /// <summary>A few seconds after the toy starts its trail takes its resting order, whatever the toy is doing then.</summary>
     private IEnumerator<Wait> BoatHonk(float seconds) => Staging.TrailOrderAfter(SceneObject, seconds, HonkTrailSorting);
