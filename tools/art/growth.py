@@ -43,7 +43,8 @@ def glow(kind):
         return '<circle cx="1500" cy="430" r="150" fill="#ff8a3d" fill-opacity="0.85"/><circle cx="1500" cy="430" r="118" fill="#ffc15c"/>'
     if kind == "dawn":
         return '<circle cx="300" cy="400" r="120" fill="#fff3b0" fill-opacity="0.9"/><circle cx="300" cy="400" r="96" fill="#fffbe0"/>'
-    return S.sun(250, 140, 70)
+    # Top right, like the others: the top-left corner stays free for the house button.
+    return S.sun(1650, 140, 70)
 
 
 def windmill(x, y, s):
@@ -91,7 +92,7 @@ def orchard_bg(key):
     n = int(key[-1])
     defs = S.sky("s", top, bottom)
     trees = [(330, 330, 1.0), (960, 300, 1.05), (1590, 330, 1.0)] if n % 2 else [(560, 320, 1.15), (1380, 310, 1.15)]
-    sun = S.sun(1420, 105, 55) if n in (1, 4) else '<circle cx="160" cy="120" r="70" fill="#fff3b0"/>'
+    sun = S.sun(1420, 105, 55) if n in (1, 4) else '<circle cx="1760" cy="120" r="70" fill="#fff3b0"/>'
     flowers = "".join(S.flower(x, 1000 + 20 * (i % 2), c) for i, (x, c) in enumerate(
         [(1150, "#ff5fa8"), (1320, "#ffcc1f"), (1480, "#9b59ff"), (1800, "#ff4b4b")]))
     body = (f'<rect width="{W}" height="{H}" fill="url(#s)"/>{sun}{S.cloud(700, 90, 0.6)}{S.cloud(1300, 70, 0.5)}'
