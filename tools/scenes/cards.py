@@ -13,12 +13,21 @@ Run from tools/scenes: python3 cards.py (it checks the layouts and rewrites the 
 import random
 import sys
 
-from common import box, catalog, check_boxes, egg_reward, handler, next_scenes, scene_base, within_reach, write_scene
+from common import box, catalog, check_boxes, egg_reward, handler, next_scenes, scene_base, sprite_size, within_reach, \
+    write_scene
 
 DROP_THRESHOLD = 1.2
 CARD_SCALE = 0.78
 CARD = (2.56 * CARD_SCALE, 3.2 * CARD_SCALE)      # a card's size on screen, world units
-PICTURE = 0.72                                    # the picture's scale inside the card
+PICTURE = 0.72 * 2.56                             # the longer side of a picture on its card (and place), card units
+
+
+def picture_scale(key):
+    """The scale that fits a picture's longer side to the card's square, whatever the size of its sprite (most are
+    256 pixels, a few big ones such as the tractor 512)."""
+    w, h = sprite_size(key)
+    s = round(PICTURE / max(w, h), 4)
+    return [s, s, 1]
 DECK_X, DECK_BOTTOM, DECK_STEP = 6.0, -1.4, 0.15  # where the controller stacks the deck
 
 # set -> (scene range, the pictures it may show (sprite key -> spoken name clip), the tint of the cards' squares)
@@ -72,13 +81,13 @@ def scene(index, set_name, position):
         place_objects.append({
             "name": f"Place{n}", "position": [x, y, 0.5], "scale": [CARD_SCALE, CARD_SCALE, 1], "comment": key,
             "components": [{"type": "SpriteRenderer", "sprite": "sprites/card_place", "sortingOrder": 1}],
-            "children": [{"name": "Faint", "scale": [PICTURE, PICTURE, 1],
+            "children": [{"name": "Faint", "scale": picture_scale(key),
                           "components": [{"type": "SpriteRenderer", "sprite": "sprites/" + key,
                                           "color": [1, 1, 1, 0.35], "sortingOrder": 2}]}]})
         cards.append({"prefab": "card", "name": f"Card{n}",
                       "position": [DECK_X, round(DECK_BOTTOM + DECK_STEP * (n - 1), 2), 0],
                       "params": {"sprite": "sprites/" + key, "spoken": "voice/" + key, "place": f"Places/Place{n}",
-                                 "tint": tint}, "comment": key})
+                                 "tint": tint, "pictureScale": picture_scale(key)}, "comment": key})
     # The egg moves on to another scene of the same set: the scenes after this one, or for the last, those before it.
     low, high = (index + 1, indices.stop) if index + 1 < indices.stop else (indices.start, index)
     low, high = next_scenes(index, indices.start, indices.stop - 1, low, high)

@@ -29,6 +29,11 @@ public sealed partial class ContentCheckTests
             scene.Expect(Vector3.Distance(card.Transform.LocalPosition, deckPlace) < 1e-3f, $"{card.Path} is authored at {card.Transform.LocalPosition}, not its deck place {deckPlace}");
             foreach (var part in (string[])["Front/Picture", "Front/Square", "Front/Solid", "Back/Solid"])
                 scene.Expect(card.FindPath(part)?.GetComponent<SpriteRenderer>() is { Sprite: not null }, $"{card.Path}: no picture at {part}");
+            if (card.FindPath("Front/Picture")?.GetComponent<SpriteRenderer>() is { Sprite: { } picture } drawn)
+            {
+                var size = picture.WorldSize * new Vector2(drawn.Transform.WorldScale.X, drawn.Transform.WorldScale.Y);
+                scene.Expect(size.X <= 2.0f && size.Y <= 2.0f, $"{card.Path}: its picture ({size.X:0.00} x {size.Y:0.00}) does not fit on the card");
+            }
             scene.Expect(card.GetComponent<FlippingCard>() is { cardBackIsActive: false }, $"{card.Path}: a FlippingCard that shows its back after the start");
             scene.Expect(card.GetComponent<BoxCollider2D>() is { Enabled: false }, $"{card.Path}: its collider is on before its turn");
             scene.Expect(card.GetComponent<TrailRenderer>() is not null && card.GetComponent<AudioSource>() is not null, $"{card.Path}: a trail and a voice");
