@@ -39,8 +39,9 @@ def playroom_svg(wall, floor, rug):
               '<rect x="952" y="142" width="16" height="256" fill="#ffffff"/><rect x="782" y="262" width="356" height="16" fill="#ffffff"/>')
     shelf = ''.join(f'<rect x="{x}" y="{y}" width="300" height="22" rx="8" fill="{shade(floor, 0.8)}"/>'
                     for x, y in ((180, 330), (1440, 300)))
+    # The garland starts to the right of the house button, so the top-left corner stays free.
     garland = ''.join(f'<polygon points="{x},60 {x + 60},60 {x + 30},120" fill="{c}"/>'
-                      for x, c in zip(range(60, 1900, 130), ["#ff5f5f", "#ffcc1f", "#2fbf57", "#2f7df6", "#9b59ff"] * 4))
+                      for x, c in zip(range(320, 1900, 130), ["#ff5f5f", "#ffcc1f", "#2fbf57", "#2f7df6", "#9b59ff"] * 4))
     stars = ''.join(f'<polygon points="{star_points(x, y, r, r * 0.45)}" fill="#ffffff" fill-opacity="0.5"/>'
                     for x, y, r in ((300, 520, 30), (1600, 520, 26), (560, 200, 22), (1400, 180, 24)))
     planks = ''.join(f'<rect x="0" y="{y}" width="{W}" height="6" fill="{shade(floor, 0.85)}"/>' for y in range(720, 1080, 70))
