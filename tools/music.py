@@ -24,11 +24,13 @@ from loudness import gated_rms
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 OUT = os.path.join(ROOT, "content", "music")
 TMP = tempfile.mkdtemp(prefix="dropzoo_music_")
-SR = 44100
+# Everything above 9 kHz is filtered out (the room step), so 22.05 kHz holds all of it and halves the cost of
+# decoding a tune as it plays.
+SR = 22050
 # gated RMS of a mastered tune, and the ceiling of its peaks (dBFS)
 TARGET_RMS_DB = -11.5
 CEILING_DB = -1.0
-LIMIT_BLOCK = 128       # samples per gain step of the limiter (2.9 ms)
+LIMIT_BLOCK = 64        # samples per gain step of the limiter (2.9 ms)
 LIMIT_RELEASE = 0.08    # seconds for the limiter to let go after a peak
 
 MAJOR = [0, 2, 4, 5, 7, 9, 11]
@@ -208,7 +210,7 @@ def render(name, bpm, tonic, form, lead, seed, swing=0.0):
     final = os.path.join(TMP, name + "_final.wav")
     master(roomy, final)
     dst = os.path.join(OUT, name + ".ogg")
-    subprocess.run(["oggenc", "-Q", "--serial", "1", "--managed", "-b", "80", "-M", "96", "-m", "64", "-o", dst, final],
+    subprocess.run(["oggenc", "-Q", "--serial", "1", "--managed", "-b", "64", "-M", "80", "-m", "48", "-o", dst, final],
                    check=True)
     return total
 

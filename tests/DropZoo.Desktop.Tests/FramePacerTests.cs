@@ -72,6 +72,35 @@ public class FramePacerTests
     }
 
     [Fact]
+    public void A_long_still_picture_rests_at_the_slowest_rate_and_input_ends_a_rest_at_once()
+    {
+        var rests = new List<double>();
+        double wakeAfter = -1;
+        var pacer = new FramePacer(() => now, s => { sleeps.Add(Math.Round(s, 4)); now += s; }, s =>
+        {
+            rests.Add(Math.Round(s, 4));
+            bool woken = wakeAfter >= 0 && wakeAfter < s;
+            now += woken ? wakeAfter : s;
+            return woken;
+        });
+        for (int i = 0; i < FramePacer.RestFrames + 3; i++) pacer.Wait(60, drew: false);
+        // Running at full rate the loop sleeps; still, it rests (30 Hz, then 10 Hz), where input can wake it.
+        Assert.Equal(FramePacer.StillFrames - 2, sleeps.Count);
+        Assert.Equal(Math.Round(1.0 / FramePacer.StillRate, 4), rests[0]);
+        Assert.Equal(Enumerable.Repeat(Math.Round(1.0 / FramePacer.RestRate, 4), 3), rests.TakeLast(3));
+
+        wakeAfter = 0.03;
+        double before = now;
+        pacer.Wait(60, drew: false);
+        double woke = now;
+        Assert.Equal(0.03, woke - before, 6);
+        // The tap's frame draws; the one after it follows a frame later, not a tenth of a second.
+        pacer.Wait(60, drew: true);
+        Assert.Equal(Math.Round(1 / 60.0 - FramePacer.PresentMargin, 4), sleeps[^1]);
+        Assert.Equal(woke + 1 / 60.0 - FramePacer.PresentMargin, now, 6);
+    }
+
+    [Fact]
     public void Frames_of_a_still_picture_count_towards_the_rate_but_never_as_late()
     {
         var stats = new FrameStats();

@@ -5,15 +5,16 @@ using NVorbis;
 namespace DropZoo.Desktop.Audio;
 
 /// <summary>
-/// A voice of a tune, streamed from its file. A low-priority thread of its own opens the file and decodes a few tenths
-/// of a second ahead of what sounds, so neither the start of a tune (at a scene change, say) nor its playing costs the
-/// main thread more than handing over decoded buffers. A looping voice goes back to the start at the end. Decoding
-/// stops where the file stops making sense, with one line.
+/// A voice of a tune, streamed from its file. A low-priority thread of its own opens the file and decodes a second or
+/// so ahead of what sounds, so neither the start of a tune (at a scene change, say) nor its playing costs the main
+/// thread more than handing over decoded buffers. Buffers are half a second long: each wake-up of the decoder costs
+/// more than its decoding once its tables have left the cache, so few long ones cost half as much as many short ones.
+/// A looping voice goes back to the start at the end. Decoding stops where the file stops making sense, with one line.
 /// </summary>
 internal sealed class OggStreamVoice : IDisposable
 {
-    private const int QueuedBuffers = 3;
-    private const float BufferSeconds = 0.15f;
+    private const int QueuedBuffers = 2;
+    private const float BufferSeconds = 0.5f;
 
     private readonly OggMusic music;
     private readonly bool loop;

@@ -6,8 +6,10 @@ namespace DropZoo.Desktop.Window;
 /// Holds the loop to the target frame rate. A frame that drew leaves the last couple of milliseconds to the vertical
 /// sync of its present; a frame that skipped drawing sleeps out the rest of its period, so a still scene does not spin.
 /// A frame that comes late does not sleep; a loop that fell more than a frame behind starts a new schedule instead of
-/// rushing to catch up. Once the picture has stood still for half a second of frames, the loop steps at 30 Hz until
-/// the next frame that draws: a still menu then wakes half as often, and a tap is still answered within a frame of it.
+/// rushing to catch up. Once the picture has stood still for half a second of frames, the loop steps at 30 Hz, and
+/// after three more seconds at 10 Hz, until the next frame that draws. A still loop rests until the next tick or the
+/// next input, whichever comes first, so a tap on a resting menu is answered at once, and the frames after it keep
+/// the full rate from there.
 /// </summary>
 public sealed class FramePacer
 {
@@ -18,18 +20,36 @@ public sealed class FramePacer
 
     public const int StillRate = 30;
 
+    /// <summary>Frames in a row without drawing after which the loop slows further, to <see cref="RestRate"/>.</summary>
+    public const int RestFrames = StillFrames + 3 * StillRate;
+
+    /// <summary>
+    /// The slowest tick: time-outs in the game (a hint after a while, the next tune) come at most a tenth of a second
+    /// late, and the music, which queues almost half a second ahead, is fed in time.
+    /// </summary>
+    public const int RestRate = 10;
+
     private readonly Func<double> clock;
     private readonly Action<double> sleep;
+    private readonly Func<double, bool> rest;
     private double next = -1;
     private int undrawn;
 
-    public FramePacer() : this(StopwatchClock(), seconds => Thread.Sleep(TimeSpan.FromSeconds(seconds))) { }
+    public FramePacer() : this(StopwatchClock(), SleepFor, SdlEvents.RestUntilInput) { }
 
-    /// <summary>A pacer on a given clock (seconds) and sleep, for tests.</summary>
-    public FramePacer(Func<double> clock, Action<double> sleep)
+    /// <summary>
+    /// A pacer on a given clock (seconds) and sleep, for tests; <paramref name="restUntilInput"/> sleeps a still
+    /// frame out and returns true if input ended it early (plain sleep when none is given).
+    /// </summary>
+    public FramePacer(Func<double> clock, Action<double> sleep, Func<double, bool>? restUntilInput = null)
     {
         this.clock = clock;
         this.sleep = sleep;
+        rest = restUntilInput ?? (seconds =>
+        {
+            sleep(seconds);
+            return false;
+        });
     }
 
     public double Now => clock();
@@ -41,14 +61,20 @@ public sealed class FramePacer
     {
         undrawn = drew ? 0 : undrawn + 1;
         int rate = Math.Clamp(targetFrameRate <= 0 ? 60 : targetFrameRate, 1, 1000);
-        if (Still) rate = Math.Min(rate, StillRate);
+        if (undrawn >= RestFrames) rate = Math.Min(rate, RestRate);
+        else if (Still) rate = Math.Min(rate, StillRate);
         double period = 1.0 / rate;
         double now = Now;
         next = next < 0 ? now : next + period;
         if (now - next > period) next = now;
-        double rest = next - now - (drew ? PresentMargin : 0);
-        if (rest > 0.0005) sleep(rest);
+        double left = next - now - (drew ? PresentMargin : 0);
+        if (left <= 0.0005) return;
+        if (!Still) sleep(left);
+        // Woken by input: this frame answers it, and the next keeps the full rate from now on.
+        else if (rest(left)) next = Now;
     }
+
+    private static void SleepFor(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
     private static Func<double> StopwatchClock()
     {

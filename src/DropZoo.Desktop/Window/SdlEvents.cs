@@ -15,7 +15,11 @@ namespace DropZoo.Desktop.Window;
 public static unsafe class SdlEvents
 {
     private const uint LeftButtonMask = 1;
+    private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
+    private const uint FingerMotion = 0x702;
+    private const uint PollSentinel = 0x7F00;
+    private const uint LastEvent = 0xFFFF;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
     private const uint WindowEvent = 0x200;
@@ -23,6 +27,9 @@ public static unsafe class SdlEvents
     private static delegate* unmanaged[Cdecl]<int*, int*, uint> getMouseState;
     private static delegate* unmanaged[Cdecl]<byte*, byte*, int> setHint;
     private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> addEventWatch;
+    private static delegate* unmanaged[Cdecl]<byte*, int, int> waitEventTimeout;
+    private static delegate* unmanaged[Cdecl]<uint, uint, void> flushEvents;
+    private static delegate* unmanaged[Cdecl]<uint, uint, int> hasEvents;
     private static readonly List<(bool Down, int X, int Y)> ButtonEvents = new();
     private static nint library;
     private static bool loaded;
@@ -46,6 +53,14 @@ public static unsafe class SdlEvents
                 setHint = (delegate* unmanaged[Cdecl]<byte*, byte*, int>)hint;
             if (NativeLibrary.TryGetExport(handle, "SDL_AddEventWatch", out var watch))
                 addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void>)watch;
+            if (NativeLibrary.TryGetExport(handle, "SDL_WaitEventTimeout", out var wait)
+                && NativeLibrary.TryGetExport(handle, "SDL_FlushEvents", out var flush)
+                && NativeLibrary.TryGetExport(handle, "SDL_HasEvents", out var has))
+            {
+                waitEventTimeout = (delegate* unmanaged[Cdecl]<byte*, int, int>)wait;
+                flushEvents = (delegate* unmanaged[Cdecl]<uint, uint, void>)flush;
+                hasEvents = (delegate* unmanaged[Cdecl]<uint, uint, int>)has;
+            }
             break;
         }
         SetHint("SDL_TOUCH_MOUSE_EVENTS", "1");
@@ -64,6 +79,31 @@ public static unsafe class SdlEvents
         if (watching || addEventWatch == null) return;
         watching = true;
         addEventWatch(&OnEvent, 0);
+    }
+
+    /// <summary>
+    /// Sleeps up to the given time on a still screen, waking as soon as SDL has an event other than the pointer
+    /// moving (a press, a key, a window event, quitting); true when one woke it. Motion alone is dropped: nothing on a
+    /// still screen follows a pointer that does not press, and the pointer's place is read from SDL's state anyway.
+    /// Without SDL it is a plain sleep.
+    /// </summary>
+    public static bool RestUntilInput(double seconds)
+    {
+        if (!watching || waitEventTimeout == null)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            return false;
+        }
+        long end = Environment.TickCount64 + (long)Math.Ceiling(seconds * 1000);
+        while (true)
+        {
+            long left = end - Environment.TickCount64;
+            if (left <= 0 || waitEventTimeout(null, (int)left) == 0) return false;
+            flushEvents(MouseMotion, MouseMotion);
+            flushEvents(FingerMotion, FingerMotion);
+            flushEvents(PollSentinel, PollSentinel);
+            if (hasEvents(0, LastEvent) != 0) return true;
+        }
     }
 
     /// <summary>The left-button presses and releases since the last call, in order, at window positions.</summary>

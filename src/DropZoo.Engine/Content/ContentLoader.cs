@@ -17,6 +17,9 @@ public sealed class ContentLoader
     private readonly Dictionary<string, ParticlePreset?> presets = new(StringComparer.Ordinal);
     private readonly object gate = new();
 
+    /// <summary>The list types that content can fill a member with (see <see cref="SceneValues.ListTypes"/>).</summary>
+    public static IEnumerable<Type> SettableListTypes => SceneValues.ListTypes;
+
     public ContentLoader(string root, IAssets assets, BehaviourCatalog behaviours)
     {
         Root = Path.GetFullPath(root);

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
 using System.Numerics;
 using System.Text.Json;
 
@@ -33,6 +35,23 @@ internal sealed class SceneValues
         catch (SceneLoadException x) { throw scope.Error(path, member, x.Message); }
     }
 
+    /// <summary>
+    /// The list types a component's member may hold. The installed game is compiled ahead of time, and there a list
+    /// type can be made from content only if the program names it: each is named once, here.
+    /// </summary>
+    public static IEnumerable<Type> ListTypes =>
+        typeof(SceneValues).GetMethod(nameof(ConvertValue), BindingFlags.NonPublic | BindingFlags.Instance)!
+            .GetCustomAttributes<DynamicDependencyAttribute>().Select(a => a.Type!);
+
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<AudioClip>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<Sprite>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<SceneObject>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<Transform>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<string>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<float>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<int>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<Vector2>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<Vector3>))]
     private object? ConvertValue(JsonElement v, Type t, SceneObject owner, bool persistent, SceneReferences.Site site)
     {
         var underlying = Nullable.GetUnderlyingType(t);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace DropZoo.Engine;
 
@@ -67,7 +68,7 @@ public sealed class Settings
         if (text is null) return;
         try
         {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(text);
+            var parsed = JsonSerializer.Deserialize(text, SettingsJson.Default.DictionaryStringInt32);
             if (parsed is null) throw new JsonException("the file holds null");
             foreach (var (k, v) in parsed) values[k] = v;
         }
@@ -117,7 +118,7 @@ public sealed class Settings
             string temp = target + ".tmp";
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, values, new JsonSerializerOptions { WriteIndented = true });
+                JsonSerializer.Serialize(stream, values, SettingsJson.Default.DictionaryStringInt32);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, target, overwrite: true);
@@ -146,3 +147,8 @@ public sealed class Settings
         return File.ResolveLinkTarget(path, returnFinalTarget: true) is FileInfo target ? new FileInfo(target.FullName) : file;
     }
 }
+
+/// <summary>The settings file's form, read and written without reflection, so the installed (ahead-of-time compiled) game reads it as the one run from the sources does.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(Dictionary<string, int>))]
+internal sealed partial class SettingsJson : JsonSerializerContext;

@@ -1,4 +1,7 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using DropZoo.Services;
 
 namespace DropZoo.App;
 
@@ -18,7 +21,10 @@ public static class JsonHelper
     public static T[] GetArray<T>(string json)
     {
         string newJson = "{\"data\":" + json + "}";
-        var wrapper = JsonSerializer.Deserialize<Wrapper<T>>(newJson, Options);
+        // The game's own lists are read by generated code, which the installed game has without run-time reflection.
+        var wrapper = KnownLists.Default.GetTypeInfo(typeof(Wrapper<T>)) is JsonTypeInfo<Wrapper<T>> known
+            ? JsonSerializer.Deserialize(newJson, known)
+            : JsonSerializer.Deserialize<Wrapper<T>>(newJson, Options);
         return wrapper?.data ?? throw new JsonException("the text is not a JSON array");
     }
 
@@ -28,3 +34,8 @@ public static class JsonHelper
         public T[]? data;
     }
 }
+
+/// <summary>The arrays the game reads with <see cref="JsonHelper"/>, under the same rules (fields by exact name).</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, PropertyNameCaseInsensitive = false)]
+[JsonSerializable(typeof(JsonHelper.Wrapper<Ads.Game>))]
+internal sealed partial class KnownLists : JsonSerializerContext;
