@@ -5,8 +5,8 @@ using System.Text.RegularExpressions;
 namespace DropZoo.Bench;
 
 /// <summary>
-/// The desktop window on an X display (DISPLAY must be set, e.g. a running Xvfb with software GL; without one the
-/// group reports nothing). window_shown_s and first_frame_s: seconds from the process's start to its first frame tick
+/// The installed game (published first, as the README's Install section makes it) in a window on an X display (DISPLAY
+/// must be set, e.g. a running Xvfb with software GL; without one the group reports nothing). window_shown_s and first_frame_s: seconds from the process's start to its first frame tick
 /// with the window up, and to the splash's first frame drawn. play_fps, play_longest_frame_ms and
 /// play_frames_over_50ms: a scripted run from the splash through the menu into animal-shadow scenes, their drops and
 /// back home, after its first second; the longest frame includes every scene change, the splash to the menu too.
@@ -14,7 +14,7 @@ namespace DropZoo.Bench;
 /// menu 10 s after the start. idle_cpu_percent: CPU of one core taken by the menu standing still (music on) over the
 /// next ten seconds. all_scenes_rss_mb: resident memory after a script has opened every tile of the menu and both
 /// galleries in turn, coming home after each. drag_cpu_cores: cores used while a piece is dragged round and round for
-/// 28 s.
+/// 28 s. source_menu_rss_mb: the menu's resident memory, as menu_rss_mb, of the build that `dotnet run` starts.
 /// </summary>
 public sealed partial class DesktopBench : IBenchGroup
 {
@@ -65,7 +65,9 @@ public sealed partial class DesktopBench : IBenchGroup
         Directory.CreateDirectory(dir);
         try
         {
-            string stats = Play(dir);
+            string installed = Path.Combine(dir, "installed");
+            InstalledGame.Publish(installed);
+            string stats = Play(dir, installed);
             yield return ("window_shown_s", Seconds(WindowShown(), stats), "s");
             yield return ("first_frame_s", Seconds(FirstFrame(), stats), "s");
             var windows = FrameWindow().Matches(stats).Skip(1).Select(m => Number(m.Groups[1].Value)).ToList();
@@ -76,26 +78,27 @@ public sealed partial class DesktopBench : IBenchGroup
             yield return ("play_longest_frame_ms", Math.Max(longest, slow.Select(f => f.Ms).DefaultIfEmpty(0).Max()), "ms");
             yield return ("play_frames_over_50ms", slow.Count(f => f.Ms > 50), "frames");
 
-            var (splash, menu, idle) = SplashAndMenu(dir);
+            var (splash, menu, idle) = SplashAndMenu(dir, installed);
             yield return ("splash_cpu_cores", splash, "cores");
             yield return ("menu_rss_mb", menu, "MB");
             yield return ("idle_cpu_percent", idle, "% of a core");
-            yield return ("all_scenes_rss_mb", AllScenes(dir), "MB");
-            yield return ("drag_cpu_cores", Drag(dir), "cores");
+            yield return ("all_scenes_rss_mb", AllScenes(dir, installed), "MB");
+            yield return ("drag_cpu_cores", Drag(dir, installed), "cores");
+            yield return ("source_menu_rss_mb", SplashAndMenu(dir, installed: null).MenuMb, "MB");
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
 
-    private static string Play(string dir)
+    private static string Play(string dir, string? installed)
     {
         string script = Write(dir, "play.txt", PlayScript);
-        using var game = new GameProcess(dir, ["--script", script, "--frame-stats"]);
+        using var game = new GameProcess(dir, ["--script", script, "--frame-stats"], installed);
         return game.WaitForExit(TimeSpan.FromSeconds(90));
     }
 
-    private static (double SplashCores, double MenuMb, double IdlePercent) SplashAndMenu(string dir)
+    private static (double SplashCores, double MenuMb, double IdlePercent) SplashAndMenu(string dir, string? installed)
     {
-        using var game = new GameProcess(dir, ["--frame-stats"]);
+        using var game = new GameProcess(dir, ["--frame-stats"], installed);
         if (!game.WaitForLine("first frame drawn", TimeSpan.FromSeconds(30))) throw new TimeoutException("the splash did not come up");
         double splashCpu = game.CpuSeconds(), splashAt = game.Clock.Elapsed.TotalSeconds;
         if (!game.WaitForLine(MenuUp, TimeSpan.FromSeconds(30))) throw new TimeoutException("the menu did not come up");
@@ -107,18 +110,18 @@ public sealed partial class DesktopBench : IBenchGroup
         return (splash, menu, idle);
     }
 
-    private static double AllScenes(string dir)
+    private static double AllScenes(string dir, string? installed)
     {
         var script = new StringBuilder("wait 6\n");
         foreach (var tile in Tiles) script.Append($"tap {tile}\nwait 2.5\ntap \"Home Button\"\nwait 2\n");
         script.Append("wait 2\ndump\nwait 5\nquit\n");
-        using var game = new GameProcess(dir, ["--script", Write(dir, "tiles.txt", script.ToString())]);
+        using var game = new GameProcess(dir, ["--script", Write(dir, "tiles.txt", script.ToString())], installed);
         if (!game.WaitForLine("dump Menu Controller", TimeSpan.FromSeconds(120))) throw new TimeoutException("the tile tour did not end in the menu");
         Thread.Sleep(TimeSpan.FromSeconds(2));
         return game.ResidentMb();
     }
 
-    private static double Drag(string dir)
+    private static double Drag(string dir, string? installed)
     {
         // A dog of the first animal-shadow scene held and circled above the board, never near a shadow; each move is
         // one frame.
@@ -129,7 +132,7 @@ public sealed partial class DesktopBench : IBenchGroup
             script.Append(CultureInfo.InvariantCulture, $"move {1 + 3 * Math.Cos(angle):0.###} {1.5 + 1.5 * Math.Sin(angle):0.###}\n");
         }
         script.Append("release\nquit\n");
-        using var game = new GameProcess(dir, ["--scene", "13", "--script", Write(dir, "drag.txt", script.ToString())]);
+        using var game = new GameProcess(dir, ["--scene", "13", "--script", Write(dir, "drag.txt", script.ToString())], installed);
         Thread.Sleep(TimeSpan.FromSeconds(5));
         return game.CoresOver(TimeSpan.FromSeconds(28));
     }

@@ -13,15 +13,19 @@ internal sealed class GameProcess : IDisposable
     private readonly List<string> lines = new();
     private readonly System.Text.StringBuilder errorText = new();
 
-    public GameProcess(string configDir, IEnumerable<string> args)
+    /// <summary>
+    /// The game with the given arguments: the installed program in <paramref name="installed"/> when given, else the
+    /// build beside the bench run by dotnet.
+    /// </summary>
+    public GameProcess(string configDir, IEnumerable<string> args, string? installed = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(installed is null ? "dotnet" : Path.Combine(installed, InstalledGame.Program))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DropZoo.Desktop.dll"));
+        if (installed is null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DropZoo.Desktop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_CONFIG_HOME"] = configDir;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSOFT_DRIVERS"))) start.Environment["ALSOFT_DRIVERS"] = "null";

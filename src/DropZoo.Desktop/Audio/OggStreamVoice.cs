@@ -7,14 +7,17 @@ namespace DropZoo.Desktop.Audio;
 /// <summary>
 /// A voice of a tune, streamed from its file. A low-priority thread of its own opens the file and decodes a second or
 /// so ahead of what sounds, so neither the start of a tune (at a scene change, say) nor its playing costs the main
-/// thread more than handing over decoded buffers. Buffers are half a second long: each wake-up of the decoder costs
-/// more than its decoding once its tables have left the cache, so few long ones cost half as much as many short ones.
+/// thread more than handing over decoded buffers. Each wake-up of the decoder costs more than its decoding once its
+/// tables have left the cache, so buffers are half a second long and the decoder, once it has a few ready, sleeps
+/// until only one is left and then decodes the next few in one go.
 /// A looping voice goes back to the start at the end. Decoding stops where the file stops making sense, with one line.
 /// </summary>
 internal sealed class OggStreamVoice : IDisposable
 {
     private const int QueuedBuffers = 2;
     private const float BufferSeconds = 0.5f;
+    private const int ReadyAhead = 4;
+    private const int RefillBelow = 2;
 
     private readonly OggMusic music;
     private readonly bool loop;
@@ -22,7 +25,7 @@ internal sealed class OggStreamVoice : IDisposable
     private readonly int chunk;
     private readonly ConcurrentQueue<(byte[] Pcm, int Bytes)> ready = new();
     private readonly ConcurrentQueue<byte[]> spare = new();
-    private readonly SemaphoreSlim wanted = new(0);
+    private readonly AutoResetEvent refill = new(false);
     private volatile bool decodedAll;
     private volatile bool disposed;
     private bool ended;
@@ -60,7 +63,7 @@ internal sealed class OggStreamVoice : IDisposable
         {
             Instance.SubmitBuffer(buffer.Pcm, 0, buffer.Bytes);
             spare.Enqueue(buffer.Pcm);
-            wanted.Release();
+            if (ready.Count < RefillBelow) refill.Set();
             if (Instance.State == SoundState.Stopped) Instance.Play();
         }
         if (decodedAll && ready.IsEmpty) ended = true;
@@ -76,9 +79,9 @@ internal sealed class OggStreamVoice : IDisposable
             bool decodedAny = false;
             while (!disposed)
             {
-                if (ready.Count >= QueuedBuffers + 1)
+                if (ready.Count >= ReadyAhead)
                 {
-                    wanted.Wait(TimeSpan.FromSeconds(1));
+                    while (!disposed && ready.Count >= RefillBelow) refill.WaitOne(TimeSpan.FromSeconds(5));
                     continue;
                 }
                 int n = reader.ReadSamples(samples, 0, samples.Length);
@@ -114,7 +117,7 @@ internal sealed class OggStreamVoice : IDisposable
     public void Dispose()
     {
         disposed = true;
-        wanted.Release();
+        refill.Set();
         Instance.Dispose();
     }
 }

@@ -115,7 +115,9 @@ public sealed class DropZooGame : Game
             world = StartWorld();
         }
         if (SdlEvents.TakeRedrawRequest()) windowDirty = true;
-        var size = RealWindowSize();
+        // Asking the X server for the window's size is a round trip; a still loop asks only when the window told it
+        // something changed, and every frame that moves asks, as the drawable may lag a resize by a frame or two.
+        var size = pacer.Still && !windowDirty ? windowSize : RealWindowSize();
         if (size != windowSize)
         {
             windowSize = size;

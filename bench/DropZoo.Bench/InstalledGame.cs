@@ -1,0 +1,27 @@
+using System.Diagnostics;
+
+namespace DropZoo.Bench;
+
+/// <summary>The installable game, published as the README's Install section makes it, into a folder of the bench's.</summary>
+internal static class InstalledGame
+{
+    public const string Program = "DropZoo.Desktop";
+
+    /// <summary>Publishes the desktop host for linux-x64 into the folder; throws with the publish log when it fails.</summary>
+    public static void Publish(string output)
+    {
+        string repo = Path.GetDirectoryName(BenchContent.Root)!;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { "publish", Path.Combine(repo, "src", "DropZoo.Desktop"), "-c", "Release", "-r", "linux-x64", "-o", output },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var publish = Process.Start(start)!;
+        var log = publish.StandardOutput.ReadToEndAsync();
+        _ = publish.StandardError.ReadToEndAsync();
+        if (!publish.WaitForExit(TimeSpan.FromMinutes(10))) { publish.Kill(entireProcessTree: true); throw new TimeoutException("dotnet publish did not finish"); }
+        if (publish.ExitCode != 0) throw new InvalidOperationException("dotnet publish failed:\n" + log.Result);
+    }
+}

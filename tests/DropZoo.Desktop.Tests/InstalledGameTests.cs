@@ -1,0 +1,90 @@
+using System.Diagnostics;
+
+namespace DropZoo.Desktop.Tests;
+
+/// <summary>
+/// The game as a family installs it: published (compiled ahead of time, where a type the program never names has no
+/// constructor to call and a member kept by no one is gone) and started from its own folder, away from the sources.
+/// Every committed series script must play in it exactly as in the build the other tests run.
+/// </summary>
+public sealed class InstalledGameTests : IClassFixture<InstalledGameTests.Installed>
+{
+    private readonly Installed installed;
+
+    public InstalledGameTests(Installed installed) => this.installed = installed;
+
+    public static TheoryData<string> Scripts() =>
+        new(Directory.GetFiles(Path.GetDirectoryName(SeriesScript.PathOf("x"))!, "*_series.txt").Select(Path.GetFileName).Order(StringComparer.Ordinal)!);
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void A_series_plays_in_the_installed_game_line_for_line_as_in_the_build(string script)
+    {
+        var expected = SeriesScript.Play(script, "1");
+
+        var (code, output, errors) = installed.Run("--headless", "--seed", "1", "--script", SeriesScript.PathOf(script));
+
+        Assert.Equal("", errors);
+        Assert.Equal(0, code);
+        Assert.Equal(expected, output.Split('\n', StringSplitOptions.TrimEntries));
+    }
+
+    [Fact]
+    public void The_installed_folder_holds_its_content_and_the_desktop_entry_but_no_runtime_files()
+    {
+        Assert.True(File.Exists(Path.Combine(installed.Folder, "content", "scenes", "000.json")));
+        Assert.True(File.Exists(Path.Combine(installed.Folder, "dropzoo.desktop")));
+        Assert.True(File.Exists(Path.Combine(installed.Folder, "dropzoo.png")));
+        Assert.Empty(Directory.GetFiles(installed.Folder, "*.dll"));
+        Assert.False(Directory.Exists(Path.Combine(installed.Folder, "runtimes")));
+    }
+
+    /// <summary>One publish for the whole class, into a folder of its own, removed at the end.</summary>
+    public sealed class Installed : IDisposable
+    {
+        public string Folder { get; } = Path.Combine(Path.GetTempPath(), $"dropzoo-installed-{Environment.ProcessId}");
+
+        private readonly string config;
+
+        public Installed()
+        {
+            config = Path.Combine(Folder + "-config");
+            string project = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/DropZoo.Desktop"));
+            var (code, output, errors) = Start("dotnet", ["publish", project, "-c", "Release", "-o", Folder], TimeSpan.FromMinutes(15));
+            if (code != 0) throw new InvalidOperationException($"dotnet publish failed ({code}):\n{output}\n{errors}");
+        }
+
+        /// <summary>The installed program with its arguments, from a working folder that is neither the sources nor its own.</summary>
+        public (int Code, string Output, string Errors) Run(params string[] args) =>
+            Start(Path.Combine(Folder, "DropZoo.Desktop"), args, TimeSpan.FromMinutes(3));
+
+        private (int, string, string) Start(string program, IEnumerable<string> args, TimeSpan limit)
+        {
+            var start = new ProcessStartInfo(program)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+                WorkingDirectory = Path.GetTempPath(),
+            };
+            foreach (var a in args) start.ArgumentList.Add(a);
+            start.Environment["XDG_CONFIG_HOME"] = config;
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(limit))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"{Path.GetFileName(program)} did not finish in {limit.TotalMinutes} minutes");
+            }
+            process.WaitForExit();
+            return (process.ExitCode, output.Result, errors.Result);
+        }
+
+        public void Dispose()
+        {
+            foreach (var dir in new[] { Folder, config })
+                if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+}
