@@ -35,6 +35,34 @@ public class LongRunTests
         Assert.True(sink.Plays[^1].Stopped);
     }
 
+    [Fact]
+    public void An_object_that_sounded_is_let_go_once_destroyed_and_a_scene_history_stays_bounded()
+    {
+        var host = new HeadlessHost(new World());
+        host.AddScene(0, "Menu", _ => new[] { new SceneObject("Camera") });
+        host.World.LoadSceneNow(0);
+        var gone = Sounded(host);
+        host.Frames(1);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // Each visit of the menu makes a music object that destroys itself; kept, one a visit adds up over a day.
+        Assert.False(gone.IsAlive);
+
+        for (int i = 0; i < World.SceneHistoryKept + 5; i++) host.World.LoadSceneNow(0);
+        Assert.Equal(World.SceneHistoryKept, host.World.SceneHistory.Count);
+    }
+
+    // In a method of its own, so that no local of the test keeps the object.
+    private static WeakReference Sounded(HeadlessHost host)
+    {
+        var speaker = new SceneObject("Speaker").With<AudioSource>();
+        host.World.Add(speaker);
+        speaker.GetComponent<AudioSource>()!.PlayOneShot(new AudioClip("music/tune_1", 30f));
+        host.World.Destroy(speaker);
+        return new WeakReference(speaker);
+    }
+
     [Theory]
     [InlineData("cannot read sprites/dog.png: unexpected end\u0000\u0000\u0000", "cannot read sprites/dog.png: unexpected end")]
     [InlineData("bad chunk \u0001\u0002IHDR\r\nnext", "bad chunk   IHDR  next")]

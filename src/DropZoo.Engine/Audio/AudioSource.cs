@@ -102,7 +102,11 @@ public sealed class AudioSource : Component
 
     internal override void AfterClone() => voices.Clear();
 
-    internal override void Detach() => Stop();
+    internal override void Detach()
+    {
+        World?.NotSounding(this);
+        Stop();
+    }
 
     internal override Component CloneShallow()
     {

@@ -76,8 +76,13 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> PersistentRoots => persistentRoots;
 
-    /// <summary>Every scene the world has entered, in order (tests and scripts read it).</summary>
+    /// <summary>
+    /// The scenes the world has entered, in order, the last <see cref="SceneHistoryKept"/> of them (tests and scripts
+    /// read it; a day of play must not grow it without end).
+    /// </summary>
     public List<SceneEntry> SceneHistory { get; } = new();
+
+    public const int SceneHistoryKept = 1000;
 
     public event Action<Scene>? SceneLoaded;
 
@@ -163,6 +168,9 @@ public sealed class World
     private readonly HashSet<AudioSource> sounding = new();
 
     internal void Sounding(AudioSource source) => sounding.Add(source);
+
+    // A destroyed source leaves at once: kept, it would keep its whole object, and every menu visit makes one.
+    internal void NotSounding(AudioSource source) => sounding.Remove(source);
 
     private void ApplyMix()
     {
@@ -426,6 +434,7 @@ public sealed class World
             scene.RootList.Add(r);
         }
         foreach (var r in roots) Spawn(r);
+        if (SceneHistory.Count >= SceneHistoryKept) SceneHistory.RemoveAt(0);
         SceneHistory.Add(entry);
         mainCameraKnown = false;
         try { SceneLoaded?.Invoke(scene); }
