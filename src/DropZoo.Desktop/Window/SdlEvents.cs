@@ -83,8 +83,9 @@ public static unsafe class SdlEvents
 
     /// <summary>
     /// Sleeps up to the given time on a still screen, waking as soon as SDL has an event other than the pointer
-    /// moving (a press, a key, a window event, quitting); true when one woke it. Motion alone is dropped: nothing on a
-    /// still screen follows a pointer that does not press, and the pointer's place is read from SDL's state anyway.
+    /// moving with no button down (a press, a drag, a key, a window event, quitting); true when one woke it. Motion
+    /// with no button down is dropped: nothing on a still screen follows a pointer that does not press, and the
+    /// pointer's place is read from SDL's state anyway.
     /// Without SDL it is a plain sleep.
     /// </summary>
     public static bool RestUntilInput(double seconds)
@@ -99,6 +100,8 @@ public static unsafe class SdlEvents
         {
             long left = end - Environment.TickCount64;
             if (left <= 0 || waitEventTimeout(null, (int)left) == 0) return false;
+            // A held piece follows the pointer: while the button is down, motion is input too.
+            if (getMouseState != null && (getMouseState(null, null) & LeftButtonMask) != 0) return true;
             flushEvents(MouseMotion, MouseMotion);
             flushEvents(FingerMotion, FingerMotion);
             flushEvents(PollSentinel, PollSentinel);
