@@ -128,7 +128,7 @@ def main():
     fonts = keys_in("fonts", ".ttf")
     L.extend(["", "## Fonts", "", line("fonts", fonts) + " (SIL Open Font License, `fonts/OFL.txt`)", ""])
     L.extend(["## Formats", "", "- sprites: PNG with alpha", "- voice, calls, sfx: 16-bit PCM WAV, 22,050 Hz, mono",
-              "- music: OGG Vorbis, mono, about 80 kbps", ""])
+              "- music: OGG Vorbis, 22,050 Hz, mono, about 64 kbps (nothing in the tunes lies above 9 kHz)", ""])
     with open(os.path.join(CONTENT, "assets.md"), "w", encoding="utf-8") as f:
         f.write("\n".join(L))
     if problems:
