@@ -3,7 +3,7 @@ using DropZoo.Engine;
 
 namespace DropZoo.Desktop.Tests;
 
-/// <summary>A damaged font draws no text, with one error line, instead of bringing the rasteriser and the game down.</summary>
+/// <summary>A damaged font is one error line, never the rasteriser and the game brought down: another font draws, or no text.</summary>
 public class FontCheckTests
 {
     private static readonly byte[] Font = File.ReadAllBytes(Path.Combine(
@@ -51,6 +51,25 @@ public class FontCheckTests
             Assert.Equal(LogLevel.Error, error.Level);
             Assert.Contains("damaged", error.Text);
             Assert.Contains("text labels are not drawn", error.Text);
+        }
+        finally { Directory.Delete(content, recursive: true); }
+    }
+
+    [Fact]
+    public void A_damaged_bold_font_gives_way_to_the_next_font_of_the_folder()
+    {
+        string content = Directory.CreateTempSubdirectory("dropzoo-font-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content, "fonts"));
+            File.WriteAllBytes(Path.Combine(content, "fonts", TextRenderer.FontFile), Damaged("cut to half"));
+            File.WriteAllBytes(Path.Combine(content, "fonts", "Other.ttf"), Font);
+            var log = new Log { Keep = true };
+            using var text = new TextRenderer(content, log);
+            Assert.True(text.Available);
+            var error = Assert.Single(log.Entries);
+            Assert.Contains("damaged", error.Text);
+            Assert.EndsWith("trying Other.ttf", error.Text);
         }
         finally { Directory.Delete(content, recursive: true); }
     }

@@ -8,8 +8,8 @@ namespace DropZoo.Desktop.Drawing;
 
 /// <summary>
 /// Text labels in the game's bundled rounded font. Glyphs are rasterised by FontStashSharp, premultiplied, into a
-/// shared atlas; sizes are rounded to whole pixels so that a label drawn every frame reuses its glyphs. Without a
-/// font file, or with a damaged one, labels are skipped (with one error line).
+/// shared atlas; sizes are rounded to whole pixels so that a label drawn every frame reuses its glyphs. A damaged font
+/// is one error line and the folder's next font takes its place; without a font that can be read, labels are skipped.
 /// </summary>
 public sealed class TextRenderer : IDisposable
 {
@@ -32,35 +32,59 @@ public sealed class TextRenderer : IDisposable
     public TextRenderer(string contentDir, Log log)
     {
         string fontDir = Path.Combine(contentDir, "fonts");
-        string? path = Path.Combine(fontDir, FontFile);
-        if (!File.Exists(path))
-            path = Directory.Exists(fontDir) ? Directory.EnumerateFiles(fontDir, "*.ttf").Order(StringComparer.Ordinal).FirstOrDefault() : null;
-        if (path is null)
+        var candidates = Candidates(fontDir);
+        if (candidates.Count == 0)
         {
             log.Error($"no font in {fontDir}; text labels are not drawn");
             return;
         }
+        // The bundled bold font first; if it is damaged, another font of the folder, so that even the screen that
+        // says the game's files are damaged can say so.
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            string path = candidates[i];
+            if (Load(path, out var problem) is { } system)
+            {
+                fonts = system;
+                return;
+            }
+            string next = i + 1 < candidates.Count ? $"trying {Path.GetFileName(candidates[i + 1])}" : "text labels are not drawn";
+            log.Error($"font {path} {problem}; {next}");
+        }
+    }
+
+    private static List<string> Candidates(string fontDir)
+    {
+        if (!Directory.Exists(fontDir)) return [];
+        string preferred = Path.Combine(fontDir, FontFile);
+        var others = Directory.EnumerateFiles(fontDir, "*.ttf").Where(f => f != preferred).Order(StringComparer.Ordinal);
+        return (File.Exists(preferred) ? others.Prepend(preferred) : others).ToList();
+    }
+
+    private static FontSystem? Load(string path, out string? problem)
+    {
+        problem = null;
         byte[] data;
         try { data = ReadFont(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            log.Error($"font {path} cannot be read ({e.Message}); text labels are not drawn");
-            return;
+            problem = $"cannot be read ({e.Message})";
+            return null;
         }
-        if (FontCheck.Problem(data) is { } problem)
+        if (FontCheck.Problem(data) is { } damage)
         {
-            log.Error($"font {path} is damaged ({problem}); text labels are not drawn");
-            return;
+            problem = $"is damaged ({damage})";
+            return null;
         }
         var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0, TextureWidth = AtlasSize, TextureHeight = AtlasSize });
         try { system.AddFont(data); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             system.Dispose();
-            log.Error($"font {path} is damaged ({e.Message}); text labels are not drawn");
-            return;
+            problem = $"is damaged ({e.Message})";
+            return null;
         }
-        fonts = system;
+        return system;
     }
 
     public bool Available => fonts is not null;
