@@ -7,7 +7,7 @@ namespace DropZoo.Desktop.Window;
 /// sync of its present; a frame that skipped drawing sleeps out the rest of its period, so a still scene does not spin.
 /// A frame that comes late does not sleep; a loop that fell more than a frame behind starts a new schedule instead of
 /// rushing to catch up. Once the picture has stood still for half a second of frames, the loop steps at 30 Hz, and
-/// after three more seconds at 10 Hz, until the next frame that draws. A still loop rests until the next tick or the
+/// after three more seconds at 5 Hz, until the next frame that draws. A still loop rests until the next tick or the
 /// next input, whichever comes first, so a tap on a resting menu is answered at once, and the frames after it keep
 /// the full rate from there.
 /// </summary>
@@ -24,10 +24,10 @@ public sealed class FramePacer
     public const int RestFrames = StillFrames + 3 * StillRate;
 
     /// <summary>
-    /// The slowest tick: time-outs in the game (a hint after a while, the next tune) come at most a tenth of a second
-    /// late, and the music, which queues almost half a second ahead, is fed in time.
+    /// The slowest tick: time-outs in the game (a hint after a while, the next tune) come at most a fifth of a second
+    /// late, and the music, which queues a second ahead, is fed in time.
     /// </summary>
-    public const int RestRate = 10;
+    public const int RestRate = 5;
 
     private readonly Func<double> clock;
     private readonly Action<double> sleep;
