@@ -84,7 +84,7 @@ public sealed partial class DesktopBench : IBenchGroup
             yield return ("idle_cpu_percent", idle, "% of a core");
             yield return ("all_scenes_rss_mb", AllScenes(dir, installed), "MB");
             yield return ("drag_cpu_cores", Drag(dir, installed), "cores");
-            yield return ("source_menu_rss_mb", SplashAndMenu(dir, installed: null).MenuMb, "MB");
+            yield return ("source_menu_rss_mb", SourceMenu(dir), "MB");
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
@@ -103,11 +103,25 @@ public sealed partial class DesktopBench : IBenchGroup
         double splashCpu = game.CpuSeconds(), splashAt = game.Clock.Elapsed.TotalSeconds;
         if (!game.WaitForLine(MenuUp, TimeSpan.FromSeconds(30))) throw new TimeoutException("the menu did not come up");
         double splash = (game.CpuSeconds() - splashCpu) / (game.Clock.Elapsed.TotalSeconds - splashAt);
-        var settle = TimeSpan.FromSeconds(10) - game.Clock.Elapsed;
-        if (settle > TimeSpan.Zero) Thread.Sleep(settle);
-        double menu = game.ResidentMb();
+        double menu = MenuResidentMb(game);
         double idle = game.CoresOver(TimeSpan.FromSeconds(10)) * 100;
         return (splash, menu, idle);
+    }
+
+    /// <summary>The menu's resident memory of the `dotnet run` build, measured as <see cref="SplashAndMenu"/> measures it.</summary>
+    private static double SourceMenu(string dir)
+    {
+        using var game = new GameProcess(dir, ["--frame-stats"]);
+        if (!game.WaitForLine(MenuUp, TimeSpan.FromSeconds(30))) throw new TimeoutException("the menu did not come up");
+        return MenuResidentMb(game);
+    }
+
+    /// <summary>Resident memory 10 s after the start, the menu up and still.</summary>
+    private static double MenuResidentMb(GameProcess game)
+    {
+        var settle = TimeSpan.FromSeconds(10) - game.Clock.Elapsed;
+        if (settle > TimeSpan.Zero) Thread.Sleep(settle);
+        return game.ResidentMb();
     }
 
     private static double AllScenes(string dir, string? installed)

@@ -48,7 +48,7 @@ public sealed class InstalledGameTests : IClassFixture<InstalledGameTests.Instal
 
         public Installed()
         {
-            config = Path.Combine(Folder + "-config");
+            config = Folder + "-config";
             string project = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/DropZoo.Desktop"));
             var (code, output, errors) = Start("dotnet", ["publish", project, "-c", "Release", "-o", Folder], TimeSpan.FromMinutes(15));
             if (code != 0) throw new InvalidOperationException($"dotnet publish failed ({code}):\n{output}\n{errors}");

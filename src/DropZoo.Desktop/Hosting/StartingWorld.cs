@@ -47,7 +47,8 @@ public sealed class StartingWorld
         {
             // A menu that cannot be read says so when it is loaded for real.
         }
-        OggMusic.WarmUp(contentDir);
+        // Compiled ahead of time (the installed game) there is no decoder code left to compile.
+        if (System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled) OggMusic.WarmUp(contentDir);
     }
 
     public PictureDecoder Pictures { get; } = new();
