@@ -13,6 +13,7 @@ Run from tools/scenes: python3 cards.py (it checks the layouts and rewrites the 
 import random
 import sys
 
+from common import check_scenes, game_scenes, scene_draws
 from common import box, catalog, check_boxes, egg_reward, handler, next_scenes, scene_base, sprite_size, within_reach, \
     write_scene
 
@@ -32,10 +33,10 @@ DECK_X, DECK_BOTTOM, DECK_STEP = 6.0, -1.4, 0.15  # where the controller stacks 
 
 # set -> (scene range, the pictures it may show (sprite key -> spoken name clip), the tint of the cards' squares)
 SETS = {
-    "animals": (range(101, 104), [k for theme in ("farm", "africa", "sea", "air") for k in catalog.THEMES[theme]],
+    "animals": (scene_draws("cards")["MainMenu.PlayCardMatch"], [k for theme in ("farm", "africa", "sea", "air") for k in catalog.THEMES[theme]],
                 [0.72, 0.9, 0.62, 1]),
-    "transport": (range(104, 107), list(catalog.TRANSPORT), [0.62, 0.8, 1.0, 1]),
-    "fruit": (range(107, 110), list(catalog.FRUITS), [1.0, 0.78, 0.62, 1]),
+    "transport": (scene_draws("cards")["MainMenu.PlayCardMatchTransport"], list(catalog.TRANSPORT), [0.62, 0.8, 1.0, 1]),
+    "fruit": (scene_draws("cards")["MainMenu.PlayCardMatchFruit"], list(catalog.FRUITS), [1.0, 0.78, 0.62, 1]),
 }
 
 # Three board layouts: a grid, a brick wall (the middle row shifted right), and a gentle wave (columns up and down).
@@ -104,6 +105,7 @@ def scene(index, set_name, position):
 
 
 def main():
+    check_scenes("cards", [index for indices, _, _ in SETS.values() for index in indices])
     count = 0
     for set_name, (indices, _, _) in SETS.items():
         for position, index in enumerate(indices):

@@ -18,6 +18,7 @@ Run from tools/scenes: python3 coloredtoys.py (it checks the layout and rewrites
 """
 import sys
 
+from common import check_scenes, game_scenes, scene_draws
 from common import box, catalog, check_boxes, egg_reward, handler, next_scenes, scene_base, sprite_size, star_row, \
     within_reach, write_prefab, write_scene
 
@@ -109,7 +110,7 @@ def scene(index):
         raise SystemExit(f"scene {index}: three different colours of tools/catalog.py")
     if sorted(spread) != list(range(9)) or any(sorted(k) != [0, 1, 2] for k in kinds):
         raise SystemExit(f"scene {index}: every toy once, every kind once in each crate")
-    low, high = next_scenes(index, 97, 100, *NEXT[index])
+    low, high = next_scenes(index, *game_scenes("coloredtoys"), *NEXT[index])
 
     boxes, toys, pieces = [], [], []
     for b, (colour, centre, order) in enumerate(zip(colours, crates, kinds)):
@@ -138,6 +139,7 @@ def scene(index):
 
 
 def main():
+    check_scenes("coloredtoys", SCENES)
     write_prefab("coloured_toy", toy_prefab())
     for index in sorted(SCENES):
         comment, objects = scene(index)

@@ -21,6 +21,35 @@ if TOOLS not in sys.path:
     sys.path.insert(0, TOOLS)
 import catalog  # noqa: E402  (the one home of the game's tables)
 
+# The build's scene catalog (content/scene_catalog.json), the one table of which scenes each game holds and which
+# ranges its menu tile and its series draw from; the game reads the same file.
+with open(os.path.join(CONTENT, "scene_catalog.json")) as _f:
+    SCENE_CATALOG = json.load(_f)
+
+
+def game_scenes(game):
+    """The first and last build index of a game's scenes in the scene catalog (both included)."""
+    for entry in SCENE_CATALOG["games"]:
+        if entry["game"] == game:
+            return entry["first"], entry["last"]
+    raise SystemExit(f"the scene catalog has no game \"{game}\"")
+
+
+def scene_draws(game):
+    """What draws a scene of a game, by the operation that draws it: {"MainMenu.PlayDuckBoat": range(3, 12), ...}."""
+    for entry in SCENE_CATALOG["games"]:
+        if entry["game"] == game:
+            return {load["by"]: range(load["from"], load["to"]) for load in entry["loads"]}
+    raise SystemExit(f"the scene catalog has no game \"{game}\"")
+
+
+def check_scenes(game, indices):
+    """A generator's table of scenes must be the game's scenes in the catalog, no more and no fewer."""
+    first, last = game_scenes(game)
+    if sorted(indices) != list(range(first, last + 1)):
+        raise SystemExit(f"{game}: the generator's scenes {sorted(indices)} are not the catalog's {first} to {last}")
+
+
 VIEW = (-8.89, 8.89, -5.0, 5.0)          # x min, x max, y min, y max of the camera's view, world units
 HOME_CONTROL = (-8.8, -7.0, 3.1, 4.9)    # the house button's corner, kept free in every scene
 MARGIN = 0.15                            # what stays free at the screen's edges

@@ -11,6 +11,7 @@ Run from the repository root: python3 tools/scenes/duckboat.py (it checks the la
 """
 import sys
 
+from common import check_scenes
 from common import box, catalog, check_boxes, egg_reward, handler, scene_base, sprite_size, within_reach, write_prefab, \
     write_scene
 
@@ -122,6 +123,7 @@ def handler_prefab():
 
 
 def main():
+    check_scenes("duckboat", SCENES)
     for index in sorted(SCENES):
         comment, objects = scene(index)
         write_scene(index, comment, objects)

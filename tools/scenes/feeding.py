@@ -16,6 +16,7 @@ Run from tools/scenes: python3 feeding.py (it checks the layouts and rewrites th
 """
 import sys
 
+from common import check_scenes
 from common import box, catalog, check_boxes, egg_reward, handler, scene_base, sprite_size, within_reach, write_prefab, \
     write_scene
 
@@ -152,6 +153,7 @@ def food_prefab():
 
 
 def main():
+    check_scenes("feeding", SCENES)
     for k, index in enumerate(sorted(SCENES)):
         comment, objects = scene(index, k)
         write_scene(index, comment, objects)

@@ -19,12 +19,13 @@ Run: python3 tools/scenes/fruit.py (it checks the layouts and rewrites the files
 import random
 import sys
 
+from common import check_scenes, game_scenes, scene_draws
 from common import VIEW, box, catalog, check_boxes, egg_reward, handler, scene_base, star_row, within_reach, \
     write_prefab, write_scene
 from growing import growing_piece, hidden, hop, keys, other_scenes, pop_in, ui_image, write_animation
 
 STARS_AT = (0, 4.45)           # the row of stars to earn, at the top
-FIRST, LAST = 84, 87
+FIRST, LAST = game_scenes("fruit")
 # Build index -> (background, the x places of the top, middle and bottom rows of fruit)
 XA = [-5.8, -2.8, 0.2, 3.2, 6.2]
 XB = [-7.2, -4.1, -1.1, 1.9, 4.9]
@@ -190,6 +191,7 @@ def animations():
 
 
 def main():
+    check_scenes("fruit", SCENES)
     prefabs()
     animations()
     for index in sorted(SCENES):

@@ -12,6 +12,7 @@ Run from tools/scenes: python3 jigsaw.py (it checks the layouts and rewrites the
 """
 import sys
 
+from common import check_scenes
 from common import box, catalog, check_boxes, egg_reward, handler, scene_base, sprite_size, within_reach, write_prefab, \
     write_scene
 
@@ -135,6 +136,7 @@ def piece_prefab():
 
 
 def main():
+    check_scenes("jigsaw", SCENES)
     for k, index in enumerate(sorted(SCENES)):
         comment, objects = scene(index, k % len(LAYOUTS), ORDERS[k % len(ORDERS)])
         write_scene(index, comment, objects)

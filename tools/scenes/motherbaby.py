@@ -13,6 +13,7 @@ Run from tools/scenes: python3 motherbaby.py (it checks the layouts and rewrites
 """
 import sys
 
+from common import check_scenes, game_scenes, scene_draws
 from common import box, catalog, check_boxes, egg_reward, handler, next_scenes, scene_base, sprite_size, star_row, \
     within_reach, write_prefab, write_scene, VIEW
 from moves import clip, hold, hop_in_place, hops, track, write_controller
@@ -106,7 +107,7 @@ def scene(index):
                      "params": {"sprite": "sprites/" + baby, "controller": f"baby_hops_{side}",
                                 "mother": f"Mothers/Mom{n}", "spot": f"Mothers/Mom{n}/BabySpot",
                                 "spoken": "voice/" + baby, "call": "calls/" + baby}})
-    low, high = next_scenes(index, 64, 67, *NEXT[index])
+    low, high = next_scenes(index, *game_scenes("motherbaby"), *NEXT[index])
     fields = {"type": "WinBaby", "Win": "./Win/Confetti", "PecahTelur": "./Win/Egg"}
     fields.update({f"Mom{n}": f"Mothers/Mom{n}" for n in range(1, 10)})
     fields.update({f"Baby{n}": f"Babies/Baby{n}" for n in range(1, 10)})
@@ -184,6 +185,7 @@ def animations():
 
 
 def main():
+    check_scenes("motherbaby", SCENES)
     for index in sorted(SCENES):
         comment, objects = scene(index)
         write_scene(index, comment, objects)

@@ -15,6 +15,7 @@ Run from tools/scenes: python3 numbers.py (it checks the sums and the layout and
 """
 import sys
 
+from common import check_scenes, game_scenes, scene_draws
 from common import box, check_boxes, egg_reward, handler, next_scenes, scene_base, sprite_size, star_row, within_reach, \
     write_prefab, write_scene
 
@@ -137,7 +138,7 @@ def scene(index):
     background, colours, sums = SCENES[index]
     if len(sums) != 5:
         raise SystemExit(f"scene {index}: five sums")
-    low, high = next_scenes(index, 93, 96, *NEXT[index])
+    low, high = next_scenes(index, *game_scenes("numbers"), *NEXT[index])
     objects, all_places = [], []
     for turn, (name, (a, b)) in enumerate(zip(SUM_NAMES, sums)):
         o, places = sum_object(name, a, b, colours, turn)
@@ -161,6 +162,7 @@ def scene(index):
 
 
 def main():
+    check_scenes("numbers", SCENES)
     write_prefab("number_card", card_prefab())
     for index in sorted(SCENES):
         comment, objects = scene(index)

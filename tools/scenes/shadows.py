@@ -12,6 +12,7 @@ Run from the repository root: python3 tools/scenes/shadows.py (it checks the lay
 import os
 import sys
 
+from common import check_scenes, game_scenes, scene_draws
 from common import ALIKE, box, catalog, check_boxes, egg_reward, handler, over_scenery, scene_base, silhouette_distance, \
     sprite_size, within_reach, write_prefab, write_scene
 
@@ -44,7 +45,7 @@ SCENES = {
 }
 
 # The four stages of a series, each a random scene of its range.
-SERIES = [range(13, 18), range(29, 35), range(23, 29), range(17, 23)]
+SERIES = list(scene_draws("shadows").values())
 
 # Three animal places and three shadow places per layout (world units; the view is x -8.89..8.89, y -5..5).
 LAYOUTS = [
@@ -159,6 +160,7 @@ def handler_prefab():
 
 
 def main():
+    check_scenes("shadows", SCENES)
     problems = check_series()
     if problems:
         raise SystemExit("\n".join(problems))

@@ -16,6 +16,7 @@ Run from tools/scenes: python3 toys.py (it checks the layouts and rewrites the f
 """
 import sys
 
+from common import check_scenes, game_scenes, scene_draws
 from common import box, catalog, check_boxes, egg_reward, handler, next_scenes, scene_base, sprite_size, star_row, \
     within_reach, write_prefab, write_scene, VIEW
 from moves import clip, hold, hop_in_place, hops, track, write_controller
@@ -103,7 +104,7 @@ def scene(index):
                           "scale": [SILHOUETTE_SCALE, SILHOUETTE_SCALE, 1],
                           "components": [{"type": "SpriteRenderer", "sprite": "sprites/" + toy, "sortingOrder": 13}],
                           "comment": f"child {n}'s wish, copied into the bubble as image(Clone)"})
-    low, high = next_scenes(index, 88, 92, *NEXT[index])
+    low, high = next_scenes(index, *game_scenes("toys"), *NEXT[index])
     fields = {"type": "WinToy", "Win": "./Win/Confetti", "PecahTelur": "./Win/Egg", "BubbleSpeech": "Bubble"}
     for n in range(1, 7):
         fields.update({f"Kid{n}": f"Kids/Kid{n}", f"Toy{n}": f"Toys/Toy{n}", f"Hole{n}": f"Kids/Kid{n}/Hole",
@@ -194,6 +195,7 @@ def animations():
 
 
 def main():
+    check_scenes("toys", SCENES)
     for index in sorted(SCENES):
         comment, objects = scene(index)
         write_scene(index, comment, objects)

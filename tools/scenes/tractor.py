@@ -18,12 +18,13 @@ Run: python3 tools/scenes/tractor.py (it checks the layouts and rewrites the fil
 import random
 import sys
 
+from common import check_scenes, game_scenes, scene_draws
 from common import box, catalog, check_boxes, egg_reward, handler, scene_base, sprite_size, star_row, within_reach, \
     write_prefab, write_scene
 from growing import growing_piece, other_scenes, hidden, hop, keys, pop_in, write_animation
 
 STARS_AT = (0, 4.45)           # the row of stars to earn, at the top
-FIRST, LAST = 80, 83
+FIRST, LAST = game_scenes("tractor")
 # Build index -> (background, tractor, which grid cells of the trailer the groups fill first, field spot pattern)
 SCENES = {
     80: ("bg_harvest_1", "tractor", "rows", 0),
@@ -199,6 +200,7 @@ def animations():
 
 
 def main():
+    check_scenes("tractor", SCENES)
     prefabs()
     animations()
     for index in sorted(SCENES):

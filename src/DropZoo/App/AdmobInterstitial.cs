@@ -15,7 +15,7 @@ public sealed class AdmobInterstitial : InterstitialExit
 
     public override void ShowInterstitialAd()
     {
-        Game.LoadScene(1);
+        Game.LoadScene(SceneCatalog.Build.Menu);
         LogInfo("Interstitial ad is not ready yet.");
     }
 }

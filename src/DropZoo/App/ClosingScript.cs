@@ -21,7 +21,7 @@ public sealed class ClosingScript : Behaviour
 
     public void CloseButton()
     {
-        Game.LoadScene(1);
+        Game.LoadScene(SceneCatalog.Build.Menu);
         foreach (var name in RemovedObjects)
             if (Find(name) is { } found) Game.Destroy(found);
         ShowingAdmobInterstitial();

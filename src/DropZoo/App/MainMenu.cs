@@ -4,10 +4,10 @@ using DropZoo.Platform;
 namespace DropZoo.App;
 
 /// <summary>
-/// Scene 1, the main menu. Each game button loads a random scene of its mini-game's range; for the five series that
-/// span several scenes it then keeps that series' handler object alive (the load takes effect after this frame, so
-/// the object is still found). The gallery buttons let the music play on for half a second into the gallery. Each
-/// series finished since the menu last showed counts once for the rating package when the menu starts.
+/// Scene 1, the main menu. Each game button loads a random scene of its tile's range in the scene catalog; for the five
+/// series that span several scenes it then keeps that series' handler object alive. The gallery buttons let the music
+/// play on for half a second into the gallery. Each series finished since the menu last showed counts once for the
+/// rating package when the menu starts.
 /// </summary>
 public sealed class MainMenu : Behaviour
 {
@@ -36,42 +36,42 @@ public sealed class MainMenu : Behaviour
         ScrollPanel.Transform.LocalScale = new(1, 1, 0);
     }
 
-    public void PlayDuckBoat() => StartSeries(3, 12, SceneObjectNames.BoatHandler);
+    public void PlayDuckBoat() => StartTile(nameof(PlayDuckBoat));
 
-    public void PlayDragAndDrop() => StartSeries(13, 18, SceneObjectNames.AnimalShadowsHandler);
+    public void PlayDragAndDrop() => StartTile(nameof(PlayDragAndDrop));
 
-    public void PlayJigsaw() => StartSeries(37, 39, SceneObjectNames.JigsawHandler);
+    public void PlayJigsaw() => StartTile(nameof(PlayJigsaw));
 
     /// <summary>Despite its name, starts the jigsaw series.</summary>
     public void QuitAppNow() => PlayJigsaw();
 
-    public void PlayFeeding() => StartSeries(49, 52, SceneObjectNames.FeedingHandler);
+    public void PlayFeeding() => StartTile(nameof(PlayFeeding));
 
-    public void PlayMomAndBaby() => Game.LoadScene(Random.Range(64, 68));
+    public void PlayMomAndBaby() => StartTile(nameof(PlayMomAndBaby));
 
-    public void PlayShape() => StartSeries(69, 78, SceneObjectNames.ShapeHandler);
+    public void PlayShape() => StartTile(nameof(PlayShape));
 
-    public void PlayTractor() => Game.LoadScene(Random.Range(80, 84));
+    public void PlayTractor() => StartTile(nameof(PlayTractor));
 
-    public void PlayFruit() => Game.LoadScene(Random.Range(84, 88));
+    public void PlayFruit() => StartTile(nameof(PlayFruit));
 
-    public void PlayToysPick() => Game.LoadScene(Random.Range(88, 93));
+    public void PlayToysPick() => StartTile(nameof(PlayToysPick));
 
-    public void PlayNumber() => Game.LoadScene(Random.Range(93, 97));
+    public void PlayNumber() => StartTile(nameof(PlayNumber));
 
-    public void PlayColoredToys() => Game.LoadScene(Random.Range(97, 101));
+    public void PlayColoredToys() => StartTile(nameof(PlayColoredToys));
 
-    public void PlayCardMatch() => Game.LoadScene(Random.Range(101, 104));
+    public void PlayCardMatch() => StartTile(nameof(PlayCardMatch));
 
-    public void PlayCardMatchTransport() => Game.LoadScene(Random.Range(104, 107));
+    public void PlayCardMatchTransport() => StartTile(nameof(PlayCardMatchTransport));
 
-    public void PlayCardMatchFruit() => Game.LoadScene(Random.Range(107, 110));
+    public void PlayCardMatchFruit() => StartTile(nameof(PlayCardMatchFruit));
 
-    public void PlaySoundGallery() => OpenGallery("SoundGallery");
+    public void PlaySoundGallery() => OpenGallery(nameof(PlaySoundGallery));
 
-    public void PlayAnimalName() => OpenGallery("AnimalName");
+    public void PlayAnimalName() => OpenGallery(nameof(PlayAnimalName));
 
-    public void AdsButton() => OpenGallery("AnimalName");
+    public void AdsButton() => OpenGallery(nameof(AdsButton));
 
     /// <summary>Counts a finished series for the rating package, then lets it weigh whether its popup is due.</summary>
     public void IncreaseCustomEvents()
@@ -81,15 +81,20 @@ public sealed class MainMenu : Behaviour
         rating.CanShowRatePopup();
     }
 
-    private void StartSeries(int min, int max, string handler)
+    /// <summary>
+    /// A game tile: a random scene of the tile's range in the scene catalog, and, for the series that span several
+    /// scenes, its handler object kept alive (the load takes effect after this frame, so the object is still found).
+    /// </summary>
+    private void StartTile(string tile)
     {
-        Game.LoadScene(Random.Range(min, max));
-        KeepAlive(handler);
+        var draw = SceneCatalog.Build.DrawOf<MainMenu>(tile);
+        Game.LoadScene(Random.Range(draw.From, draw.To));
+        if (draw.Keep is { } handler) KeepAlive(handler);
     }
 
-    private void OpenGallery(string scene)
+    private void OpenGallery(string tile)
     {
-        Game.LoadScene(scene);
+        Game.LoadScene(SceneCatalog.Build.GalleryOf<MainMenu>(tile));
         if (Find(SceneObjectNames.Music) is { } music) Game.Destroy(music, GalleryMusicTail);
     }
 

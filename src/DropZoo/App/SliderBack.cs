@@ -13,7 +13,7 @@ public sealed class SliderBack : Behaviour
     public override void Update()
     {
         if (ProgressSlider is null || ProgressSlider.Value != ProgressSlider.MaxValue) return;
-        Game.LoadScene(5);
+        Game.LoadScene(SceneCatalog.Build.SlideBack);
         AdmobInterstitial.ShowFound(Game);
     }
 }

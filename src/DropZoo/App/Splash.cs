@@ -81,7 +81,7 @@ public sealed class Splash : Behaviour
         OpenMainMenu();
     }
 
-    private void OpenMainMenu() => Game.LoadScene(1);
+    private void OpenMainMenu() => Game.LoadScene(SceneCatalog.Build.Menu);
 
     // The registration token identifies this installation to the push service: it is a secret and stays out of the log.
     private void OnTokenReceived(object? sender, TokenReceivedEventArgs token) => log?.Info("Received Registration Token: ");

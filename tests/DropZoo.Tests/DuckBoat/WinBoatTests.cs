@@ -59,7 +59,7 @@ public class WinBoatTests
         Assert.Equal(5, stage.World.Scene.Index);
         stage.Host.Seconds(0.2f);
 
-        Assert.InRange(stage.World.Scene.Index!.Value, WinBoat.NextSceneMin, WinBoat.NextSceneMax - 1);
+        Assert.InRange(stage.World.Scene.Index!.Value, 2, 10);
         Assert.Same(series, stage.DuckSeries);
         Assert.True(stage.World.IsPersistent(series.SceneObject));
     }

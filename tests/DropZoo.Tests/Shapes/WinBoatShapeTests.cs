@@ -82,7 +82,7 @@ public class WinBoatShapeTests
         Assert.Equal(70, stage.World.Scene.Index);
         stage.Host.Seconds(0.2f);
 
-        Assert.InRange(stage.World.Scene.Index!.Value, WinBoatShape.NextSceneMin, WinBoatShape.NextSceneMax - 1);
+        Assert.InRange(stage.World.Scene.Index!.Value, 68, 76);
         Assert.Same(series, stage.ShapeSeries);
         Assert.Equal(before + 1, stage.ShapeSeries.currentPoints);
         Assert.True(stage.World.IsPersistent(series.SceneObject));

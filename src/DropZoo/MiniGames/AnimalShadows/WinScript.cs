@@ -35,11 +35,11 @@ public sealed class WinScript : Behaviour
 
     private void UpdatePoint() => Rows.Run(this, currentPoints);
 
-    private void LoadRandomSceneSea() => SeriesScenes.LoadRandomScene(Game, 29, 35, HandlerName);
+    private void LoadRandomSceneSea() => SeriesScenes.LoadRandomScene<WinScript>(Game, nameof(LoadRandomSceneSea));
 
-    private void LoadRandomSceneAfrica() => SeriesScenes.LoadRandomScene(Game, 23, 29, HandlerName);
+    private void LoadRandomSceneAfrica() => SeriesScenes.LoadRandomScene<WinScript>(Game, nameof(LoadRandomSceneAfrica));
 
-    private void LoadRandomSceneFarm() => SeriesScenes.LoadRandomScene(Game, 17, 23, HandlerName);
+    private void LoadRandomSceneFarm() => SeriesScenes.LoadRandomScene<WinScript>(Game, nameof(LoadRandomSceneFarm));
 
     private void WinConfetti() => SeriesLog.WinConfetti(Game, Required(Win, nameof(Win)));
 
@@ -58,5 +58,5 @@ public sealed class WinScript : Behaviour
 
     private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
-    private void BackToMainMenu() => Game.LoadScene(0);
+    private void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
 }

@@ -12,10 +12,6 @@ public sealed class WinBoat : Behaviour
 {
     public const string HandlerName = SceneObjectNames.BoatHandler;
 
-    /// <summary>Scenes of the series after the first; the menu starts a series in [3, 12).</summary>
-    public const int NextSceneMin = 2;
-    public const int NextSceneMax = 11;
-
     public int currentPoints;
 
     /// <summary>The confetti.</summary>
@@ -42,7 +38,7 @@ public sealed class WinBoat : Behaviour
 
     private void BoatMoveAway() => BoatTrip.SailAway(Game, BoatSystem.GroupName, FloatTime);
 
-    private void LoadRandomScene() => SeriesScenes.LoadRandomScene(Game, NextSceneMin, NextSceneMax, HandlerName);
+    private void LoadRandomScene() => SeriesScenes.LoadRandomScene<WinBoat>(Game, nameof(LoadRandomScene));
 
     private void WinConfetti() => SeriesLog.WinConfetti(Game, Required(Win, nameof(Win)));
 
@@ -58,5 +54,5 @@ public sealed class WinBoat : Behaviour
 
     private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
-    private void BackToMainMenu() => Game.LoadScene(0);
+    private void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
 }

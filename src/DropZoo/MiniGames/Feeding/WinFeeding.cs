@@ -50,13 +50,13 @@ public sealed class WinFeeding : Behaviour
         DragMechanics.Fire(FindOrFail(AnimalShadowName), "Shadow");
     }
 
-    private void LoadRandomSceneSea() => SeriesScenes.LoadRandomScene(Game, 51, 54, HandlerName);
+    private void LoadRandomSceneSea() => SeriesScenes.LoadRandomScene<WinFeeding>(Game, nameof(LoadRandomSceneSea));
 
-    private void LoadRandomSceneAfrica() => SeriesScenes.LoadRandomScene(Game, 54, 57, HandlerName);
+    private void LoadRandomSceneAfrica() => SeriesScenes.LoadRandomScene<WinFeeding>(Game, nameof(LoadRandomSceneAfrica));
 
-    private void LoadRandomSceneFarm() => SeriesScenes.LoadRandomScene(Game, 57, 60, HandlerName);
+    private void LoadRandomSceneFarm() => SeriesScenes.LoadRandomScene<WinFeeding>(Game, nameof(LoadRandomSceneFarm));
 
-    private void LoadRandomSceneAir() => SeriesScenes.LoadRandomScene(Game, 60, 63, HandlerName);
+    private void LoadRandomSceneAir() => SeriesScenes.LoadRandomScene<WinFeeding>(Game, nameof(LoadRandomSceneAir));
 
     private void WinConfetti() => SeriesLog.WinConfetti(Game, Required(Win, nameof(Win)));
 

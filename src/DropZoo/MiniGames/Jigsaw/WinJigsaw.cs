@@ -42,10 +42,10 @@ public sealed class WinJigsaw : Behaviour
 
     private void UpadatePoint() => Rows.Run(this, currentPoints);
 
-    private void LoadRandomSceneSea() => SeriesScenes.LoadRandomScene(Game, 38, 43, HandlerName);
+    private void LoadRandomSceneSea() => SeriesScenes.LoadRandomScene<WinJigsaw>(Game, nameof(LoadRandomSceneSea));
 
     /// <summary>The handler is already persistent here, so this step does not mark it again.</summary>
-    private void LoadRandomSceneAfrica() => SeriesScenes.LoadRandomScene(Game, 43, 47);
+    private void LoadRandomSceneAfrica() => SeriesScenes.LoadRandomScene<WinJigsaw>(Game, nameof(LoadRandomSceneAfrica));
 
     /// <summary>The outline and the slots go, and the pieces drop behind the finished animal.</summary>
     private void HideShadow()

@@ -138,5 +138,5 @@ public sealed class WinBaby : Behaviour
 
     private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
-    private void BackToMainMenu() => Game.LoadScene(0);
+    private void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
 }

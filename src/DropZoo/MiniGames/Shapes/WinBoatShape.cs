@@ -18,13 +18,6 @@ public sealed class WinBoatShape : Behaviour
     public const float FountainMiddle = -0.1f;
     public const float FountainLow = -1f;
 
-    /// <summary>
-    /// Scenes of the series after the first. Scene 67 belongs to mother and baby, so the draw starts at 68, not 67;
-    /// the menu starts a series in [69, 78).
-    /// </summary>
-    public const int NextSceneMin = 68;
-    public const int NextSceneMax = 77;
-
     public int currentPoints;
 
     /// <summary>The confetti.</summary>
@@ -59,7 +52,7 @@ public sealed class WinBoatShape : Behaviour
 
     private void BoatMoveAway() => BoatTrip.SailAway(Game, ShapeSystem.GroupName, FloatTime);
 
-    private void LoadRandomScene() => SeriesScenes.LoadRandomScene(Game, NextSceneMin, NextSceneMax, HandlerName);
+    private void LoadRandomScene() => SeriesScenes.LoadRandomScene<WinBoatShape>(Game, nameof(LoadRandomScene));
 
     private void WinConfetti() => SeriesLog.WinConfetti(Game, Required(Win, nameof(Win)));
 
@@ -75,5 +68,5 @@ public sealed class WinBoatShape : Behaviour
 
     private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
-    private void BackToMainMenu() => Game.LoadScene(0);
+    private void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
 }
