@@ -6,7 +6,8 @@ namespace DropZoo.Desktop.Tests;
 public sealed class DesktopGame : IDisposable
 {
     private readonly Process process;
-    private readonly Task<string> output;
+    private readonly List<string> lines = new();
+    private readonly TaskCompletionSource outputEnded = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<string> errors;
 
     public DesktopGame(string display, string folder, params string[] arguments)
@@ -22,8 +23,14 @@ public sealed class DesktopGame : IDisposable
         run.Environment["DISPLAY"] = display;
         run.Environment["ALSOFT_DRIVERS"] = "null";
         run.Environment["XDG_CONFIG_HOME"] = folder;
-        process = Process.Start(run)!;
-        output = process.StandardOutput.ReadToEndAsync();
+        process = new Process { StartInfo = run };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) outputEnded.TrySetResult();
+            else lock (lines) { lines.Add(e.Data); Monitor.PulseAll(lines); }
+        };
+        process.Start();
+        process.BeginOutputReadLine();
         errors = process.StandardError.ReadToEndAsync();
     }
 
@@ -37,10 +44,40 @@ public sealed class DesktopGame : IDisposable
         return exited;
     }
 
+    /// <summary>Waits until the game writes a line that satisfies the test; null when none came in time.</summary>
+    public string? WaitForLine(Func<string, bool> wanted, TimeSpan within, int after = 0)
+    {
+        var deadline = DateTime.UtcNow + within;
+        lock (lines)
+        {
+            while (true)
+            {
+                for (int i = after; i < lines.Count; i++) if (wanted(lines[i])) return lines[i];
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || process.HasExited && outputEnded.Task.IsCompleted) return null;
+                Monitor.Wait(lines, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+            }
+        }
+    }
+
+    /// <summary>How many lines the game has written so far.</summary>
+    public int LineCount
+    {
+        get { lock (lines) return lines.Count; }
+    }
+
     public int ExitCode => process.ExitCode;
 
     /// <summary>Standard output and standard error, once the game has ended.</summary>
-    public string Output => output.Result;
+    public string Output
+    {
+        get
+        {
+            process.WaitForExit();
+            outputEnded.Task.Wait();
+            lock (lines) return string.Join('\n', lines) + (lines.Count > 0 ? "\n" : "");
+        }
+    }
 
     public string Errors => errors.Result;
 

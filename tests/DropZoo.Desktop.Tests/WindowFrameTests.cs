@@ -27,7 +27,7 @@ public sealed class WindowFrameTests : IDisposable
     private void FirstFramesAndFullScreen(string? windowManager)
     {
         using var display = XDisplay.StartPrivate(1920, 1080);
-        var manager = windowManager is null ? null : StartWindowManager(display.Name, windowManager);
+        var manager = windowManager is null ? null : XTools.StartWindowManager(display.Name, windowManager);
         try { PlayAndLook(display.Name, windowManager is not null); }
         finally
         {
@@ -133,16 +133,6 @@ public sealed class WindowFrameTests : IDisposable
             }
         }
         return (r / n, g / n, b / n);
-    }
-
-    private static Process StartWindowManager(string display, string program)
-    {
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        start.Environment["DISPLAY"] = display;
-        var manager = Process.Start(start)!;
-        Thread.Sleep(1000);
-        Assert.False(manager.HasExited, $"{program} did not start");
-        return manager;
     }
 
     public void Dispose()

@@ -44,6 +44,33 @@ public static class XTools
         return false;
     }
 
+    /// <summary>Starts a window manager on the display and waits until it is running.</summary>
+    public static Process StartWindowManager(string display, string program)
+    {
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        start.Environment["DISPLAY"] = display;
+        var manager = Process.Start(start)!;
+        // A managing window manager owns the screen's selection; until it does, a new window would go unmanaged.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < deadline && !manager.HasExited && !Manages(display)) Thread.Sleep(50);
+        Assert.False(manager.HasExited, $"{program} did not start");
+        return manager;
+    }
+
+    private static bool Manages(string display)
+    {
+        try { return System.Text.Encoding.UTF8.GetString(Run(display, "xprop", "-root", "_NET_SUPPORTING_WM_CHECK")).Contains("window id", StringComparison.Ordinal); }
+        catch (InvalidOperationException) { return false; }
+    }
+
+    /// <summary>The size of a named window's own area.</summary>
+    public static (int Width, int Height) Size(string display, string name)
+    {
+        var info = System.Text.Encoding.UTF8.GetString(Run(display, "xwininfo", "-name", name));
+        int Field(string label) => int.Parse(info.Split('\n').First(l => l.Trim().StartsWith(label, StringComparison.Ordinal)).Split(':')[1].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        return (Field("Width"), Field("Height"));
+    }
+
     /// <summary>What the X server shows of a named window now (its own area, without a frame), as 8-bit RGB.</summary>
     public static (int Width, int Height, byte[] Rgb) Capture(string display, string windowName) =>
         ReadXwd(Run(display, "xwd", "-silent", "-name", windowName));

@@ -4,6 +4,7 @@ using DropZoo.Desktop.CommandLine;
 using DropZoo.Desktop.Drawing;
 using DropZoo.Desktop.Hosting;
 using DropZoo.Desktop.Scripting;
+using DropZoo.App;
 using DropZoo.Engine;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -127,6 +128,7 @@ public sealed class DropZooGame : Game
         if (windowDirty) letterbox = Letterbox.Fit(windowSize.X, windowSize.Y);
 
         ReadKeys();
+        if (SdlEvents.TakeCloseRequest()) ChildLock.AskBeforeLeaving(world, "quitting", Exit);
         if (toggleFullscreen)
         {
             toggleFullscreen = false;
@@ -279,7 +281,9 @@ public sealed class DropZooGame : Game
         keyPresses.Take(pressedKeys);
         foreach (var key in pressedKeys)
         {
-            if (key == Keys.F11) toggleFullscreen = !toggleFullscreen;
+            // With the child lock on, only a grown-up's answer leaves full screen; going into it needs none.
+            if (key == Keys.F11 && graphics.IsFullScreen) ChildLock.AskBeforeLeaving(world!, "leaving full screen", () => toggleFullscreen = true);
+            else if (key == Keys.F11) toggleFullscreen = !toggleFullscreen;
             else world!.Input.PressKey(key.ToString());
         }
     }

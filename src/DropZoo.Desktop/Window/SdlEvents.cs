@@ -10,7 +10,10 @@ namespace DropZoo.Desktop.Window;
 /// drag and release behave exactly like the mouse's. SDL's button events are also watched as they arrive, so a tap
 /// shorter than a frame is still a press and a release. Where SDL cannot be reached the host falls back to MonoGame's
 /// mouse. Window events that lose the picture on screen (exposed, shown, restored, resized) ask for a redraw, since a
-/// still scene is not drawn again by itself.
+/// still scene is not drawn again by itself. A request to close the window (its close button, Alt+F4 through the window
+/// manager) is held back from MonoGame, which would end the game at once, and handed to the host, which may first ask
+/// a grown-up; closing the window no longer sends SDL's quit of its own, while a quit from outside (a terminate signal,
+/// the session ending) still ends the game.
 /// </summary>
 public static unsafe class SdlEvents
 {
@@ -24,9 +27,11 @@ public static unsafe class SdlEvents
     private const byte LeftButton = 1;
     private const uint WindowEvent = 0x200;
     private const byte WindowShown = 1, WindowExposed = 3, WindowSizeChanged = 6, WindowMaximized = 8, WindowRestored = 9;
+    private const byte WindowClose = 14;
     private static delegate* unmanaged[Cdecl]<int*, int*, uint> getMouseState;
     private static delegate* unmanaged[Cdecl]<byte*, byte*, int> setHint;
     private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> addEventWatch;
+    private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> setEventFilter;
     private static delegate* unmanaged[Cdecl]<byte*, int, int> waitEventTimeout;
     private static delegate* unmanaged[Cdecl]<uint, uint, void> flushEvents;
     private static delegate* unmanaged[Cdecl]<uint, uint, int> hasEvents;
@@ -35,6 +40,7 @@ public static unsafe class SdlEvents
     private static bool loaded;
     private static bool watching;
     private static bool redrawAsked;
+    private static volatile bool closeAsked;
 
     public static bool Available => getMouseState != null;
 
@@ -53,6 +59,8 @@ public static unsafe class SdlEvents
                 setHint = (delegate* unmanaged[Cdecl]<byte*, byte*, int>)hint;
             if (NativeLibrary.TryGetExport(handle, "SDL_AddEventWatch", out var watch))
                 addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void>)watch;
+            if (NativeLibrary.TryGetExport(handle, "SDL_SetEventFilter", out var filter))
+                setEventFilter = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void>)filter;
             if (NativeLibrary.TryGetExport(handle, "SDL_WaitEventTimeout", out var wait)
                 && NativeLibrary.TryGetExport(handle, "SDL_FlushEvents", out var flush)
                 && NativeLibrary.TryGetExport(handle, "SDL_HasEvents", out var has))
@@ -64,6 +72,7 @@ public static unsafe class SdlEvents
             break;
         }
         SetHint("SDL_TOUCH_MOUSE_EVENTS", "1");
+        if (setEventFilter != null) SetHint("SDL_QUIT_ON_LAST_WINDOW_CLOSE", "0");
     }
 
     /// <summary>Another function of the SDL that <see cref="Load"/> found, for the host's other uses of SDL.</summary>
@@ -79,6 +88,15 @@ public static unsafe class SdlEvents
         if (watching || addEventWatch == null) return;
         watching = true;
         addEventWatch(&OnEvent, 0);
+        if (setEventFilter != null) setEventFilter(&HoldCloseRequests, 0);
+    }
+
+    /// <summary>Whether the window was asked to close since the last call (only while SDL's events are watched).</summary>
+    public static bool TakeCloseRequest()
+    {
+        bool asked = closeAsked;
+        closeAsked = false;
+        return asked;
     }
 
     /// <summary>
@@ -134,6 +152,16 @@ public static unsafe class SdlEvents
             ButtonEvents.Add((type == MouseButtonDown, *(int*)(e + 20), *(int*)(e + 24)));
         else if (type == WindowEvent && e[12] is WindowShown or WindowExposed or WindowSizeChanged or WindowMaximized or WindowRestored)
             redrawAsked = true;
+        return 0;
+    }
+
+    // The filter runs on whichever thread pushes the event, before the event is queued; dropping it keeps it from
+    // MonoGame's loop.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int HoldCloseRequests(nint userData, byte* e)
+    {
+        if (*(uint*)e != WindowEvent || e[12] != WindowClose) return 1;
+        closeAsked = true;
         return 0;
     }
 

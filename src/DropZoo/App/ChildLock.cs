@@ -4,7 +4,8 @@ namespace DropZoo.App;
 
 /// <summary>
 /// The parents' child lock, kept in the settings file ("ChildLock", 1 on; absent or anything else is off). While it is
-/// on the game starts full screen and Escape in the menu asks the parents' question instead of quitting.
+/// on the game starts full screen, and Escape in the menu, leaving full screen (F11) and closing the window (its close
+/// button, Alt+F4) ask the parents' question first: only a right answer leaves.
 /// </summary>
 public static class ChildLock
 {
@@ -16,4 +17,30 @@ public static class ChildLock
 
     /// <summary>Reads the lock from a settings file before the world exists (the window is made first); a damaged file is off.</summary>
     public static bool IsOn(string settingsPath) => IsOn(new Settings(settingsPath, new Log()));
+
+    /// <summary>
+    /// Leaves (quits, leaves full screen) at once while the lock is off, or while a grown-up is in the parents' panel;
+    /// otherwise asks the parents' question and leaves only at the right answer. Outside the menu the question is
+    /// brought into the scene from the parents' corner's content. Without the question at hand nothing leaves.
+    /// </summary>
+    public static void AskBeforeLeaving(World world, string leaving, Action leave)
+    {
+        if (!IsOn(world.Settings))
+        {
+            leave();
+            return;
+        }
+        var gate = world.Find(ParentsGate.ObjectName)?.GetComponent<ParentsGate>() ?? ParentsGate.BringInto(world);
+        if (gate is null)
+        {
+            world.Log.Error($"child lock: the parents' question cannot be shown here, so the game is not {leaving}");
+            return;
+        }
+        if (gate.OpenedPanel is { ActiveInHierarchy: true })
+        {
+            leave();
+            return;
+        }
+        gate.AskBefore(leaving, leave);
+    }
 }

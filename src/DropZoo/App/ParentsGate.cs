@@ -6,7 +6,8 @@ namespace DropZoo.App;
 /// The way into the parents' corner: a question that a reader answers in a moment and a toddler does not, three digits
 /// to tap in the order given in words ("seven, two, five"). A wrong key, or a tap anywhere beside the keys, closes the
 /// question quietly. The right answer opens a fresh copy of the parents' panel (the authored one stays hidden as its
-/// pattern), so each opening starts the panel's behaviours, and with them its downloads, anew.
+/// pattern), so each opening starts the panel's behaviours, and with them its downloads, anew; asked before the game
+/// leaves (the child lock), the right answer leaves instead.
 /// </summary>
 public sealed class ParentsGate : Behaviour
 {
@@ -24,6 +25,7 @@ public sealed class ParentsGate : Behaviour
     private readonly int[] code = new int[CodeLength];
     private int entered = -1;
     private SceneObject? opened;
+    private Action? leave;
 
     public bool IsAsking => entered >= 0;
 
@@ -34,6 +36,20 @@ public sealed class ParentsGate : Behaviour
     public SceneObject? OpenedPanel => opened is { IsDestroyed: false } ? opened : null;
 
     public void Ask()
+    {
+        leave = null;
+        AskQuestion();
+    }
+
+    /// <summary>Asks the question before the game leaves; the right answer runs the action that leaves.</summary>
+    public void AskBefore(string leaving, Action action)
+    {
+        AskQuestion();
+        leave = action;
+        Game.Log.Info($"Child lock: asked before {leaving}: {Required(Question, nameof(Question)).Text}");
+    }
+
+    private void AskQuestion()
     {
         var gate = Required(Gate, nameof(Gate));
         var question = Required(Question, nameof(Question));
@@ -62,16 +78,48 @@ public sealed class ParentsGate : Behaviour
     public void Close()
     {
         entered = -1;
+        leave = null;
         Required(Gate, nameof(Gate)).SetActive(false);
     }
 
     private void Pass()
     {
+        var action = leave;
         Close();
+        if (action is not null)
+        {
+            action();
+            return;
+        }
         var pattern = Required(Panel, nameof(Panel));
         if (OpenedPanel is { } old) Game.Destroy(old);
         opened = Game.Instantiate(pattern, pattern.Parent);
         opened.Name = pattern.Name;
         opened.SetActive(true);
+    }
+
+    /// <summary>The prefab the menu places the parents' corner with.</summary>
+    public const string Prefab = "parents_corner";
+
+    /// <summary>
+    /// The parents' corner brought into a scene that has none (a game's scene), from the content the menu places it
+    /// with, with its padlock button hidden, so that only the question shows; null where the content cannot be read.
+    /// </summary>
+    public static ParentsGate? BringInto(World world)
+    {
+        if ((world.SceneSource as DamagedFilesFallback)?.Inner is not ContentSceneSource content) return null;
+        try
+        {
+            var roots = content.Loader.ReadSceneText("{\"objects\": [{\"prefab\": \"" + Prefab + "\"}]}", "prefabs/" + Prefab + ".json", world);
+            foreach (var root in roots) world.Add(root);
+            var corner = roots.FirstOrDefault(r => r.Name == ObjectName);
+            corner?.FindChild("Parents Button")?.SetActive(false);
+            return corner?.GetComponent<ParentsGate>();
+        }
+        catch (SceneLoadException e)
+        {
+            world.Log.Error(e.Message);
+            return null;
+        }
     }
 }

@@ -132,6 +132,54 @@ public class ParentsCornerTests
     }
 
     [Fact]
+    public void Leaving_asks_first_only_while_the_lock_is_on_and_only_the_right_answer_or_a_grown_up_in_the_panel_leaves()
+    {
+        using var shell = Corner();
+        var gate = Gate(shell);
+        int left = 0;
+        ChildLock.AskBeforeLeaving(shell.World, "quitting", () => left++);
+        Assert.Equal((1, false), (left, gate.IsAsking));
+
+        ChildLock.Set(shell.World.Settings, true);
+        ChildLock.AskBeforeLeaving(shell.World, "quitting", () => left++);
+        Assert.True(gate.IsAsking);
+        var code = gate.Code.ToArray();
+        Assert.Equal("Child lock: asked before quitting: For grown-ups: tap", string.Join(' ', shell.Log.Last().Split(' ').Take(8)));
+        Tap(shell, code[0]);
+        Tap(shell, Enumerable.Range(1, 9).First(d => d != code[1]));
+        Assert.Equal((1, false), (left, gate.IsAsking));
+
+        // After a wrong answer the next plain question opens the panel, not the leaving it was asked for before.
+        gate.Ask();
+        foreach (int d in gate.Code.ToArray()) Tap(shell, d);
+        shell.Host.Frames(1);
+        Assert.Equal(1, left);
+        Assert.NotNull(gate.OpenedPanel);
+
+        // A grown-up in the panel leaves without being asked again; with the panel closed, the answer leaves.
+        ChildLock.AskBeforeLeaving(shell.World, "leaving full screen", () => left++);
+        Assert.Equal((2, false), (left, gate.IsAsking));
+        shell.World.Destroy(gate.OpenedPanel!);
+        shell.Host.Frames(1);
+        ChildLock.AskBeforeLeaving(shell.World, "leaving full screen", () => left++);
+        foreach (int d in gate.Code.ToArray()) Tap(shell, d);
+        Assert.Equal((3, false), (left, gate.IsAsking));
+        Assert.Empty(shell.Faults);
+    }
+
+    [Fact]
+    public void Without_the_question_at_hand_a_locked_game_does_not_leave_and_says_so()
+    {
+        using var shell = new ShellWorld();
+        shell.Enter(13);
+        ChildLock.Set(shell.World.Settings, true);
+        bool left = false;
+        ChildLock.AskBeforeLeaving(shell.World, "quitting", () => left = true);
+        Assert.False(left);
+        Assert.Equal("child lock: the parents' question cannot be shown here, so the game is not quitting", Assert.Single(shell.Host.Errors, e => e.StartsWith("child lock", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void The_privacy_controls_close_the_panel_which_stays_closed_and_open_the_builds_privacy_page()
     {
         using var shell = Corner();
