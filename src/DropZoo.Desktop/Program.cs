@@ -17,7 +17,10 @@ public static class Program
         return Run(args, Console.Out, Console.Error);
     }
 
-    /// <summary>The whole program: 0 when the game ends normally, 2 for a command line or script it cannot use.</summary>
+    /// <summary>
+    /// The whole program: 0 when the game ends normally, 2 for a command line or script it cannot use, 1 when it could
+    /// not do what it was asked (no display to open a window on, a screenshot whose moment never came, a fault).
+    /// </summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         HostOptions options;
@@ -34,6 +37,7 @@ public static class Program
             if (options.ScriptFile is not null) script = ScriptParser.ParseFile(options.ScriptFile);
             if (script is not null && options.Taps) script = ScriptParser.DragsAsTaps(script);
             contentDir = FindContent(options);
+            if (options.Scene is { } scene) CheckScene(scene, contentDir);
         }
         catch (UsageException e)
         {
@@ -77,12 +81,26 @@ public static class Program
             }
             else
             {
+                if (MissingDisplay() is { } missing)
+                {
+                    errors.WriteLine($"DropZoo: {missing}");
+                    return 1;
+                }
                 // The child lock is read before the window is made, so that a locked game opens full screen.
                 if (ChildLock.IsOn(game.SettingsPath ?? Settings.DefaultPath())) options = options with { Fullscreen = true };
                 SdlEvents.Load();
                 var starting = new StartingWorld(Create, Boot, contentDir);
                 using var window = new DropZooGame(options, script, starting, output.WriteLine);
                 window.Run();
+                if (options.ScreenshotFile is { } shot && !window.ScreenshotSaved)
+                {
+                    output.Flush();
+                    errors.WriteLine(window.ScreenshotTaken
+                        ? $"DropZoo: the screenshot could not be saved to {shot}"
+                        : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                            $"DropZoo: no screenshot: the game ended at {window.EndedAt:0.##} s, before --at {options.ScreenshotAt}"));
+                    return 1;
+                }
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -93,6 +111,31 @@ public static class Program
         }
         output.Flush();
         return 0;
+    }
+
+    /// <summary>
+    /// A window needs a display to open on. Without one SDL falls back to an off-screen surface and the game would
+    /// play unseen until killed; on Linux that is plain from the environment before anything starts.
+    /// </summary>
+    private static string? MissingDisplay() =>
+        OperatingSystem.IsLinux()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "no display: set DISPLAY, or use --headless"
+            : null;
+
+    /// <summary>A start scene the build does not have is a command line the game cannot use.</summary>
+    private static void CheckScene(string scene, string contentDir)
+    {
+        var build = ContentSceneSource.ReadBuildTable(contentDir);
+        bool found = int.TryParse(scene, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index)
+            ? build.Find(index) is not null
+            : build.Find(scene) is not null;
+        if (found) return;
+        var indices = build.Entries.Where(e => e.Index is not null).Select(e => e.Index!.Value).ToList();
+        var names = build.Entries.Where(e => e.Index is null).Select(e => e.Name);
+        string range = indices.Count == 0 ? "no numbered scenes" : $"{indices.Min()} to {indices.Max()}";
+        throw new UsageException($"--scene {scene}: no such scene in the build (it has {range}, and {string.Join(", ", names)})");
     }
 
     private static string FindContent(HostOptions options)

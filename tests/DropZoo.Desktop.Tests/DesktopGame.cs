@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace DropZoo.Desktop.Tests;
 
-/// <summary>The game as its own process in a window on an X display, with no sound device and settings of its own.</summary>
+/// <summary>
+/// The game as its own process in a window on an X display (or, given none, with neither DISPLAY nor WAYLAND_DISPLAY
+/// set), with no sound device and settings of its own.
+/// </summary>
 public sealed class DesktopGame : IDisposable
 {
     private readonly Process process;
@@ -10,7 +13,7 @@ public sealed class DesktopGame : IDisposable
     private readonly TaskCompletionSource outputEnded = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<string> errors;
 
-    public DesktopGame(string display, string folder, params string[] arguments)
+    public DesktopGame(string? display, string folder, params string[] arguments)
     {
         var run = new ProcessStartInfo("dotnet")
         {
@@ -20,7 +23,12 @@ public sealed class DesktopGame : IDisposable
         };
         run.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DropZoo.Desktop.dll"));
         foreach (var a in arguments) run.ArgumentList.Add(a);
-        run.Environment["DISPLAY"] = display;
+        if (display is null)
+        {
+            run.Environment.Remove("DISPLAY");
+            run.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else run.Environment["DISPLAY"] = display;
         run.Environment["ALSOFT_DRIVERS"] = "null";
         run.Environment["XDG_CONFIG_HOME"] = folder;
         process = new Process { StartInfo = run };

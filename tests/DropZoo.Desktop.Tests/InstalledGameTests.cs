@@ -16,7 +16,7 @@ public sealed class InstalledGameTests : IClassFixture<InstalledGameTests.Instal
     public static TheoryData<string> Scripts() =>
         new(Directory.GetFiles(Path.GetDirectoryName(SeriesScript.PathOf("x"))!, "*_series.txt").Select(Path.GetFileName).Order(StringComparer.Ordinal)!);
 
-    [Theory]
+    [NativeBuildTheory]
     [MemberData(nameof(Scripts))]
     public void A_series_plays_in_the_installed_game_line_for_line_as_in_the_build(string script)
     {
@@ -29,7 +29,7 @@ public sealed class InstalledGameTests : IClassFixture<InstalledGameTests.Instal
         Assert.Equal(expected, output.Split('\n', StringSplitOptions.TrimEntries));
     }
 
-    [Fact]
+    [NativeBuildFact]
     public void The_installed_folder_holds_its_content_and_the_desktop_entry_but_no_runtime_files()
     {
         Assert.True(File.Exists(Path.Combine(installed.Folder, "content", "scenes", "000.json")));
@@ -39,7 +39,10 @@ public sealed class InstalledGameTests : IClassFixture<InstalledGameTests.Instal
         Assert.False(Directory.Exists(Path.Combine(installed.Folder, "runtimes")));
     }
 
-    /// <summary>One publish for the whole class, into a folder of its own, removed at the end.</summary>
+    /// <summary>
+    /// One publish for the whole class, into a folder of its own, removed at the end; none where the tests are skipped
+    /// for want of the C compiler.
+    /// </summary>
     public sealed class Installed : IDisposable
     {
         public string Folder { get; } = Path.Combine(Path.GetTempPath(), $"dropzoo-installed-{Environment.ProcessId}");
@@ -49,6 +52,7 @@ public sealed class InstalledGameTests : IClassFixture<InstalledGameTests.Instal
         public Installed()
         {
             config = Folder + "-config";
+            if (NativeBuild.Unavailable is not null) return;
             string project = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/DropZoo.Desktop"));
             var (code, output, errors) = Start("dotnet", ["publish", project, "-c", "Release", "-o", Folder], TimeSpan.FromMinutes(15));
             if (code != 0) throw new InvalidOperationException($"dotnet publish failed ({code}):\n{output}\n{errors}");

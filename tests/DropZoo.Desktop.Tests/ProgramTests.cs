@@ -26,6 +26,58 @@ public class ProgramTests
         Assert.Contains("--help", errors);
     }
 
+    /// <summary>
+    /// Values that read well but that the game cannot use: each is one line naming the value (with the script line where
+    /// one is at fault) and exit code 2, before anything of the game starts. "{script}" is a file holding the script.
+    /// </summary>
+    public static TheoryData<string[], string, string> Unusable => new()
+    {
+        { ["--scene", "999"], "", "--scene 999: no such scene in the build (it has 0 to 109, and AnimalName, SoundGallery)" },
+        { ["--headless", "--scene", "NoSuchScene", "--script", "{script}"], "wait 1", "--scene NoSuchScene: no such scene in the build" },
+        { ["--headless", "--script", "{folder}"], "", "is a folder, not a file" },
+        { ["--headless", "--script", "{script}"], "wait 1\nkey NoSuchKey", ":2: unknown key \"NoSuchKey\"" },
+        { ["--headless", "--script", "{script}"], "press 100 100", ":1: press 100 100 lies off the screen, which runs in world units from x = -8.89 to 8.89 and y = -5 to 5" },
+        { ["--headless", "--script", "{script}"], "press 0 0\nmove 0 -5.5", ":2: move 0 -5.5 lies off the screen" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void A_value_the_game_cannot_use_exits_with_code_2_and_one_line_saying_why(string[] args, string script, string fault)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"dropzoo-unusable-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string file = Path.Combine(dir, "play.txt");
+            File.WriteAllText(file, script);
+            var (code, output, errors) = Run(args.Select(a => a.Replace("{script}", file).Replace("{folder}", dir)).ToArray());
+            Assert.Equal(2, code);
+            Assert.Empty(output);
+            var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(2, lines.Length);
+            Assert.StartsWith("DropZoo: ", lines[0]);
+            Assert.Contains(fault, lines[0]);
+            Assert.Equal("Try --help for the options.", lines[1]);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [LinuxFact]
+    public void Without_a_display_the_window_says_so_in_one_line_and_exits_with_1()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"dropzoo-nodisplay-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            using var game = new DesktopGame(null, dir, "--scene", "1");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game went on without a display");
+            Assert.Equal(1, game.ExitCode);
+            Assert.Equal("DropZoo: no display: set DISPLAY, or use --headless\n", game.Errors);
+            Assert.Empty(game.Output);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
     [Fact]
     public void A_script_line_that_cannot_be_read_exits_with_code_2_naming_the_line()
     {

@@ -16,6 +16,8 @@ public class ScriptParserTests
         { "drag \"Cow Piece\" \"Big Shadow\"", new DragCommand(1, "Cow Piece", "Big Shadow") },
         { "tap Egg", new TapCommand(1, "Egg") },
         { "key Escape", new KeyCommand(1, "Escape") },
+        { "key space", new KeyCommand(1, "Space") },
+        { "press -8.89 5", new PressCommand(1, -8.89f, 5f) },
         { "music on", new MusicCommand(1, true) },
         { "music OFF", new MusicCommand(1, false) },
         { "dump", new DumpCommand(1) },
@@ -52,6 +54,10 @@ public class ScriptParserTests
     [InlineData("tap", "tap takes one argument")]
     [InlineData("tap \"Egg", "quoted name is not closed")]
     [InlineData("key", "key takes one argument")]
+    [InlineData("key Esc", "unknown key \"Esc\"")]
+    [InlineData("key 27", "unknown key \"27\"")]
+    [InlineData("press 960 540", "press 960 540 lies off the screen")]
+    [InlineData("move 9 0", "move 9 0 lies off the screen")]
     [InlineData("music loud", "music needs on or off")]
     [InlineData("dump all", "dump takes no arguments")]
     [InlineData("quit 0", "quit takes no arguments")]
@@ -67,5 +73,12 @@ public class ScriptParserTests
     {
         var e = Assert.Throws<UsageException>(() => ScriptParser.ParseFile("/nonexistent/script.txt"));
         Assert.Contains("/nonexistent/script.txt", e.Message);
+    }
+
+    [Fact]
+    public void A_folder_is_not_a_script()
+    {
+        var e = Assert.Throws<UsageException>(() => ScriptParser.ParseFile(Path.GetTempPath()));
+        Assert.Equal($"the script {Path.GetTempPath()} is a folder, not a file", e.Message);
     }
 }

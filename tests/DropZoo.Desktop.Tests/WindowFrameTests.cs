@@ -36,16 +36,24 @@ public sealed class WindowFrameTests : IDisposable
         }
     }
 
+    /// <summary>The picture once the game has written it whole: the game holds the file open until then.</summary>
+    private static ImageResult ReadWhenWritten(string file, TimeSpan within)
+    {
+        var deadline = DateTime.UtcNow + within;
+        while (true)
+        {
+            try { return ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue); }
+            catch (Exception e) when (e is IOException or InvalidOperationException && DateTime.UtcNow < deadline) { Thread.Sleep(100); }
+        }
+    }
+
     private void PlayAndLook(string display, bool managed)
     {
         string shot = Path.Combine(folder, "menu.png");
         // The menu stands still, so nothing is drawn again after its first frames: what those left on screen stays.
         using var game = new DesktopGame(display, folder, "--scene", "1", "--screenshot", shot, "--at", "0.5");
         Assert.True(XTools.WaitForWindow(display, Title, TimeSpan.FromSeconds(30)), "no window");
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!File.Exists(shot) && DateTime.UtcNow < deadline) Thread.Sleep(100);
-        Thread.Sleep(1000);
-        var picture = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        var picture = ReadWhenWritten(shot, TimeSpan.FromSeconds(20));
         XTools.Run(display, "xdotool", "mousemove", "960", "540");
 
         ShowsWholePicture(display, picture, "the first frames", expectFullScreen: false);

@@ -30,4 +30,23 @@ public class WindowSmokeTests
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
+
+    [WindowFact]
+    public void A_screenshot_whose_moment_never_comes_is_an_error_and_no_file()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"dropzoo-noshot-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string script = Path.Combine(dir, "short.txt");
+            string shot = Path.Combine(dir, "shot.png");
+            File.WriteAllText(script, "wait 0.5\n");
+            using var game = new DesktopGame(XDisplay.Get(), dir, "--script", script, "--screenshot", shot, "--at", "30");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not quit at the end of its script");
+            Assert.Equal(1, game.ExitCode);
+            Assert.Matches(@"^DropZoo: no screenshot: the game ended at [0-9.]+ s, before --at 30\n$", game.Errors);
+            Assert.False(File.Exists(shot));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
 }

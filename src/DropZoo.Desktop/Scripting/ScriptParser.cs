@@ -13,6 +13,7 @@ public static class ScriptParser
 {
     public static IReadOnlyList<ScriptCommand> ParseFile(string path)
     {
+        if (Directory.Exists(path)) throw new UsageException($"the script {path} is a folder, not a file");
         string text;
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -55,10 +56,12 @@ public static class ScriptParser
                 return new WaitCommand(line, s);
             case "press":
                 Count(w, 2, "press X Y");
-                return new PressCommand(line, (float)Number(w[1], "press X Y"), (float)Number(w[2], "press X Y"));
+                var (px, py) = Point(w, "press X Y");
+                return new PressCommand(line, px, py);
             case "move":
                 Count(w, 2, "move X Y");
-                return new MoveCommand(line, (float)Number(w[1], "move X Y"), (float)Number(w[2], "move X Y"));
+                var (mx, my) = Point(w, "move X Y");
+                return new MoveCommand(line, mx, my);
             case "release":
                 Count(w, 0, "release");
                 return new ReleaseCommand(line);
@@ -70,7 +73,7 @@ public static class ScriptParser
                 return new TapCommand(line, w[1]);
             case "key":
                 Count(w, 1, "key NAME");
-                return new KeyCommand(line, w[1]);
+                return new KeyCommand(line, KeyName(w[1]));
             case "music":
                 Count(w, 1, "music on|off");
                 return w[1].ToLowerInvariant() switch
@@ -95,6 +98,32 @@ public static class ScriptParser
         if (words.Count - 1 != expected)
             throw new FormatException($"{words[0]} takes {expected switch { 0 => "no arguments", 1 => "one argument", _ => expected + " arguments" }} ({form}), got {words.Count - 1}");
     }
+
+    // The main camera shows 10 units from the bottom of the screen to the top, 16:9, centred on the origin; a point
+    // beyond that is no place a finger can reach, and most likely a script written in pixels.
+    private const float HalfHeight = 5f;
+    private const float HalfWidth = HalfHeight * DropZoo.Engine.Camera.CanvasWidth / DropZoo.Engine.Camera.CanvasHeight;
+
+    private static (float X, float Y) Point(List<string> w, string form)
+    {
+        float x = (float)Number(w[1], form), y = (float)Number(w[2], form);
+        const float edge = 0.005f; // the figures are given to two places
+        if (Math.Abs(x) > HalfWidth + edge || Math.Abs(y) > HalfHeight + edge)
+        {
+            throw new FormatException(string.Create(CultureInfo.InvariantCulture,
+                $"{w[0]} {w[1]} {w[2]} lies off the screen, which runs in world units from x = {-HalfWidth:0.##} to {HalfWidth:0.##} and y = {-HalfHeight:0.##} to {HalfHeight:0.##}"));
+        }
+        return (x, y);
+    }
+
+    // Key names are the window's own (the names of MonoGame's keys: Escape, Space, A, D1, F11, ...), in any case.
+    private static readonly Dictionary<string, string> Keys =
+        Enum.GetNames<Microsoft.Xna.Framework.Input.Keys>().ToDictionary(n => n, StringComparer.OrdinalIgnoreCase);
+
+    private static string KeyName(string word) =>
+        Keys.TryGetValue(word, out var name)
+            ? name
+            : throw new FormatException($"unknown key \"{word}\" (keys are named as Escape, Space, A, D1, F11, Left, Enter)");
 
     private static double Number(string word, string form)
     {

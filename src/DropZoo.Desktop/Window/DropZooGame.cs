@@ -94,6 +94,15 @@ public sealed class DropZooGame : Game
 
     private double SinceProcessStart => (DateTime.UtcNow - processStart).TotalSeconds;
 
+    /// <summary>The screenshot's moment came and its picture was drawn.</summary>
+    public bool ScreenshotTaken => screenshotTaken;
+
+    /// <summary>The screenshot was written to its file.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>The game time when the window closed.</summary>
+    public double EndedAt => world?.Clock.Time ?? 0;
+
     /// <summary>Seconds from process start to the first drawn frame, for the start-up measurements.</summary>
     public double FirstFrameAt { get; private set; } = -1;
 
@@ -247,7 +256,7 @@ public sealed class DropZooGame : Game
         GraphicsDevice.SetRenderTarget(picture);
         DrawWorld(w, new Rectangle(0, 0, CanvasWidth, CanvasHeight));
         GraphicsDevice.SetRenderTarget(null);
-        SavePng(w, picture, options.ScreenshotFile!);
+        ScreenshotSaved = SavePng(w, picture, options.ScreenshotFile!);
     }
 
     private void SaveWindowShot(World w, string file)
@@ -260,7 +269,7 @@ public sealed class DropZooGame : Game
         SavePng(w, picture, file);
     }
 
-    private void SavePng(World w, Texture2D picture, string file)
+    private bool SavePng(World w, Texture2D picture, string file)
     {
         try
         {
@@ -269,10 +278,12 @@ public sealed class DropZooGame : Game
             using var stream = File.Create(file);
             picture.SaveAsPng(stream, picture.Width, picture.Height);
             hostMessage($"screenshot saved to {file}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             w.Log.Error($"screenshot {file}: {e.Message}");
+            return false;
         }
     }
 
