@@ -61,12 +61,45 @@ public sealed class PictureDecoder
         return pending is not null ? pending.GetAwaiter().GetResult() : Decode(sprite.Path!);
     }
 
-    /// <summary>Reads a PNG as premultiplied RGBA, as the blend state expects, so that soft edges do not fringe.</summary>
-    private static DecodedPicture Decode(string path)
+    /// <summary>
+    /// Reads a PNG as premultiplied RGBA, as the blend state expects, so that soft edges do not fringe. A file the
+    /// decoder cannot read throws <see cref="InvalidDataException"/> with a reason a person can act on.
+    /// </summary>
+    public static DecodedPicture Decode(string path)
     {
         ImageResult image;
-        using (var stream = File.OpenRead(path)) image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+        using (var stream = File.OpenRead(path))
+        {
+            try { image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                throw new InvalidDataException(WhyUnreadable(stream, e));
+            }
+        }
         bool opaque = DropZoo.Platform.PremultipliedAlpha.Apply(image.Data);
         return new DecodedPicture(image.Width, image.Height, image.Data, opaque);
+    }
+
+    /// <summary>
+    /// Why the decoder gave up, in words: the decoder's own reason is often empty, and a file cut short (a broken copy
+    /// or download) is the common case, told by the missing end-of-picture mark every whole PNG closes with.
+    /// </summary>
+    private static string WhyUnreadable(Stream stream, Exception fault)
+    {
+        long length = stream.Length;
+        Span<byte> tail = stackalloc byte[8];
+        bool closed = false;
+        if (length >= tail.Length)
+        {
+            stream.Seek(-tail.Length, SeekOrigin.End);
+            stream.ReadExactly(tail);
+            closed = tail[..4].SequenceEqual("IEND"u8);
+        }
+        // The decoder's message may be nothing but padding (NULs and spaces).
+        string own = new string(fault.Message.Where(c => !char.IsControl(c)).ToArray()).Trim();
+        string detail = own.Length == 0 ? "" : $" ({own})";
+        return closed
+            ? $"not a readable PNG picture{detail}"
+            : $"the picture is cut short or damaged: {length} bytes and no end-of-picture mark{detail}";
     }
 }

@@ -24,7 +24,6 @@ public sealed class SceneRenderer
 
     private const int OutlineSteps = 12;
 
-    private static readonly XnaColor PlaceholderColor = new(255, 0, 255);
 
     private static readonly XnaColor OutlineColor = XnaColor.White;
 
@@ -206,12 +205,8 @@ public sealed class SceneRenderer
         var tint = ToXna(renderer.Color);
         var texture = textures.Get(sprite);
         float pixels = camera.PixelsPerUnit / sprite.PixelsPerUnit;
-        if (texture is null)
-        {
-            var box = sprite.WorldSize * camera.PixelsPerUnit;
-            batch.Draw(shapes.Pixel, at, null, PlaceholderColor * (renderer.Color.A), -rotation.Z, new Vector2(0.5f), new Vector2(box.X * sx, box.Y * sy), SpriteEffects.None, 0);
-            return;
-        }
+        // A picture that cannot be read (its one line is in the log) is left out, so what lies beneath still shows.
+        if (texture is null) return;
         var effects = (flipH ? SpriteEffects.FlipHorizontally : 0) | (flipV ? SpriteEffects.FlipVertically : 0);
         // The sprite's pixel size may differ from its texture's (a downscaled file); scale to the sprite's own size.
         float fx = sprite.Width / (float)texture.Width, fy = sprite.Height / (float)texture.Height;
@@ -311,7 +306,7 @@ public sealed class SceneRenderer
         if (image.Sprite is { } sprite)
         {
             var texture = textures.Get(sprite);
-            if (texture is null) { FillRect(centre - size / 2, size, PlaceholderColor * image.Color.A); return; }
+            if (texture is null) return;
             batch.Draw(texture, centre, null, color, 0, new Vector2(texture.Width / 2f, texture.Height / 2f),
                 new Vector2(size.X / texture.Width, size.Y / texture.Height), SpriteEffects.None, 0);
             return;

@@ -6,7 +6,7 @@ namespace DropZoo.Desktop.Drawing;
 /// <summary>
 /// Uploads each sprite's picture once, from the decoder that read it ahead, and keeps the texture on the sprite for
 /// every object that shows it, until a scene change leaves no object that shows it. The upload stays on the main thread, which owns the graphics device. A picture that
-/// cannot be read is one error line, and the sprite then draws as a placeholder box.
+/// cannot be read is one error line that says why, and the sprite is then left out of the picture.
 /// </summary>
 public sealed class TextureStore : IDisposable
 {
@@ -45,7 +45,8 @@ public sealed class TextureStore : IDisposable
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            log.Error($"sprite {sprite.Key}: cannot read {sprite.Path}: {e.Message}");
+            string why = string.IsNullOrWhiteSpace(e.Message) ? e.GetType().Name : e.Message;
+            log.Error($"sprite {sprite.Key}: cannot read {sprite.Path}: {why}");
             sprite.HostData = Unreadable;
             return null;
         }

@@ -5,7 +5,7 @@ namespace DropZoo.Engine;
 /// "sprites/cow" is sprites/cow.png, "voice/cow" is voice/cow.wav, "music/tune_1" is music/tune_1.ogg). Each asset is
 /// read on first use and the same instance is handed to every object that asks. Only headers are read here (a
 /// picture's size, a sound's length); the host decodes what it draws and plays. A missing or unreadable asset is one
-/// error line and a placeholder: a magenta square of <see cref="PlaceholderPixels"/> pixels, a silent clip.
+/// error line and a placeholder: a square of <see cref="PlaceholderPixels"/> pixels that draws as nothing, a silent clip.
 /// </summary>
 public sealed class AssetRegistry : IAssets
 {

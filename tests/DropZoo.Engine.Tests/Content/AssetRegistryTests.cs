@@ -47,7 +47,7 @@ public sealed class AssetRegistryTests : IDisposable
     [InlineData("sprites/nothing")]
     [InlineData("../sprites/cow")]
     [InlineData("sprites/bad")]
-    public void A_missing_or_broken_sprite_is_one_error_line_and_a_magenta_placeholder(string key)
+    public void A_missing_or_broken_sprite_is_one_error_line_and_a_placeholder(string key)
     {
         content.Bytes("sprites/bad.png", "not a png at all, really"u8.ToArray());
         var log = new Log { Keep = true };
