@@ -1,0 +1,80 @@
+namespace DropZoo.Engine;
+
+// Scene loads and persistence: a load asked for during a frame comes after that frame's code (the last request of a
+// frame wins), an immediate load runs only between frames, and the one rule of what survives a load: the roots marked
+// persistent, and nothing else.
+public sealed partial class World
+{
+    private readonly List<SceneObject> persistentRoots = new();
+
+    public Scene Scene => scene;
+
+    public IReadOnlyList<SceneObject> PersistentRoots => persistentRoots;
+
+    /// <summary>
+    /// The scenes the world has entered, in order, the last <see cref="SceneHistoryKept"/> of them (tests and scripts
+    /// read it; a day of play must not grow it without end).
+    /// </summary>
+    public List<SceneEntry> SceneHistory { get; } = new();
+
+    public const int SceneHistoryKept = 1000;
+
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>A scene load was asked for this frame and comes after it.</summary>
+    public bool SceneLoadPending => loader.IsPending;
+
+    /// <summary>Keeps the object's root alive across scene loads. Marking it again changes nothing.</summary>
+    public void MarkPersistent(SceneObject o)
+    {
+        var root = o.Root;
+        if (root.IsDestroyed || persistentRoots.Contains(root)) return;
+        if (scene.RootList.Remove(root)) persistentRoots.Add(root);
+    }
+
+    public bool IsPersistent(SceneObject o) => persistentRoots.Contains(o.Root);
+
+    /// <summary>Asks for a scene by build index; it loads after this frame's code has run. The last request of a frame wins.</summary>
+    public void LoadScene(int index) => loader.Request(index, null);
+
+    /// <summary>Asks for a scene by name; it loads after this frame's code has run. The last request of a frame wins.</summary>
+    public void LoadScene(string name) => loader.Request(null, name);
+
+    /// <summary>
+    /// Loads a scene at once, between frames (the host's first scene, tests); true when it loaded. Called from the
+    /// game's code during a frame it throws: a handler asks with <see cref="LoadScene(int)"/>.
+    /// </summary>
+    public bool LoadSceneNow(int index) => LoadNow(index, null);
+
+    public bool LoadSceneNow(string name) => LoadNow(null, name);
+
+    private bool LoadNow(int? index, string? name)
+    {
+        if (busy) throw new InvalidOperationException("LoadSceneNow runs between frames; during a frame use LoadScene");
+        busy = true;
+        try
+        {
+            loader.Request(index, name);
+            return loader.Apply();
+        }
+        finally { busy = false; }
+    }
+
+    /// <summary>Replaces the loaded scene with a built one: the old scene's objects are destroyed, the new ones wake.</summary>
+    internal void Enter(SceneEntry entry, IReadOnlyList<SceneObject> roots, string what)
+    {
+        foreach (var old in scene.RootList.ToArray()) destroys.DestroyAtOnce(old);
+        scene = new Scene(entry);
+        foreach (var r in roots)
+        {
+            scene.RootList.Add(r);
+        }
+        foreach (var r in roots) Spawn(r);
+        if (SceneHistory.Count >= SceneHistoryKept) SceneHistory.RemoveAt(0);
+        SceneHistory.Add(entry);
+        mainCameraKnown = false;
+        try { SceneLoaded?.Invoke(scene); }
+        catch (Exception e) { Log.Error($"{what} loaded, but a scene-loaded handler failed: {e.GetType().Name}: {e.Message}"); }
+        RedrawNeeded = true;
+    }
+}
