@@ -21,6 +21,17 @@ public sealed class Camera : Component
         return new Vector3(centre.X + (screen.X - CanvasWidth / 2f) / ppu, centre.Y + (CanvasHeight / 2f - screen.Y) / ppu, 0f);
     }
 
+    /// <summary>Whether a world point lies inside the picture the camera shows (the whole canvas), its edges included.</summary>
+    public bool Sees(Vector3 world)
+    {
+        var p = WorldToScreen(world);
+        return p.X >= 0f && p.X <= CanvasWidth && p.Y >= 0f && p.Y <= CanvasHeight;
+    }
+
+    /// <summary>A canvas point moved to the nearest point of the picture: itself when it lies inside.</summary>
+    public static Vector2 IntoPicture(Vector2 screen) =>
+        new(Math.Clamp(screen.X, 0f, CanvasWidth), Math.Clamp(screen.Y, 0f, CanvasHeight));
+
     public Vector2 WorldToScreen(Vector3 world)
     {
         var centre = SceneObject is null ? Vector3.Zero : Transform.Position;

@@ -4,8 +4,8 @@ using DropZoo.Engine;
 namespace DropZoo.Mechanics;
 
 /// <summary>
-/// What every drag piece does with its transform: the grab offset, the follow step, the drop test and the scale and
-/// sorting changes of a lift and a set-down. The pieces keep their own constants and call these in their own order.
+/// The small steps drag pieces share besides the drag itself (<see cref="DragPiece"/>): the drop test's reach, the
+/// snap's flight, the scale and sorting changes of a lift and a set-down, the collider and the animator triggers.
 /// </summary>
 public static class DragMechanics
 {
@@ -13,64 +13,28 @@ public static class DragMechanics
     public const float ScaleTweenSeconds = 0.2f;
 
     /// <summary>
-    /// The start of every grab: the press counts only when the primary button went down in this frame, and then a
-    /// bounce back that is still under way gives way to the finger, so that a held piece follows it.
-    /// </summary>
-    public static bool PressStartsGrab(Input input, Tween? returning)
-    {
-        if (!input.ButtonDown) return false;
-        returning?.Stop();
-        return true;
-    }
-
-    /// <summary>
-    /// The grab's first steps, the same on every piece: when the press counts (<see cref="PressStartsGrab"/>), the
-    /// grab offset, <paramref name="moving"/> on, and the lift to the piece's grab scale. The piece then sets its own
-    /// sorting orders. False, and nothing changed, when the press does not count.
-    /// </summary>
-    public static bool Grab(Input input, Transform piece, Tween? returning, float grabScale, ref float startPosX, ref float startPosY, ref bool moving)
-    {
-        if (!PressStartsGrab(input, returning)) return false;
-        var offset = GrabOffset(input.PointerWorld, piece);
-        startPosX = offset.X;
-        startPosY = offset.Y;
-        moving = true;
-        ScaleTo(piece, grabScale);
-        return true;
-    }
-
-    /// <summary>
-    /// The grab offset: the pointer's world position minus the piece's local position, x and y. Mixing the two spaces
-    /// is deliberate: the follow step then moves the local position by the pointer's world movement.
-    /// </summary>
-    public static Vector2 GrabOffset(Vector3 pointerWorld, Transform piece) =>
-        new(pointerWorld.X - piece.LocalPosition.X, pointerWorld.Y - piece.LocalPosition.Y);
-
-    /// <summary>
-    /// The return of a wrong drop, the same on most pieces: the piece bounces back to its rest position in 0.5 s, the
-    /// "uh-oh" of "Oo" plays, and the piece settles to the scale of 1. Returns the bounce, which a new grab stops.
-    /// </summary>
-    public static Tween BounceHome(World world, Transform piece, Vector3 rest)
-    {
-        var bounce = piece.TweenLocalPosition(rest, 0.5f, Ease.Bounce);
-        SharedObjects.Oo(world).Play();
-        ScaleTo(piece, 1f);
-        return bounce;
-    }
-
-    /// <summary>Places the held piece under the pointer, keeping its local z.</summary>
-    public static void Follow(Transform piece, Vector3 pointerWorld, float offsetX, float offsetY) =>
-        piece.LocalPosition = new Vector3(pointerWorld.X - offsetX, pointerWorld.Y - offsetY, piece.LocalPosition.Z);
-
-    /// <summary>
     /// The drop test: the piece's and the target's local x and y (each relative to its own parent) differ by at most
-    /// the threshold; a distance of exactly the threshold counts. Depth is not compared.
+    /// the threshold; a distance of exactly the threshold counts, in every direction. Depth is not compared.
     /// </summary>
-    public static bool WithinReach(Transform piece, Transform target, float threshold)
+    public static bool WithinReach(Transform piece, Transform target, float threshold) =>
+        WithinReach(piece.LocalPosition.X, target.LocalPosition.X, threshold)
+        && WithinReach(piece.LocalPosition.Y, target.LocalPosition.Y, threshold);
+
+    /// <summary>
+    /// Whether two coordinates lie at most <paramref name="threshold"/> apart, as the decimal values the content and the
+    /// pointer stand for would: a single-precision coordinate is off its decimal value by up to half a unit of its last
+    /// place, so 6.8 and 5.6 lie 1.2000003 apart in single precision. The difference is taken in double precision and
+    /// may exceed the threshold by that representation error of the three values (a few units of their last place,
+    /// about 2e-6 for coordinates of the screen): nothing a pointer or a test of 1.2001 can tell apart.
+    /// </summary>
+    public static bool WithinReach(float a, float b, float threshold)
     {
-        if (MathF.Abs(piece.LocalPosition.X - target.LocalPosition.X) > threshold) return false;
-        return MathF.Abs(piece.LocalPosition.Y - target.LocalPosition.Y) <= threshold;
+        double slack = (Math.Abs((double)a) + Math.Abs((double)b) + threshold) * SinglePrecisionStep;
+        return Math.Abs((double)a - b) <= threshold + slack;
     }
+
+    /// <summary>The relative spacing of single-precision values: 2 to the power of -23.</summary>
+    private const double SinglePrecisionStep = 1.0 / (1 << 23);
 
     /// <summary>
     /// The snap's flight onto the target's world position, the target carried along with its parent: a place in a boat

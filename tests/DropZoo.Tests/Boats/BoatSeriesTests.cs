@@ -56,14 +56,15 @@ public class BoatSeriesTests
     /// <summary>
     /// The pieces and their places share the boat group as parent, so while the boat glides in a piece's local distance
     /// to its place is its distance on screen: a piece let go on its place snaps and one let go beside it returns, at
-    /// every moment of the glide.
+    /// every moment of the glide at which the places are on the screen (before, a place still off the screen is not
+    /// in play, and the table of every game's places out of play shows that).
     /// </summary>
     [Theory]
-    [InlineData(BoatGame.Shapes, 0.5f)]
-    [InlineData(BoatGame.Shapes, 1.5f)]
+    [InlineData(BoatGame.Shapes, 2.0f)]
+    [InlineData(BoatGame.Shapes, 2.3f)]
     [InlineData(BoatGame.Shapes, 2.6f)]
-    [InlineData(BoatGame.DuckBoat, 0.5f)]
-    [InlineData(BoatGame.DuckBoat, 1.5f)]
+    [InlineData(BoatGame.DuckBoat, 2.0f)]
+    [InlineData(BoatGame.DuckBoat, 2.3f)]
     [InlineData(BoatGame.DuckBoat, 2.6f)]
     public void While_the_boat_glides_in_a_drop_on_the_place_on_screen_snaps_and_one_beside_it_returns(BoatGame game, float at)
     {

@@ -149,20 +149,20 @@ public class JigsawSystemTests
     }
 
     [Fact]
-    public void A_piece_whose_slot_is_gone_stays_where_it_was_dropped_with_an_error_line_and_can_be_grabbed_again()
+    public void A_piece_whose_slot_is_gone_goes_back_and_can_be_grabbed_again()
     {
         var game = Lion();
         var slot = game.At("s6");
+        var rest = game.At("6").Transform.LocalPosition;
         slot.SetActive(false);
-        var drop = new Vector3(1, 1, 0);
 
-        game.DropAt("6", drop);
+        game.DropAt("6", slot.Transform.LocalPosition with { Z = 0 });
         game.Host.Seconds(0.6f);
 
         var piece = game.At("6");
-        AssertNear(drop, piece.Transform.LocalPosition);
-        Assert.Contains(game.Host.Errors, e => e.Contains("\"s6\"", StringComparison.Ordinal));
-        Assert.Empty(game.PlaysOn("Oo"));
+        AssertNear(rest, piece.Transform.LocalPosition);
+        Assert.Empty(game.Errors);
+        Assert.Single(game.PlaysOn("Oo"));
         Assert.False(game.At("6").Require<JigsawSystem>().finish);
         Assert.Null(game.At("6").Require<JigsawSystem>().DropTarget);
         Assert.True(game.At("6").Require<JigsawSystem>().CanBeGrabbed);

@@ -210,7 +210,7 @@ public class BabySystemTests
     }
 
     [Fact]
-    public void A_baby_whose_mother_has_not_come_may_be_dragged_but_snaps_only_where_her_object_lies()
+    public void A_baby_whose_mother_has_not_come_may_be_dragged_but_scores_on_her_only_once_she_is_on_the_screen()
     {
         var game = MotherOnStage();
         var waiting = game.At("Mothers/Mom2").Transform.LocalPosition;
@@ -220,9 +220,16 @@ public class BabySystemTests
         Assert.False(game.Piece(2).finish);
         Assert.True(MathF.Abs(waiting.X) > 8.89f + 1.5f + BabySystem.DropThreshold, $"mother 2 waits at {waiting}");
 
-        // Dropped where her object lies (out of a child's reach), it snaps, as the drop test says.
+        // Dropped where her object waits off the screen, it goes back: she is not in play.
         game.Host.Seconds(0.6f);
         game.DropAt("Babies/Baby2", waiting with { Z = 0 });
+        Assert.False(game.Piece(2).finish);
+
+        // Once she stands on the screen, the same drop on her scores.
+        game.Host.Seconds(0.6f);
+        var mother = game.At("Mothers/Mom2").Transform;
+        mother.LocalPosition = new Vector3(3f, 0.3f, mother.LocalPosition.Z);
+        game.DropAt("Babies/Baby2", mother.LocalPosition with { Z = 0 });
         Assert.True(game.Piece(2).finish);
     }
 }

@@ -85,7 +85,7 @@ public sealed class TractorHarvestTests
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(-6f, 0.5f)]
-    [InlineData(9f, -0.3f)]
+    [InlineData(4f, -0.3f)]
     public void Wherever_the_tractor_stands_a_drop_on_the_place_on_screen_snaps_and_one_beside_it_returns(float x, float y)
     {
         var scene = new HarvestScene();

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.AnimalShadows;
 /// its name and sound, and counts a point; any other drop bounces it back with the "uh-oh". Two seconds after the snap
 /// the animal jumps and its shadow answers.
 /// </summary>
-public sealed class MoveSystem : Behaviour, IPointerHandler, IDragPiece
+public sealed class MoveSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -36,42 +36,31 @@ public sealed class MoveSystem : Behaviour, IPointerHandler, IDragPiece
     [Required] public AudioClip? AnimalName;
     [Required] public AudioClip? AnimalSound;
 
-    private Tween? returning;
+    private readonly DragPiece drag;
 
-    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+    public MoveSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
-    public SceneObject? DropTarget => finish ? null : correctForm;
+    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+
+    public bool CanBeGrabbed => drag.CanBeGrabbed;
+
+    public SceneObject? DropTarget => drag.DropTarget;
 
     public bool IsPlaced => finish;
 
-    public override void Start()
-    {
-        resetPosition = Transform.LocalPosition;
-    }
+    public override void Start() => drag.Start();
 
-    public void OnPointerDown()
-    {
-        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
-        DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
-    }
+    public void OnPointerDown() => drag.Press();
 
-    public override void Update()
-    {
-        if (finish || !moving) return;
-        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
-    }
+    public override void Update() => drag.Follow();
 
-    public void OnPointerUp()
-    {
-        moving = false;
-        var target = Target;
-        if (DragMechanics.WithinReach(Transform, target.Transform, DropThreshold)) Snap(target);
-        else ReturnHome();
-    }
+    public void OnPointerUp() => drag.Release();
 
-    private SceneObject Target => Required(correctForm, nameof(correctForm));
+    SceneObject? IDragSteps.Target => correctForm;
 
-    private void Snap(SceneObject target)
+    void IDragSteps.Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
+
+    void IDragSteps.Snap(SceneObject target)
     {
         Transform.TweenPosition(target.Transform.Position, 0.5f, Ease.Bounce);
         finish = true;
@@ -86,11 +75,7 @@ public sealed class MoveSystem : Behaviour, IPointerHandler, IDragPiece
         StartSequence(BeforeJump(2f));
     }
 
-    private void ReturnHome()
-    {
-        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
-        DragMechanics.FirstSprite(SceneObject).SortingOrder = RestSorting;
-    }
+    void IDragSteps.Returned() => DragMechanics.FirstSprite(SceneObject).SortingOrder = RestSorting;
 
     /// <summary>The praise (only while the music is on), then the animal's name, then its sound.</summary>
     private IEnumerator<Wait> PlayGreat()

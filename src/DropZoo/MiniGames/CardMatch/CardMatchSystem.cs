@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.CardMatch;
 /// a pop, stars and its spoken name (after a praise while the music is on) and counts a point; any other drop sends it
 /// back to its rest place with the "uh-oh", still above the deck. Its four layers take their sorting orders together.
 /// </summary>
-public sealed class CardMatchSystem : Behaviour, IPointerHandler, IDragPiece
+public sealed class CardMatchSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -36,40 +36,31 @@ public sealed class CardMatchSystem : Behaviour, IPointerHandler, IDragPiece
 
     [Required] public AudioClip? AnimalName;
 
-    private Tween? returning;
+    private readonly DragPiece drag;
 
-    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+    public CardMatchSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
-    public SceneObject? DropTarget => finish ? null : correctForm;
+    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+
+    public bool CanBeGrabbed => drag.CanBeGrabbed;
+
+    public SceneObject? DropTarget => drag.DropTarget;
 
     public bool IsPlaced => finish;
 
-    public override void Start()
-    {
-        resetPosition = Transform.LocalPosition;
-    }
+    public override void Start() => drag.Start();
 
-    public void OnPointerDown()
-    {
-        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
-        SetOrders(HeldOrders);
-    }
+    public void OnPointerDown() => drag.Press();
 
-    public override void Update()
-    {
-        if (finish || !moving) return;
-        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
-    }
+    public override void Update() => drag.Follow();
 
-    public void OnPointerUp()
-    {
-        moving = false;
-        var target = Required(correctForm, nameof(correctForm));
-        if (DragMechanics.WithinReach(Transform, target.Transform, DropThreshold)) Snap(target);
-        else ReturnHome();
-    }
+    public void OnPointerUp() => drag.Release();
 
-    private void Snap(SceneObject target)
+    SceneObject? IDragSteps.Target => correctForm;
+
+    void IDragSteps.Lifted() => SetOrders(HeldOrders);
+
+    void IDragSteps.Snap(SceneObject target)
     {
         Transform.TweenPosition(target.Transform.Position, 0.5f, Ease.Bounce);
         finish = true;
@@ -83,11 +74,7 @@ public sealed class CardMatchSystem : Behaviour, IPointerHandler, IDragPiece
         DragMechanics.DisableFirstCollider(SceneObject);
     }
 
-    private void ReturnHome()
-    {
-        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
-        SetOrders(HeldOrders);
-    }
+    void IDragSteps.Returned() => SetOrders(HeldOrders);
 
     /// <summary>The praise first while the music is on, then the card's name; no sound follows the name.</summary>
     private IEnumerator<Wait> PlayGreat()

@@ -10,10 +10,11 @@ namespace DropZoo.MiniGames.ColoredToys;
 /// with the "uh-oh" and, two seconds later, lies in front of the others. A held toy draws in front of the boxes.
 /// </summary>
 /// <remarks>
-/// A place counts only once its box has brought it in: the content keeps every place inactive until its box lands, so
-/// a toy dropped where a box will be, before it comes, goes back instead of scoring on the empty floor.
+/// A place counts only once its box has brought it in: the content keeps every place inactive until its box lands, and
+/// an inactive place is not in play, so a toy dropped where a box will be, before it comes, goes back instead of
+/// scoring on the empty floor.
 /// </remarks>
-public sealed class ColoredToySystem : Behaviour, IPointerHandler, IDragPiece
+public sealed class ColoredToySystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
 {
     public const float DropThreshold = 2f;
     public const float GrabScale = 1.5f;
@@ -47,43 +48,35 @@ public sealed class ColoredToySystem : Behaviour, IPointerHandler, IDragPiece
     /// <summary>Praise clips; the first is never chosen.</summary>
     [Required] public List<AudioClip> audioClipArray = new();
 
-    private Tween? returning;
+    private readonly DragPiece drag;
 
-    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+    public ColoredToySystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
-    public SceneObject? DropTarget => CanBeGrabbed && InPlay(correctForm) ? correctForm : null;
+    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+
+    public bool CanBeGrabbed => drag.CanBeGrabbed;
+
+    public SceneObject? DropTarget => drag.DropTarget;
 
     public bool IsPlaced => finish;
 
     public override void Start()
     {
-        resetPosition = Transform.LocalPosition;
+        drag.Start();
         StartSequence(BoatHonk());
     }
 
-    public void OnPointerDown()
-    {
-        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
-        DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
-    }
+    public void OnPointerDown() => drag.Press();
 
-    public override void Update()
-    {
-        if (finish || !moving) return;
-        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
-    }
+    public override void Update() => drag.Follow();
 
-    public void OnPointerUp()
-    {
-        moving = false;
-        var place = Required(correctForm, nameof(correctForm));
-        if (InPlay(place) && DragMechanics.WithinReach(Transform, place.Transform, DropThreshold)) Snap(place);
-        else ReturnHome();
-    }
+    public void OnPointerUp() => drag.Release();
 
-    private static bool InPlay(SceneObject? place) => place is { ActiveInHierarchy: true };
+    SceneObject? IDragSteps.Target => correctForm;
 
-    private void Snap(SceneObject place)
+    void IDragSteps.Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
+
+    void IDragSteps.Snap(SceneObject place)
     {
         WaitSystem.Wait(this, 0f, MoveToCorrectForm);
         SharedObjects.Pop(Game).Play();
@@ -106,11 +99,7 @@ public sealed class ColoredToySystem : Behaviour, IPointerHandler, IDragPiece
 
     private void SortOrderTrue() => DragMechanics.SetOrders(SceneObject, PlacedSorting, PlacedTrailSorting);
 
-    private void ReturnHome()
-    {
-        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
-        WaitSystem.Wait(this, SortOrderDelay, SortOrder);
-    }
+    void IDragSteps.Returned() => WaitSystem.Wait(this, SortOrderDelay, SortOrder);
 
     private void SortOrder() => DragMechanics.SetOrders(SceneObject, ReturnedSorting, ReturnedTrailSorting);
 

@@ -10,7 +10,7 @@ namespace DropZoo.MiniGames.DuckBoat;
 /// in a second with a splash; it jumps, a praise plays and then its own call, and it counts a point. Any other drop
 /// bounces it back with the "uh-oh".
 /// </summary>
-public sealed class BoatSystem : Behaviour, IPointerHandler, IDragPiece
+public sealed class BoatSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
 {
     public const float DropThreshold = 1.5f;
     public const float GrabScale = 1.1f;
@@ -46,44 +46,38 @@ public sealed class BoatSystem : Behaviour, IPointerHandler, IDragPiece
     /// <summary>The bird's own call, after the praise.</summary>
     [Required] public AudioClip? AnimalSound;
 
-    private Tween? returning;
+    private readonly DragPiece drag;
 
-    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+    public BoatSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
-    public SceneObject? DropTarget => finish ? null : correctForm;
+    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+
+    public bool CanBeGrabbed => drag.CanBeGrabbed;
+
+    public SceneObject? DropTarget => drag.DropTarget;
 
     public bool IsPlaced => finish;
 
     /// <summary>Every duck sends the boat in and starts its own honk: the same tween and honk once per duck.</summary>
     public override void Start()
     {
-        resetPosition = Transform.LocalPosition;
+        drag.Start();
         BoatTrip.GlideIn(Game, GroupName, GroupRestX);
         StartSequence(BoatHonk(1f));
     }
 
-    public void OnPointerDown()
-    {
-        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
-        DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
-    }
+    public void OnPointerDown() => drag.Press();
 
-    public override void Update()
-    {
-        if (finish || !moving) return;
-        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
-    }
+    public override void Update() => drag.Follow();
 
-    public void OnPointerUp()
-    {
-        moving = false;
-        var seat = Required(correctForm, nameof(correctForm));
-        if (DragMechanics.WithinReach(Transform, seat.Transform, DropThreshold)) Snap(seat);
-        else ReturnHome();
-    }
+    public void OnPointerUp() => drag.Release();
+
+    SceneObject? IDragSteps.Target => correctForm;
+
+    void IDragSteps.Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
 
     /// <summary>The snap sets no sorting order itself: the duck keeps its grab order until <see cref="SortingDuckOrder"/>.</summary>
-    private void Snap(SceneObject seat)
+    void IDragSteps.Snap(SceneObject seat)
     {
         DragMechanics.FlyOnto(Transform, seat.Transform, SeatGlideSeconds, Ease.Smooth);
         finish = true;
@@ -99,11 +93,7 @@ public sealed class BoatSystem : Behaviour, IPointerHandler, IDragPiece
         WaitSystem.Wait(this, SortingDelay, SortingDuckOrder);
     }
 
-    private void ReturnHome()
-    {
-        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
-        DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
-    }
+    void IDragSteps.Returned() => DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
 
     /// <summary>The honk at one second; at three the duck's stars sparkle and it sorts behind the boat's rim; at four its trail.</summary>
     private IEnumerator<Wait> BoatHonk(float seconds) =>

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.Feeding;
 /// onto the target with a bounce, a pop, stars and a praise clip, and counts a point; then the think bubble and the
 /// food's shadow in it vanish in a puff of stars and the food slides onto the plate. Any other drop bounces it back.
 /// </summary>
-public sealed class FeedingSystem : Behaviour, IPointerHandler, IDragPiece
+public sealed class FeedingSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -45,49 +45,43 @@ public sealed class FeedingSystem : Behaviour, IPointerHandler, IDragPiece
     public AudioSource? Great;
     public AudioSource? SoundName;
 
-    private Tween? returning;
+    private readonly DragPiece drag;
 
-    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+    public FeedingSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
+
+    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+
+    public bool CanBeGrabbed => drag.CanBeGrabbed;
 
     /// <summary>Only the food the animal thinks of, whose shadow is in the bubble, has a place a drop scores on.</summary>
-    public SceneObject? DropTarget => finish || Find(ShadowOfFood) is null ? null : correctForm;
+    public SceneObject? DropTarget => drag.DropTarget;
 
     public bool IsPlaced => finish;
 
     public override void Start()
     {
-        resetPosition = Transform.LocalPosition;
+        drag.Start();
         ShadowOfFood = ShadowPrefix + SceneObject.Name;
     }
 
-    public void OnPointerDown()
-    {
-        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
-        DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
-    }
+    public void OnPointerDown() => drag.Press();
 
-    public override void Update()
-    {
-        if (finish || !moving) return;
-        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
-    }
+    public override void Update() => drag.Follow();
 
-    public void OnPointerUp()
-    {
-        moving = false;
-        if (DragMechanics.WithinReach(Transform, Target.Transform, DropThreshold)
-            || DragMechanics.WithinReach(Transform, PlateObject.Transform, DropThreshold)) Snap();
-        else ReturnHome();
-    }
+    public void OnPointerUp() => drag.Release();
 
-    private SceneObject Target => Required(correctForm, nameof(correctForm));
+    SceneObject? IDragSteps.Target => correctForm;
+
+    /// <summary>A drop on the plate counts as one on the animal.</summary>
+    SceneObject? IDragSteps.AlsoLandsOn => Plate;
+
+    void IDragSteps.Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
 
     private SceneObject PlateObject => Required(Plate, nameof(Plate));
 
     /// <summary>Whichever place passed the drop, the food flies to the target.</summary>
-    private void Snap()
+    void IDragSteps.Snap(SceneObject target)
     {
-        var target = Target;
         Transform.TweenPosition(target.Transform.Position, 0.5f, Ease.Bounce);
         finish = true;
         SharedObjects.Pop(Game).Play();
@@ -101,11 +95,7 @@ public sealed class FeedingSystem : Behaviour, IPointerHandler, IDragPiece
         DragMechanics.DisableFirstCollider(SceneObject);
     }
 
-    private void ReturnHome()
-    {
-        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
-        DragMechanics.SetOrders(SceneObject, RestSorting, TrailSorting);
-    }
+    void IDragSteps.Returned() => DragMechanics.SetOrders(SceneObject, RestSorting, TrailSorting);
 
     /// <summary>A praise clip, whatever the music setting; when it has been said, the bubble goes.</summary>
     private IEnumerator<Wait> PlayGreat()

@@ -15,7 +15,7 @@ namespace DropZoo.MiniGames.Fruit;
 /// a fruit held by its top edge could still bring a fruit within reach of such a hole, and a fruit must not score for a
 /// basket that has not come.
 /// </remarks>
-public sealed class FruitSystem : Behaviour, IPointerHandler, IDragPiece
+public sealed class FruitSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
 {
     public const float DropThreshold = 3f;
     public const float GrabScale = 1.5f;
@@ -45,49 +45,43 @@ public sealed class FruitSystem : Behaviour, IPointerHandler, IDragPiece
     /// <summary>Praise clips; the first is never chosen.</summary>
     [Required] public List<AudioClip> audioClipArray = new();
 
-    private Tween? returning;
+    private readonly DragPiece drag;
 
-    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+    public FruitSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
-    public SceneObject? DropTarget => !finish && correctForm is { } hole && InPlay(hole) ? hole : null;
+    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+
+    public bool CanBeGrabbed => drag.CanBeGrabbed;
+
+    public SceneObject? DropTarget => drag.DropTarget;
 
     public bool IsPlaced => finish;
 
     public override void Start()
     {
-        resetPosition = Transform.LocalPosition;
+        drag.Start();
         StartSequence(BoatHonk(TrailSeconds));
     }
 
-    public void OnPointerDown()
-    {
-        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
-        DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
-    }
+    public void OnPointerDown() => drag.Press();
 
-    public override void Update()
-    {
-        if (finish || !moving) return;
-        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
-    }
+    public override void Update() => drag.Follow();
 
-    /// <summary>The hole first, then the bubble; a drop on the bubble goes into the hole all the same.</summary>
-    public void OnPointerUp()
-    {
-        moving = false;
-        var hole = Required(correctForm, nameof(correctForm));
-        var bubble = Required(FruitBubble, nameof(FruitBubble));
-        if (Reaches(hole) || Reaches(bubble)) Snap(hole);
-        else ReturnHome();
-    }
+    public void OnPointerUp() => drag.Release();
 
-    private bool Reaches(SceneObject place) => DragMechanics.WithinReach(Transform, place.Transform, DropThreshold) && InPlay(place);
+    SceneObject? IDragSteps.Target => correctForm;
+
+    /// <summary>A drop on the basket's bubble goes into the hole all the same.</summary>
+    SceneObject? IDragSteps.AlsoLandsOn => FruitBubble;
 
     /// <summary>Whether the place belongs to the basket on stage; without the series to ask, every place counts.</summary>
-    private bool InPlay(SceneObject place) =>
+    bool IDragSteps.InRound(SceneObject place) =>
         Game.Find(WinFruit.HandlerName)?.GetComponent<WinFruit>() is not { } series || series.InPlay(place);
 
-    private void Snap(SceneObject hole)
+    void IDragSteps.Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
+
+    /// <summary>Whether the drop was on the hole or on the bubble, the fruit glides into its hole.</summary>
+    void IDragSteps.Snap(SceneObject hole)
     {
         Transform.TweenPosition(hole.Transform.Position, 1f, Ease.Smooth);
         finish = true;
@@ -103,11 +97,7 @@ public sealed class FruitSystem : Behaviour, IPointerHandler, IDragPiece
         WaitSystem.Wait(this, 0f, HideTrailRenderer);
     }
 
-    private void ReturnHome()
-    {
-        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
-        DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
-    }
+    void IDragSteps.Returned() => DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
 
     /// <summary>The praise alone, whether the music plays or not.</summary>
     private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.Jigsaw;
 /// within reach snaps it in with a bounce, a pop, stars and a praise clip, and counts a point; any other drop bounces
 /// it back with the "uh-oh". The slot is found by name at every use, so a slot that has gone takes no piece.
 /// </summary>
-public sealed class JigsawSystem : Behaviour, IPointerHandler, IDragPiece
+public sealed class JigsawSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -39,43 +39,39 @@ public sealed class JigsawSystem : Behaviour, IPointerHandler, IDragPiece
     [Required] public AudioClip? AnimalName;
     [Required] public AudioClip? AnimalSound;
 
-    private Tween? returning;
+    private readonly DragPiece drag;
 
-    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+    public JigsawSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
-    public SceneObject? DropTarget => finish ? null : Find(correctForm);
+    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+
+    public bool CanBeGrabbed => drag.CanBeGrabbed;
+
+    public SceneObject? DropTarget => drag.DropTarget;
 
     public bool IsPlaced => finish;
 
     public override void Start()
     {
-        resetPosition = Transform.LocalPosition;
+        drag.Start();
         correctForm = SlotPrefix + SceneObject.Name;
     }
 
-    public void OnPointerDown()
-    {
-        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
-        DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
-    }
+    public void OnPointerDown() => drag.Press();
 
-    public override void Update()
-    {
-        if (finish || !moving) return;
-        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
-    }
+    public override void Update() => drag.Follow();
 
-    public void OnPointerUp()
-    {
-        moving = false;
-        if (DragMechanics.WithinReach(Transform, Slot.Transform, DropThreshold)) Snap();
-        else ReturnHome();
-    }
+    public void OnPointerUp() => drag.Release();
+
+    /// <summary>The slot, looked up by name at every drop: a slot that has gone takes no piece.</summary>
+    SceneObject? IDragSteps.Target => Find(correctForm);
+
+    void IDragSteps.Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
 
     /// <summary>The slot, looked up again at every use: a lookup that finds nothing stops the step that needs it.</summary>
     private SceneObject Slot => FindOrFail(correctForm);
 
-    private void Snap()
+    void IDragSteps.Snap(SceneObject found)
     {
         Transform.TweenPosition(Slot.Transform.Position, 0.5f, Ease.Bounce);
         finish = true;
@@ -90,11 +86,7 @@ public sealed class JigsawSystem : Behaviour, IPointerHandler, IDragPiece
         DragMechanics.DisableFirstCollider(SceneObject);
     }
 
-    private void ReturnHome()
-    {
-        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
-        DragMechanics.SetOrders(SceneObject, ReturnSorting, ReturnTrailSorting);
-    }
+    void IDragSteps.Returned() => DragMechanics.SetOrders(SceneObject, ReturnSorting, ReturnTrailSorting);
 
     /// <summary>A praise clip, whatever the music setting.</summary>
     private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.MotherAndBaby;
 /// beside her; both jump, the pop and the stars come, the baby says its name and its sound, and the pair counts a point.
 /// Any other drop glides it back to where it waits. The baby's collider stays off until the series lets it jump in.
 /// </summary>
-public sealed class BabySystem : Behaviour, IPointerHandler, IDragPiece
+public sealed class BabySystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
 {
     public const float DropThreshold = 2.0f;
     public const float GrabScale = 1.1f;
@@ -39,40 +39,32 @@ public sealed class BabySystem : Behaviour, IPointerHandler, IDragPiece
     [Required] public AudioClip? AnimalName;
     [Required] public AudioClip? AnimalSound;
 
-    private Tween? returning;
+    private readonly DragPiece drag;
 
-    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+    /// <summary>A smooth glide home, not a bounce.</summary>
+    public BabySystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold, returnEase: Ease.Smooth);
 
-    public SceneObject? DropTarget => finish ? null : correctForm;
+    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+
+    public bool CanBeGrabbed => drag.CanBeGrabbed;
+
+    public SceneObject? DropTarget => drag.DropTarget;
 
     public bool IsPlaced => finish;
 
-    public override void Start()
-    {
-        resetPosition = Transform.LocalPosition;
-    }
+    public override void Start() => drag.Start();
 
-    public void OnPointerDown()
-    {
-        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
-        DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
-    }
+    public void OnPointerDown() => drag.Press();
 
-    public override void Update()
-    {
-        if (finish || !moving) return;
-        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
-    }
+    public override void Update() => drag.Follow();
 
-    public void OnPointerUp()
-    {
-        moving = false;
-        var mother = Required(correctForm, nameof(correctForm));
-        if (DragMechanics.WithinReach(Transform, mother.Transform, DropThreshold)) Snap(mother);
-        else ReturnHome();
-    }
+    public void OnPointerUp() => drag.Release();
 
-    private void Snap(SceneObject mother)
+    SceneObject? IDragSteps.Target => correctForm;
+
+    void IDragSteps.Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
+
+    void IDragSteps.Snap(SceneObject mother)
     {
         Transform.TweenPosition(Required(CorrectBaby, nameof(CorrectBaby)).Transform.Position, 0.5f, Ease.Smooth);
         finish = true;
@@ -89,13 +81,10 @@ public sealed class BabySystem : Behaviour, IPointerHandler, IDragPiece
         DragMechanics.DisableFirstCollider(SceneObject);
     }
 
-    /// <summary>A smooth glide home, not a bounce: the baby lands with its little "JumpDown" hop.</summary>
-    private void ReturnHome()
+    /// <summary>On its way home the baby makes its little "JumpDown" hop.</summary>
+    void IDragSteps.Returned()
     {
-        returning = Transform.TweenLocalPosition(resetPosition, 0.5f, Ease.Smooth);
-        SharedObjects.Oo(Game).Play();
         DragMechanics.Fire(SceneObject, "JumpDown");
-        DragMechanics.ScaleTo(Transform, 1f);
         DragMechanics.SetOrders(SceneObject, ReturnSorting, ReturnTrailSorting);
     }
 

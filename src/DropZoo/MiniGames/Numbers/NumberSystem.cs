@@ -14,7 +14,7 @@ namespace DropZoo.MiniGames.Numbers;
 /// A wrong answer is a card without a target: the content leaves its <see cref="correctForm"/> empty, so that no drop
 /// of it can count, not even one on the hole.
 /// </remarks>
-public sealed class NumberSystem : Behaviour, IPointerHandler, IDragPiece
+public sealed class NumberSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
 {
     public const float DropThreshold = 3f;
     public const float GrabScale = 1.5f;
@@ -45,42 +45,32 @@ public sealed class NumberSystem : Behaviour, IPointerHandler, IDragPiece
     /// <summary>Praise clips of <see cref="PlayGreat"/>, which only the content may start; the first is never chosen.</summary>
     public List<AudioClip> audioClipArray = new();
 
-    private Tween? returning;
+    private readonly DragPiece drag;
 
-    public bool CanBeGrabbed =>
-        !finish && SceneObject.ActiveInHierarchy && Transform.WorldScale.X > 0f && DragMechanics.TakesPresses(SceneObject);
+    public NumberSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
-    public SceneObject? DropTarget => finish ? null : correctForm;
+    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+
+    /// <summary>A card of a sum that has shrunk away cannot be picked up.</summary>
+    public bool CanBeGrabbed => drag.CanBeGrabbed && Transform.WorldScale.X > 0f;
+
+    public SceneObject? DropTarget => drag.DropTarget;
 
     public bool IsPlaced => finish;
 
-    public override void Start()
-    {
-        resetPosition = Transform.LocalPosition;
-    }
+    public override void Start() => drag.Start();
 
-    public void OnPointerDown()
-    {
-        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
-        SetOrders(GrabNumeralSorting, GrabShapeSorting);
-    }
+    public void OnPointerDown() => drag.Press();
 
-    public override void Update()
-    {
-        if (finish || !moving) return;
-        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
-    }
+    public override void Update() => drag.Follow();
 
-    public void OnPointerUp()
-    {
-        moving = false;
-        // A card held while its answered sum went away left with the sum: there is nothing to drop, nor to send back.
-        if (!SceneObject.ActiveInHierarchy) return;
-        if (correctForm is { } hole && DragMechanics.WithinReach(Transform, hole.Transform, DropThreshold)) Snap(hole);
-        else ReturnHome();
-    }
+    public void OnPointerUp() => drag.Release();
 
-    private void Snap(SceneObject hole)
+    SceneObject? IDragSteps.Target => correctForm;
+
+    void IDragSteps.Lifted() => SetOrders(GrabNumeralSorting, GrabShapeSorting);
+
+    void IDragSteps.Snap(SceneObject hole)
     {
         Transform.TweenPosition(hole.Transform.Position, GlideSeconds, Ease.Smooth);
         finish = true;
@@ -94,9 +84,8 @@ public sealed class NumberSystem : Behaviour, IPointerHandler, IDragPiece
         DragMechanics.DisableFirstCollider(SceneObject);
     }
 
-    private void ReturnHome()
+    void IDragSteps.Returned()
     {
-        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
         SetOrders(GrabNumeralSorting, GrabShapeSorting);
         WaitSystem.Wait(this, OrderBackAfterReturn, OrderBack);
     }

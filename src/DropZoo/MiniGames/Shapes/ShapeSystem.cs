@@ -10,7 +10,7 @@ namespace DropZoo.MiniGames.Shapes;
 /// snaps it home with a bounce, a pop, stars and a praise, and counts a point; two seconds later the scene's animal
 /// makes its sound. Any other drop bounces it back with the "uh-oh".
 /// </summary>
-public sealed class ShapeSystem : Behaviour, IPointerHandler, IDragPiece
+public sealed class ShapeSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -42,11 +42,15 @@ public sealed class ShapeSystem : Behaviour, IPointerHandler, IDragPiece
     /// <summary>The shape's own star burst, played when the boat has arrived.</summary>
     [Required] public SceneObject? Stars;
 
-    private Tween? returning;
+    private readonly DragPiece drag;
 
-    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+    public ShapeSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
-    public SceneObject? DropTarget => finish ? null : correctForm;
+    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+
+    public bool CanBeGrabbed => drag.CanBeGrabbed;
+
+    public SceneObject? DropTarget => drag.DropTarget;
 
     public bool IsPlaced => finish;
 
@@ -54,31 +58,21 @@ public sealed class ShapeSystem : Behaviour, IPointerHandler, IDragPiece
     public override void Start()
     {
         BoatTrip.GlideIn(Game, GroupName, GroupRestX);
-        resetPosition = Transform.LocalPosition;
+        drag.Start();
         StartSequence(BoatHonk(1f));
     }
 
-    public void OnPointerDown()
-    {
-        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
-        DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
-    }
+    public void OnPointerDown() => drag.Press();
 
-    public override void Update()
-    {
-        if (finish || !moving) return;
-        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
-    }
+    public override void Update() => drag.Follow();
 
-    public void OnPointerUp()
-    {
-        moving = false;
-        var target = Required(correctForm, nameof(correctForm));
-        if (DragMechanics.WithinReach(Transform, target.Transform, DropThreshold)) Snap(target);
-        else ReturnHome();
-    }
+    public void OnPointerUp() => drag.Release();
 
-    private void Snap(SceneObject target)
+    SceneObject? IDragSteps.Target => correctForm;
+
+    void IDragSteps.Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
+
+    void IDragSteps.Snap(SceneObject target)
     {
         DragMechanics.FlyOnto(Transform, target.Transform, 0.5f, Ease.Bounce);
         finish = true;
@@ -94,11 +88,7 @@ public sealed class ShapeSystem : Behaviour, IPointerHandler, IDragPiece
         DragMechanics.Trail(SceneObject).SortingOrder = SnappedTrailSorting;
     }
 
-    private void ReturnHome()
-    {
-        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
-        DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
-    }
+    void IDragSteps.Returned() => DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
 
     /// <summary>The horn at one second; at three the shape comes to the front with its stars; at four its trail.</summary>
     private IEnumerator<Wait> BoatHonk(float seconds) =>

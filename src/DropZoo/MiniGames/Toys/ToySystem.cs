@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.Toys;
 /// (the pop, the stars at the hole, a word of praise) and the toy then glides into the hole; any other drop bounces it
 /// back, and it keeps drawing in front for two seconds before it settles among the others.
 /// </summary>
-public sealed class ToySystem : Behaviour, IPointerHandler, IDragPiece
+public sealed class ToySystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
 {
     public const float DropThreshold = 4f;
     public const float GrabScale = 1.5f;
@@ -40,43 +40,37 @@ public sealed class ToySystem : Behaviour, IPointerHandler, IDragPiece
     public System.Numerics.Vector3 resetPosition;
     public AudioSource? Great;
 
-    private Tween? returning;
+    private readonly DragPiece drag;
 
-    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+    public ToySystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
+
+    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+
+    public bool CanBeGrabbed => drag.CanBeGrabbed;
 
     /// <summary>Null once the toy has scored, also while it still glides into its hole.</summary>
-    public SceneObject? DropTarget => finish || !DragMechanics.TakesPresses(SceneObject) ? null : correctForm;
+    public SceneObject? DropTarget => drag.DropTarget;
 
     public bool IsPlaced => finish;
 
     public override void Start()
     {
-        resetPosition = Transform.LocalPosition;
+        drag.Start();
         StartSequence(BoatHonk(HonkSeconds));
     }
 
-    public void OnPointerDown()
-    {
-        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
-        DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
-    }
+    public void OnPointerDown() => drag.Press();
 
-    public override void Update()
-    {
-        if (finish || !moving) return;
-        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
-    }
+    public override void Update() => drag.Follow();
 
-    public void OnPointerUp()
-    {
-        moving = false;
-        var hole = Required(correctForm, nameof(correctForm));
-        if (DragMechanics.WithinReach(Transform, hole.Transform, DropThreshold)) Snap(hole);
-        else ReturnHome();
-    }
+    public void OnPointerUp() => drag.Release();
+
+    SceneObject? IDragSteps.Target => correctForm;
+
+    void IDragSteps.Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
 
     /// <summary>The toy scores at once; the glide into the hole starts a frame later.</summary>
-    private void Snap(SceneObject hole)
+    void IDragSteps.Snap(SceneObject hole)
     {
         WaitSystem.Wait(this, 0f, MoveToCorrectForm);
         SharedObjects.Pop(Game).Play();
@@ -95,11 +89,7 @@ public sealed class ToySystem : Behaviour, IPointerHandler, IDragPiece
         finish = true;
     }
 
-    private void ReturnHome()
-    {
-        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
-        WaitSystem.Wait(this, SettleDelay, SortOrder);
-    }
+    void IDragSteps.Returned() => WaitSystem.Wait(this, SettleDelay, SortOrder);
 
     private void SortOrder() => DragMechanics.SetOrders(SceneObject, SettledSorting, SettledTrailSorting);
 

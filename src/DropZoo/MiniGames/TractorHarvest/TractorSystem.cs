@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.TractorHarvest;
 /// within reach glides it there, stars burst, it jumps and a praise plays; half a second later it takes its group's
 /// sorting order, so each group of three lies in front of the one before. Any other drop bounces it back.
 /// </summary>
-public sealed class TractorSystem : Behaviour, IPointerHandler, IDragPiece
+public sealed class TractorSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -36,41 +36,35 @@ public sealed class TractorSystem : Behaviour, IPointerHandler, IDragPiece
     /// <summary>Praise clips; the first is never chosen.</summary>
     [Required] public List<AudioClip> audioClipArray = new();
 
-    private Tween? returning;
+    private readonly DragPiece drag;
 
-    public bool CanBeGrabbed => !finish && DragMechanics.TakesPresses(SceneObject);
+    public TractorSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
-    public SceneObject? DropTarget => finish ? null : correctForm;
+    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+
+    public bool CanBeGrabbed => drag.CanBeGrabbed;
+
+    public SceneObject? DropTarget => drag.DropTarget;
 
     public bool IsPlaced => finish;
 
     public override void Start()
     {
-        resetPosition = Transform.LocalPosition;
+        drag.Start();
         StartSequence(BoatHonk(TrailSeconds));
     }
 
-    public void OnPointerDown()
-    {
-        if (!DragMechanics.Grab(Input, Transform, returning, GrabScale, ref startPosX, ref startPosY, ref moving)) return;
-        DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
-    }
+    public void OnPointerDown() => drag.Press();
 
-    public override void Update()
-    {
-        if (finish || !moving) return;
-        DragMechanics.Follow(Transform, Input.PointerWorld, startPosX, startPosY);
-    }
+    public override void Update() => drag.Follow();
 
-    public void OnPointerUp()
-    {
-        moving = false;
-        var target = Required(correctForm, nameof(correctForm));
-        if (DragMechanics.WithinReach(Transform, target.Transform, DropThreshold)) Snap(target);
-        else ReturnHome();
-    }
+    public void OnPointerUp() => drag.Release();
 
-    private void Snap(SceneObject target)
+    SceneObject? IDragSteps.Target => correctForm;
+
+    void IDragSteps.Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
+
+    void IDragSteps.Snap(SceneObject target)
     {
         Transform.TweenPosition(target.Transform.Position, 1f, Ease.Smooth);
         finish = true;
@@ -86,11 +80,7 @@ public sealed class TractorSystem : Behaviour, IPointerHandler, IDragPiece
         WaitSystem.Wait(this, 0f, HideTrailRenderer);
     }
 
-    private void ReturnHome()
-    {
-        returning = DragMechanics.BounceHome(Game, Transform, resetPosition);
-        DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
-    }
+    void IDragSteps.Returned() => DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
 
     /// <summary>The praise alone, whether the music plays or not.</summary>
     private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);
