@@ -87,7 +87,7 @@ public static class Program
                     return 1;
                 }
                 // The child lock is read before the window is made, so that a locked game opens full screen.
-                if (ChildLock.IsOn(game.SettingsPath ?? Settings.DefaultPath())) options = options with { Fullscreen = true };
+                if (ChildLock.IsOn(game.SettingsPath ?? GameSetup.DefaultSettingsPath())) options = options with { Fullscreen = true };
                 SdlEvents.Load();
                 var starting = new StartingWorld(Create, Boot, contentDir);
                 using var window = new DropZooGame(options, script, starting, output.WriteLine);

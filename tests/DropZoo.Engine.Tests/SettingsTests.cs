@@ -55,6 +55,69 @@ public sealed class SettingsTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    /// <summary>Files a parent edited by hand: what each keeps, and the one error line it gives (null: none).</summary>
+    public static TheoryData<string, string, string?> HandEditedFiles => new()
+    {
+        { "\uFEFF{\"ChildLock\": 1, \"MusicVolume\": 40}", "ChildLock=1 MusicVolume=40", null },
+        { "{\"ChildLock\": 1, \"MusicVolume\": \"50\", \"VoiceVolume\": 70}", "ChildLock=1 VoiceVolume=70", "\"MusicVolume\" is not a whole number and was dropped; the other settings were kept" },
+        { "\uFEFF{\"MusicVolume\": 50.5, \"ChildLock\": 1, \"TapToPick\": true, \"EffectsVolume\": {\"x\": 1}}", "ChildLock=1", "\"MusicVolume\", \"TapToPick\", \"EffectsVolume\" are not a whole number and were dropped; the other settings were kept" },
+        { "{\"ChildLock\": 1, \"MusicStatus\": 99999999999, \"MusicStatus\": 0}", "ChildLock=1 MusicStatus=0", null },
+        { "\uFEFF[1, 2]", "", "is damaged and was ignored: it holds a list, not named values" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandEditedFiles))]
+    public void AHandEditedFileKeepsEveryKeyItCanWithAtMostOneLineAndTheNextSaveKeepsThem(string text, string kept, string? line)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, text, new System.Text.UTF8Encoding(false));
+        var keys = new[] { "ChildLock", "MusicVolume", "VoiceVolume", "EffectsVolume", "TapToPick", "MusicStatus" };
+        string Held(Settings s) => string.Join(' ', keys.Where(s.HasKey).Select(k => $"{k}={s.GetInt(k)}"));
+
+        var settings = new Settings(FilePath, log);
+        Assert.Equal(kept, Held(settings));
+        if (line is null) Assert.Empty(log.Entries);
+        else Assert.Contains(line, Assert.Single(log.Entries).Text, StringComparison.Ordinal);
+
+        settings.SetInt("Saved", 1);
+        log.Clear();
+        var next = new Settings(FilePath, log);
+        Assert.Equal(kept, Held(next));
+        Assert.Equal(1, next.GetInt("Saved"));
+        Assert.Empty(log.Entries);
+    }
+
+    [UnixFileFact]
+    public void ASettingsFileThatIsALinkInALoopIsOneLineAndTheNextSaveWritesAFileOfItsOwn()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        string other = Path.Combine(Path.GetDirectoryName(FilePath)!, "other.json");
+        File.CreateSymbolicLink(FilePath, other);
+        File.CreateSymbolicLink(other, FilePath);
+
+        var settings = new Settings(FilePath, log);
+        Assert.False(settings.HasKey("ChildLock"));
+        Assert.Contains("is unreadable and was ignored", Assert.Single(log.Entries).Text, StringComparison.Ordinal);
+
+        settings.SetInt("ChildLock", 1);
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        log.Clear();
+        Assert.Equal(1, new Settings(FilePath, log).GetInt("ChildLock"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void SettingAValueItAlreadyHoldsWritesNothing()
+    {
+        var settings = new Settings(FilePath, log);
+        settings.SetInt("MusicVolume", 40);
+        File.Delete(FilePath);
+        settings.SetInt("MusicVolume", 40);
+        Assert.False(File.Exists(FilePath));
+        settings.SetInt("MusicVolume", 41);
+        Assert.Equal(41, new Settings(FilePath, log).GetInt("MusicVolume"));
+    }
+
     public static TheoryData<string> NoSettingsFiles => new() { "named pipe", "link to /dev/zero", "link to /dev/null", "69 MB file" };
 
     [UnixFileTheory]
@@ -138,13 +201,13 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void TheDefaultFileIsUnderTheUsersConfigurationFolder()
     {
-        string path = Settings.DefaultPath();
-        Assert.EndsWith(Path.Combine("DropZoo", "settings.json"), path);
+        string path = Settings.DefaultPath("SomeGame");
+        Assert.EndsWith(Path.Combine("SomeGame", "settings.json"), path);
         if (OperatingSystem.IsLinux())
         {
             string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
             string root = string.IsNullOrEmpty(xdg) ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config") : xdg;
-            Assert.Equal(Path.Combine(root, "DropZoo", "settings.json"), path);
+            Assert.Equal(Path.Combine(root, "SomeGame", "settings.json"), path);
         }
     }
 }

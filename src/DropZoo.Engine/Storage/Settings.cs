@@ -5,8 +5,10 @@ namespace DropZoo.Engine;
 
 /// <summary>
 /// Named integers kept in one JSON file. A missing file reads as no keys; a damaged or unreadable one reads as no keys
-/// with one error line saying which, and is replaced on the next save. Every change is written at once, atomically
-/// (temporary file, flush, rename).
+/// with one error line saying which, and is replaced on the next save. A file edited by hand keeps what it can: a
+/// leading byte-order mark is read past, and a key whose value is not a whole number is dropped alone, with one line,
+/// while the others stand. Every change of a value is written at once, atomically (temporary file, flush, rename);
+/// setting a value it already holds writes nothing.
 /// </summary>
 public sealed class Settings
 {
@@ -26,17 +28,17 @@ public sealed class Settings
     public string Path { get; }
 
     /// <summary>
-    /// The settings file under the user's configuration folder: $XDG_CONFIG_HOME (or ~/.config) on Linux,
-    /// ~/Library/Application Support on macOS, %APPDATA% on Windows.
+    /// The settings file of a program's own folder under the user's configuration folder: $XDG_CONFIG_HOME (or
+    /// ~/.config) on Linux, ~/Library/Application Support on macOS, %APPDATA% on Windows.
     /// </summary>
-    public static string DefaultPath()
+    public static string DefaultPath(string folderName)
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         string root = OperatingSystem.IsMacOS()
             ? System.IO.Path.Combine(home, "Library", "Application Support")
             : Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(root)) root = System.IO.Path.Combine(home, ".config");
-        return System.IO.Path.Combine(root, "DropZoo", "settings.json");
+        return System.IO.Path.Combine(root, folderName, "settings.json");
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -45,6 +47,7 @@ public sealed class Settings
 
     public void SetInt(string key, int value)
     {
+        if (values.TryGetValue(key, out var held) && held == value) return;
         values[key] = value;
         Save();
     }
@@ -56,28 +59,66 @@ public sealed class Settings
 
     private void Read()
     {
-        var file = Resolved(Path);
-        if (!file.Exists) return;
         string? text;
-        try { text = ReadText(file); }
+        try
+        {
+            // A link that leads round in a loop fails here, as an unreadable file.
+            var file = Resolved(Path);
+            if (!file.Exists) return;
+            text = ReadText(file);
+        }
         catch (Exception e) when (e is UnauthorizedAccessException or IOException)
         {
             log.Error($"settings file {Path} is unreadable and was ignored: {e.Message}");
             return;
         }
         if (text is null) return;
+        // Notepad and other editors begin a UTF-8 file with a byte-order mark.
+        if (text.StartsWith('\uFEFF')) text = text[1..];
+        var dropped = new List<string>();
         try
         {
-            var parsed = JsonSerializer.Deserialize(text, SettingsJson.Default.DictionaryStringInt32);
-            if (parsed is null) throw new JsonException("the file holds null");
-            foreach (var (k, v) in parsed) values[k] = v;
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException($"it holds {Describe(doc.RootElement.ValueKind)}, not named values");
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                // Of a key written twice, the last stands, as in any JSON reader.
+                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int v))
+                {
+                    values[property.Name] = v;
+                    dropped.Remove(property.Name);
+                }
+                else
+                {
+                    values.Remove(property.Name);
+                    if (!dropped.Contains(property.Name)) dropped.Add(property.Name);
+                }
+            }
         }
-        catch (Exception e)
+        catch (JsonException e)
         {
             // Whatever is wrong with the file, the game starts on defaults.
             values.Clear();
             log.Error($"settings file {Path} is damaged and was ignored: {e.Message}");
+            return;
         }
+        if (dropped.Count > 0)
+            log.Error($"settings file {Path}: {string.Join(", ", dropped.Select(k => "\"" + Printable(k) + "\""))} {(dropped.Count == 1 ? "is" : "are")} not a whole number and {(dropped.Count == 1 ? "was" : "were")} dropped; the other settings were kept");
+    }
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Null => "null",
+        JsonValueKind.String => "a text",
+        _ => "a single value",
+    };
+
+    /// <summary>A key as it may stand in a log line: one line, at most 40 characters.</summary>
+    private static string Printable(string key)
+    {
+        string line = new(key.Take(40).Select(c => char.IsControl(c) ? ' ' : c).ToArray());
+        return key.Length > 40 ? line + "…" : line;
     }
 
     /// <summary>
@@ -131,11 +172,13 @@ public sealed class Settings
 
     /// <summary>
     /// Where a save goes: a settings file that is a link to a settings file elsewhere (a synced folder, say) is written
-    /// through, so the link stays; a link to anything else (a device, a pipe, nothing) is replaced by a file of its own.
+    /// through, so the link stays; a link to anything else (a device, a pipe, nothing, a loop) is replaced by a file of its own.
     /// </summary>
     private string WriteTarget()
     {
-        var target = Resolved(Path);
+        FileInfo target;
+        try { target = Resolved(Path); }
+        catch (IOException) { return Path; }
         return target.Exists && target.Length > 0 ? target.FullName : Path;
     }
 

@@ -13,13 +13,19 @@ public sealed record GameOptions(string ContentRoot, int Seed = 0, string? Setti
 /// </summary>
 public static class GameSetup
 {
+    /// <summary>The game's own folder under the user's configuration folder, where its settings file lives.</summary>
+    public const string SettingsFolder = "DropZoo";
+
+    /// <summary>The settings file of a child's game (not of a headless run or a test, which name their own).</summary>
+    public static string DefaultSettingsPath() => Settings.DefaultPath(SettingsFolder);
+
     /// <summary>The world: content scene source and build table, asset registry, settings file, the offline platform layers.</summary>
     public static World Create(GameOptions options)
     {
         var world = new World(options.Seed);
         new ContentSceneSource(options.ContentRoot, typeof(GameSetup).Assembly).Install(world);
         world.SceneSource = new DamagedFilesFallback(world.SceneSource!);
-        world.Settings = ReadSettings(world, options.SettingsPath ?? Settings.DefaultPath());
+        world.Settings = ReadSettings(world, options.SettingsPath ?? DefaultSettingsPath());
         PlatformServices.InstallOffline(world);
         if (options.CatalogHost is { } host && BuildSettings.WithHost(host) is { } build) world.Services.Set(build);
         return world;

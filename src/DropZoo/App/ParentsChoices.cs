@@ -33,12 +33,17 @@ public static class ParentsChoices
     public static int Volume(Settings? settings, AudioKind kind) =>
         Math.Clamp(settings?.GetInt(VolumeKey(kind), FullVolume) ?? FullVolume, 0, FullVolume);
 
+    /// <summary>Stores a volume and applies it; a volume the file already holds is not written again.</summary>
     public static void SetVolume(World world, AudioKind kind, int percent)
     {
         percent = Math.Clamp(percent, 0, FullVolume);
         world.Settings?.SetInt(VolumeKey(kind), percent);
-        world.Mix[kind] = percent / (float)FullVolume;
+        ApplyVolume(world, kind, percent);
     }
+
+    /// <summary>Applies a volume to the mix without storing it (while a slider is still being moved).</summary>
+    public static void ApplyVolume(World world, AudioKind kind, int percent) =>
+        world.Mix[kind] = Math.Clamp(percent, 0, FullVolume) / (float)FullVolume;
 
     public static bool TapToPick(Settings? settings) => (settings?.GetInt(TapToPickKey, 1) ?? 1) != 0;
 

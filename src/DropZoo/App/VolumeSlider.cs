@@ -3,7 +3,11 @@ using DropZoo.Engine;
 
 namespace DropZoo.App;
 
-/// <summary>A volume of the parents' panel (music, effects or voice), 0 to 100 %: moving the slider stores it and applies it at once.</summary>
+/// <summary>
+/// A volume of the parents' panel (music, effects or voice), 0 to 100 %: moving the slider applies it at once, and the
+/// settings file is written once, when the slider is let go (or the panel closes under a finger), and only when the
+/// volume really changed.
+/// </summary>
 public sealed class VolumeSlider : Behaviour
 {
     public AudioKind Kind;
@@ -14,20 +18,41 @@ public sealed class VolumeSlider : Behaviour
     [Required] public UiSlider? Slider;
     [Required] public UiLabel? Label;
 
+    private int? unsaved;
+
     public override void Start()
     {
         var slider = Required(Slider, nameof(Slider));
+        int stored = ParentsChoices.Volume(Game.Settings, Kind);
         slider.MaxValue = ParentsChoices.FullVolume;
-        slider.Value = ParentsChoices.Volume(Game.Settings, Kind);
-        Show();
+        slider.Value = stored;
+        // Showing the stored volume is no change of it.
+        unsaved = null;
+        Show(stored);
     }
 
     public void Changed(float value)
     {
-        ParentsChoices.SetVolume(Game, Kind, (int)MathF.Round(value));
-        Show();
+        int percent = Math.Clamp((int)MathF.Round(value), 0, ParentsChoices.FullVolume);
+        ParentsChoices.ApplyVolume(Game, Kind, percent);
+        unsaved = percent;
+        Show(percent);
     }
 
-    private void Show() =>
-        Required(Label, nameof(Label)).Text = Title + " " + ParentsChoices.Volume(Game.Settings, Kind).ToString(CultureInfo.InvariantCulture) + " %";
+    public override void Update()
+    {
+        if (unsaved is not null && Slider is { IsDragging: false }) Save();
+    }
+
+    public override void OnDestroy() => Save();
+
+    private void Save()
+    {
+        if (unsaved is not { } percent) return;
+        unsaved = null;
+        ParentsChoices.SetVolume(Game, Kind, percent);
+    }
+
+    private void Show(int percent) =>
+        Required(Label, nameof(Label)).Text = Title + " " + percent.ToString(CultureInfo.InvariantCulture) + " %";
 }

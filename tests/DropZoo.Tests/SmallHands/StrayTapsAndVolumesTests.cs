@@ -91,6 +91,41 @@ public class StrayTapsAndVolumesTests
         Assert.Equal(0.1f, again.Host.Audio.Plays.Last(p => p.Clip.StartsWith("music/", StringComparison.Ordinal) && !p.Stopped).CurrentVolume, 3);
     }
 
+    [Fact]
+    public void The_panel_writes_the_settings_file_only_when_a_slider_is_let_go_at_a_new_volume()
+    {
+        using var game = new HelpedGame("1");
+        ParentsChoices.SetVolume(game.World, AudioKind.Music, 60);
+        File.Delete(game.SettingsPath);
+        var gate = game.At(ParentsGate.ObjectName).Require<ParentsGate>();
+        gate.Ask();
+        foreach (int digit in gate.Code.ToArray()) game.At(ParentsGate.ObjectName + "/Gate/Key" + digit).Require<GateKey>().Press();
+        game.Host.Seconds(0.2f);
+        var slider = gate.OpenedPanel!.FindPath("Music Volume/Slider")!;
+        Assert.Equal(60f, slider.Require<UiSlider>().Value);
+        Assert.False(File.Exists(game.SettingsPath), "opening the panel wrote the settings");
+
+        var left = slider.Transform.Position - new Vector3(2.5f, 0, 0);
+        game.Host.Press(left + new Vector3(4.5f, 0, 0));
+        for (int i = 0; i <= 10; i++)
+        {
+            game.Host.MoveTo(left + new Vector3(4.5f - 0.2f * i, 0, 0));
+            game.Host.Frames(1);
+        }
+        Assert.Equal(0.5f, game.World.Mix[AudioKind.Music], 2);
+        Assert.False(File.Exists(game.SettingsPath), "dragging the slider wrote the settings");
+
+        game.Host.Release();
+        game.Host.Frames(2);
+        Assert.Equal(50, new Settings(game.SettingsPath, new Log()).GetInt("MusicVolume"));
+
+        // A press that lets go where it began changes nothing, so nothing is written.
+        File.Delete(game.SettingsPath);
+        game.Host.Tap(left + new Vector3(2.5f, 0, 0));
+        game.Host.Frames(2);
+        Assert.False(File.Exists(game.SettingsPath), "a press at the same volume wrote the settings");
+    }
+
     [Theory]
     [InlineData("PlayDragAndDrop", "Animal1", "Shadows/Shadow1")]
     [InlineData("PlayCardMatch", "Card1", "Places/Place1")]
