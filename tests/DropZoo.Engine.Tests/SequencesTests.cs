@@ -144,4 +144,30 @@ public class SequencesTests
         host.Seconds(1.1f);
         Assert.Equal(2, journal.Count);
     }
+
+    [Fact]
+    public void AConditionWaitResumesOnTheFirstLaterFrameItHoldsAndAThrowingConditionEndsTheSequenceWithALine()
+    {
+        var (host, owner) = OneOwner();
+        var journal = new List<string>();
+        bool ready = true;
+        owner.StartSequence(Steps(journal, host.World, Wait.Until(() => ready)));
+        Assert.Single(journal);
+        host.Frames(1);
+        Assert.Equal("second@2", journal[^1]);
+
+        journal.Clear();
+        ready = false;
+        owner.StartSequence(Steps(journal, host.World, Wait.Until(() => ready)));
+        host.Frames(10);
+        Assert.Single(journal);
+        ready = true;
+        host.Frames(1);
+        Assert.Equal(2, journal.Count);
+
+        var broken = owner.StartSequence(Steps(new List<string>(), host.World, Wait.Until(() => throw new InvalidOperationException("no answer"))));
+        host.Frames(1);
+        Assert.True(broken.IsDone);
+        Assert.Contains(host.World.Log.Entries, e => e.Text.Contains("no answer", StringComparison.Ordinal));
+    }
 }

@@ -63,12 +63,23 @@ public sealed class SequenceRunner
             var owner = s.Owner.SceneObject;
             if (owner.IsDestroyed || !owner.ActiveInHierarchy) { s.IsDone = true; continue; }
             if (clock.FrameCount <= s.WaitFrame) continue;
-            bool due = s.Waiting.Kind switch
+            bool due;
+            try
             {
-                WaitKind.GameSeconds => clock.Time - s.WaitStart >= s.Waiting.Duration - 1e-6,
-                WaitKind.RealSeconds => clock.RealTime - s.WaitStart >= s.Waiting.Duration - 1e-6,
-                _ => true,
-            };
+                due = s.Waiting.Kind switch
+                {
+                    WaitKind.GameSeconds => clock.Time - s.WaitStart >= s.Waiting.Duration - 1e-6,
+                    WaitKind.RealSeconds => clock.RealTime - s.WaitStart >= s.Waiting.Duration - 1e-6,
+                    WaitKind.Condition => s.Waiting.Condition?.Invoke() ?? true,
+                    _ => true,
+                };
+            }
+            catch (Exception e)
+            {
+                world.ReportFault(s.Owner, "timed sequence", e);
+                s.IsDone = true;
+                continue;
+            }
             if (due) Advance(s);
         }
         for (int i = 0; i < running.Count; i++)

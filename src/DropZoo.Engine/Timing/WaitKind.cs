@@ -1,3 +1,3 @@
 namespace DropZoo.Engine;
 
-public enum WaitKind { NextFrame, GameSeconds, RealSeconds }
+public enum WaitKind { NextFrame, GameSeconds, RealSeconds, Condition }

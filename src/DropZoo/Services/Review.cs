@@ -23,11 +23,11 @@ public sealed class Review : Behaviour
     {
         _reviewManager = PlatformServices.Review(Game).CreateClient();
         var request = _reviewManager.RequestReviewFlowAsync();
-        while (!request.IsCompleted) yield return Wait.NextFrame;
+        yield return Wait.Until(() => request.IsCompleted);
         if (!request.IsCompletedSuccessfully || request.Result is not { Error: ReviewErrorCode.NoError, Handle: { } handle }) yield break;
         _playReviewInfo = handle;
         var launch = _reviewManager.LaunchReviewFlowAsync(handle);
-        while (!launch.IsCompleted) yield return Wait.NextFrame;
+        yield return Wait.Until(() => launch.IsCompleted);
         _playReviewInfo = null;
     }
 }
