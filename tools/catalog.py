@@ -244,6 +244,10 @@ def emoji_sprites():
     return {k: (v, 512 if k in BIG else 256) for k, v in out.items()}
 
 
+# What the fox says on the resting screen, when the day's play time is up.
+GOODNIGHT = "What a lovely time we had! Now it is time to rest. Good night!"
+
+
 def voice_lines():
     """key -> text to speak."""
     out = {}
@@ -265,6 +269,7 @@ def voice_lines():
     out["syllable_ka"] = "kah"
     out["syllable_mu"] = "moo"
     out["tokamu"] = "toe kah moo"
+    out["goodnight"] = GOODNIGHT
     for c in COLOURS:
         out[f"colour_{c}"] = c
     for s in SHAPES:

@@ -83,14 +83,21 @@ def main():
     os.makedirs(VOICE, exist_ok=True)
     os.makedirs(CALLS, exist_ok=True)
     jobs = []
+    only = set(sys.argv[1:])  # tools/voice.py KEY ... speaks only those lines
     for key, text in C.voice_lines().items():
         fx = ["pitch", "250", "tempo", "0.95"]
         min_len = 0.0
         if key.startswith("praise_") or key == "tokamu":
             fx = ["pitch", "300", "tempo", "0.9"]
             min_len = 0.65
+        if key == "goodnight":  # slow and soft: the fox is sleepy
+            fx = ["pitch", "250", "tempo", "0.8"]
+        if only and key not in only:
+            continue
         jobs.append((text, os.path.join(VOICE, key + ".wav"), fx, min_len))
     for key, (text, fx) in SPOKEN_CALLS.items():
+        if only and key not in only:
+            continue
         jobs.append((text, os.path.join(CALLS, key + ".wav"), fx))
     with ThreadPoolExecutor(max_workers=os.cpu_count() or 4) as ex:
         for fu in [ex.submit(speak, *j) for j in jobs]:

@@ -57,8 +57,10 @@ public static class Program
             var world = GameSetup.Create(game);
             world.Log.AddSink(entry => output.WriteLine(entry.ToString()));
             if (options.LogSounds) SoundLog.Attach(world);
-            // Only a game in a window opens pages for real; a headless run logs what it would have opened.
+            // Only a game in a window opens pages for real; a headless run logs what it would have opened. A headless
+            // run keeps the world's own calendar too (a fixed morning), so that it replays the same on any day.
             if (!options.Headless) world.Services.Set<IBrowser>(new DesktopBrowser(world.Log));
+            if (!options.Headless) world.WallClock.UseSystemCalendar();
             return world;
         }
 

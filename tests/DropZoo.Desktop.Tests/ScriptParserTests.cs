@@ -21,6 +21,10 @@ public class ScriptParserTests
         { "music on", new MusicCommand(1, true) },
         { "music OFF", new MusicCommand(1, false) },
         { "dump", new DumpCommand(1) },
+        { "clock +30m", new ClockCommand(1, TimeSpan.FromMinutes(30)) },
+        { "clock -2h", new ClockCommand(1, TimeSpan.FromHours(-2)) },
+        { "clock +1.5d", new ClockCommand(1, TimeSpan.FromHours(36)) },
+        { "clock +90s", new ClockCommand(1, TimeSpan.FromSeconds(90)) },
         { "quit", new QuitCommand(1) },
         { "  TAP   Egg   # the egg in the middle", new TapCommand(1, "Egg") },
     };
@@ -60,6 +64,12 @@ public class ScriptParserTests
     [InlineData("move 9 0", "move 9 0 lies off the screen")]
     [InlineData("music loud", "music needs on or off")]
     [InlineData("dump all", "dump takes no arguments")]
+    [InlineData("clock 30m", "\"30m\" is not a time")]
+    [InlineData("clock +30", "\"+30\" is not a time")]
+    [InlineData("clock +m", "\"+m\" is not a time")]
+    [InlineData("clock +1w", "\"+1w\" is not a time")]
+    [InlineData("clock +99999d", "\"+99999d\" is not a time")]
+    [InlineData("clock", "clock takes one argument")]
     [InlineData("quit 0", "quit takes no arguments")]
     public void A_bad_line_names_the_file_the_line_and_the_fault(string line, string fault)
     {

@@ -38,4 +38,40 @@ public class ClocksTests
         Assert.Equal(3, host.World.Clock.FrameCount);
         Assert.Equal(30, host.World.Clock.TargetFrameRate);
     }
+
+    [Fact]
+    public void The_calendar_starts_on_a_fixed_morning_follows_real_time_and_time_passing_differs_from_a_clock_set_back()
+    {
+        var host = HeadlessHost.With();
+        var calendar = host.World.WallClock;
+        host.Frames(60);
+        Assert.Equal(WallClock.VirtualStart.AddSeconds(1), calendar.Now, TimeSpan.FromMilliseconds(1));
+        Assert.Equal(20260601, calendar.Today);
+
+        calendar.Pass(TimeSpan.FromHours(16));
+        Assert.Equal(20260602, calendar.Today);
+        Assert.Equal(1 + 16 * 3600, calendar.Elapsed, 3);
+
+        calendar.Turn(TimeSpan.FromDays(-3));
+        Assert.Equal(20260530, calendar.Today);
+        Assert.Equal(1 + 16 * 3600, calendar.Elapsed, 3);
+        Assert.Throws<ArgumentOutOfRangeException>(() => calendar.Pass(TimeSpan.FromSeconds(-1)));
+
+        // The computer's calendar, once chosen, keeps the moves made so far.
+        calendar.UseSystemCalendar(() => new DateTime(2027, 1, 10, 12, 0, 0));
+        Assert.Equal(new DateTime(2027, 1, 7, 4, 0, 0), calendar.Now);
+    }
+
+    [Theory]
+    [InlineData(20261230, true)]
+    [InlineData(20240229, true)]
+    [InlineData(20250229, false)]
+    [InlineData(20261301, false)]
+    [InlineData(0, false)]
+    [InlineData(-20261230, false)]
+    public void A_day_number_names_a_date_or_nothing(int day, bool isDate)
+    {
+        Assert.Equal(isDate, WallClock.DateOf(day) is not null);
+        if (WallClock.DateOf(day) is { } date) Assert.Equal(day, WallClock.DayNumber(date));
+    }
 }

@@ -162,4 +162,35 @@ public class ScenesTests
         Assert.Equal(new[] { "a.Awake", "a.Start", "a.Update", "a.Update", "a.OnDestroy", "b.Awake" }, journal);
         Assert.Equal(new[] { "A", "B" }, host.World.SceneHistory.Select(e => e.Name));
     }
+
+    [Theory]
+    [InlineData("let", "Menu")]
+    [InlineData("elsewhere", "SoundGallery")]
+    [InlineData("stay", "Splash")]
+    [InlineData("throw", "Menu")]
+    public void A_scene_redirect_sees_every_load_and_may_send_it_elsewhere_or_keep_the_scene(string rule, string entered)
+    {
+        var host = new HeadlessHost(new World());
+        host.AddScene(0, "Splash", _ => new[] { new SceneObject("Mascot") })
+            .AddScene(1, "Menu", _ => new[] { new SceneObject("MenuButtons") })
+            .AddScene(null, "SoundGallery", _ => new[] { new SceneObject("Tiles") });
+        Assert.True(host.World.LoadSceneNow(0));
+        var seen = new List<string>();
+        host.World.SceneRedirect = entry =>
+        {
+            seen.Add(entry.Name);
+            return rule switch
+            {
+                "elsewhere" => host.World.Build.Find("SoundGallery"),
+                "stay" => null,
+                "throw" => throw new InvalidOperationException("broken rule"),
+                _ => entry,
+            };
+        };
+        host.World.LoadScene(1);
+        host.Frames(1);
+        Assert.Equal(["Menu"], seen);
+        Assert.Equal(entered, host.World.Scene.Name);
+        Assert.Equal(rule == "throw", host.World.Log.Entries.Any(e => e.Text.Contains("the scene redirect failed", StringComparison.Ordinal)));
+    }
 }

@@ -19,10 +19,11 @@ SOFT_INK = [0.35, 0.33, 0.5, 1]
 
 PRIVACY_TEXT = "\n".join([
     "What DropZoo keeps, on this computer only, in its settings file:",
-    "the music switch, the volumes, tap to pick up, the child lock",
-    "and the rating counters. What it sends: only the requests for",
-    "the list of other games and their icons, to the maker's web site.",
-    "Nothing else leaves this computer: no names, no accounts, no ads.",
+    "the music switch, the volumes, tap to pick up, the child lock,",
+    "the play time a day with the time played today, and the rating",
+    "counters. What it sends: only the requests for the list of other",
+    "games and their icons, to the maker's web site. Nothing else",
+    "leaves this computer: no names, no accounts, no ads.",
 ])
 
 
@@ -138,8 +139,10 @@ def panel():
                 label("Privacy Text", PRIVACY_TEXT, [left, 1.75, 0], [7.6, 2.3], 0.24, SOFT_INK, order + 2, "left"),
                 panel_button("Privacy Policy", [left, 0.1, 0], [7.6, 0.85], "#3fb6ff", "Read the full privacy policy",
                              "..:OpenPrivacyPolicy", order + 2),
-                panel_button("Rate", [left, -1.0, 0], [7.6, 0.85], "#ff9f1a", "Rate this game", "..:ShowInAppReview",
+                panel_button("Rate", [left - 1.95, -1.0, 0], [3.7, 0.85], "#ff9f1a", "Rate this game", "..:ShowInAppReview",
                              order + 2),
+                panel_button("Play Time", [left + 1.95, -1.0, 0], [3.7, 0.85], "#7a86e8", "Play time a day", ".:Toggle",
+                             order + 2, extra=[{"type": "PlayTimeSwitch", "Label": "./Label"}], font=0.22),
                 panel_button("Child Lock", [left - 1.95, -2.1, 0], [3.7, 0.85], "#5ccf6e", "Child lock", ".:Toggle",
                              order + 2, extra=[{"type": "ChildLockSwitch", "Label": "./Label"}], font=0.2),
                 panel_button("Tap To Pick", [left + 1.95, -2.1, 0], [3.7, 0.85], "#9b7bff", "Tap to pick up", ".:Toggle",

@@ -22,3 +22,6 @@ public sealed record MusicCommand(int Line, bool On) : ScriptCommand(Line);
 public sealed record DumpCommand(int Line) : ScriptCommand(Line);
 
 public sealed record QuitCommand(int Line) : ScriptCommand(Line);
+
+/// <summary>Moves the game's calendar: forward, time passes (the play counted too); back, the clock is set back.</summary>
+public sealed record ClockCommand(int Line, TimeSpan By) : ScriptCommand(Line);

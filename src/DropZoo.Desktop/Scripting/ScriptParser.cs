@@ -82,6 +82,9 @@ public static class ScriptParser
                     "off" => new MusicCommand(line, false),
                     _ => throw new FormatException($"music needs on or off, got \"{w[1]}\""),
                 };
+            case "clock":
+                Count(w, 1, "clock +30m|-2h");
+                return new ClockCommand(line, Duration(w[1]));
             case "dump":
                 Count(w, 0, "dump");
                 return new DumpCommand(line);
@@ -129,6 +132,18 @@ public static class ScriptParser
     {
         if (double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v)) return v;
         throw new FormatException($"\"{word}\" is not a number ({form})");
+    }
+
+    /// <summary>A signed span with its unit: +30m, -2h, +1d, +90s.</summary>
+    private static TimeSpan Duration(string word)
+    {
+        const string form = "clock +30m|-2h: a sign, a number and s, m, h or d";
+        if (word.Length < 3 || (word[0] != '+' && word[0] != '-')) throw new FormatException($"\"{word}\" is not a time ({form})");
+        double unit = word[^1] switch { 's' => 1, 'm' => 60, 'h' => 3600, 'd' => 86400, _ => 0 };
+        if (unit == 0 || !double.TryParse(word.AsSpan(1, word.Length - 2), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double n)
+            || n * unit > TimeSpan.FromDays(3660).TotalSeconds)
+            throw new FormatException($"\"{word}\" is not a time ({form})");
+        return TimeSpan.FromSeconds((word[0] == '-' ? -n : n) * unit);
     }
 
     /// <summary>The words of a line up to its comment; double quotes group a name with spaces.</summary>

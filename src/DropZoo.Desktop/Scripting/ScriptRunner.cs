@@ -89,6 +89,11 @@ public sealed class ScriptRunner
                 case MusicCommand music:
                     SwitchMusic(music);
                     break;
+                case ClockCommand clock:
+                    if (clock.By >= TimeSpan.Zero) world.WallClock.Pass(clock.By);
+                    else world.WallClock.Turn(clock.By);
+                    world.Log.Info(FormattableString.Invariant($"clock: {clock.By.TotalMinutes:+0.##;-0.##} min, now {world.WallClock.Now:yyyy-MM-dd HH:mm}"));
+                    break;
                 case DumpCommand:
                     foreach (var line in ObjectDump.Lines(world)) world.Log.Info(line);
                     break;

@@ -27,6 +27,19 @@ internal sealed class SceneLoader
             world.Log.Error($"{what} is not in the build; staying in the current scene");
             return false;
         }
+        if (world.SceneRedirect is { } redirect)
+        {
+            SceneEntry? instead;
+            try { instead = redirect(entry); }
+            catch (Exception e)
+            {
+                world.Log.Error($"{what}: the scene redirect failed, loading it as asked: {e.GetType().Name}: {e.Message}");
+                instead = entry;
+            }
+            if (instead is null) return false;
+            if (instead != entry) what = instead.Index is int k ? $"scene {k}" : $"scene \"{instead.Name}\"";
+            entry = instead;
+        }
         if (world.SceneSource is null)
         {
             world.Log.Error($"{what}: no scene source");

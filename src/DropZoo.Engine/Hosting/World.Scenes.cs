@@ -21,6 +21,12 @@ public sealed partial class World
 
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// A rule the game may set that sees every scene load just before it happens and may send it elsewhere: it returns
+    /// the scene to enter instead (the same entry to let it be), or null to stay in the current scene.
+    /// </summary>
+    public Func<SceneEntry, SceneEntry?>? SceneRedirect { get; set; }
+
     /// <summary>A scene load was asked for this frame and comes after it.</summary>
     public bool SceneLoadPending => loader.IsPending;
 

@@ -32,6 +32,7 @@ public sealed partial class World
         Random = new GameRandom(seed);
         effectsRandom = new Random(GameRandom.Mix(seed ^ 0x5eed));
         Clock = new GameClock();
+        WallClock = new WallClock(Clock);
         Mix = new AudioMix();
         Mix.Changed += ApplyMix;
         Input = new Input(this);
@@ -47,6 +48,9 @@ public sealed partial class World
     public Log Log { get; } = new();
 
     public GameClock Clock { get; }
+
+    /// <summary>The calendar: the day and the hour, and the seconds that really went by.</summary>
+    public WallClock WallClock { get; }
 
     public Input Input { get; }
 

@@ -42,6 +42,7 @@ public static class GameSetup
         AnalyticsDisabler.OnRuntimeMethodBeforeSceneLoad(world);
         ParentsChoices.Apply(world);
         PlayHelpers.Install(world);
+        PlayTimeLimit.Install(world);
         if (options.StartScene is not { } start)
         {
             world.LoadSceneNow(0);

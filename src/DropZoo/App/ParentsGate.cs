@@ -22,12 +22,18 @@ public sealed class ParentsGate : Behaviour
 
     [Required] public SceneObject? Panel;
 
+    /// <summary>Where it is set (the resting screen), what a right answer shows first: its buttons lead on, to the panel among others.</summary>
+    public SceneObject? Choice;
+
     private readonly int[] code = new int[CodeLength];
     private int entered = -1;
     private SceneObject? opened;
     private Action? leave;
 
     public bool IsAsking => entered >= 0;
+
+    /// <summary>A grown-up is here: the question is asked, or the choice or a panel is open.</summary>
+    public bool IsOpen => IsAsking || Choice is { ActiveSelf: true, IsDestroyed: false } || OpenedPanel is { ActiveSelf: true };
 
     /// <summary>The digits to tap, in order, while the question is asked.</summary>
     public IReadOnlyList<int> Code => code;
@@ -91,6 +97,20 @@ public sealed class ParentsGate : Behaviour
             action();
             return;
         }
+        if (Choice is { IsDestroyed: false } choice)
+        {
+            choice.SetActive(true);
+            return;
+        }
+        OpenPanel();
+    }
+
+    public void CloseChoice() => Choice?.SetActive(false);
+
+    /// <summary>A fresh copy of the panel, in place of any open one.</summary>
+    public void OpenPanel()
+    {
+        CloseChoice();
         var pattern = Required(Panel, nameof(Panel));
         if (OpenedPanel is { } old) Game.Destroy(old);
         opened = Game.Instantiate(pattern, pattern.Parent);
