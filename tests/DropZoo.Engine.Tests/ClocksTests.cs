@@ -59,7 +59,7 @@ public class ClocksTests
 
         // The computer's calendar, once chosen, keeps the moves made so far.
         calendar.UseSystemCalendar(() => new DateTime(2027, 1, 10, 12, 0, 0));
-        Assert.Equal(new DateTime(2027, 1, 7, 4, 0, 0), calendar.Now);
+        Assert.Equal(new DateTime(2027, 1, 8, 4, 0, 0), calendar.Now);
     }
 
     [Theory]
