@@ -27,10 +27,10 @@ PRIVACY_TEXT = "\n".join([
 ])
 
 
-def label(name, text, position, size, font, color=INK, order=0, align="center"):
+def label(name, text, position, size, font, color=INK, order=0, align="center", extra=()):
     return {"name": name, "position": position,
             "components": [{"type": "UiLabel", "text": text, "fontSize": font, "size": size, "color": color,
-                            "outline": False, "align": align, "sortingOrder": order}]}
+                            "outline": False, "align": align, "sortingOrder": order}, *extra]}
 
 
 def panel_button(name, position, size, colour, text, bind, order, extra=(), font=0.32):
@@ -137,6 +137,8 @@ def panel():
                                 {"type": "UiButton", "size": [1.0, 1.0], "sortingOrder": order + 3, "onClick": ["..:ClosePanel"]}]},
                 label("Privacy Heading", "Privacy", [left, 3.2, 0], [7.6, 0.5], 0.38, INK, order + 2, "left"),
                 label("Privacy Text", PRIVACY_TEXT, [left, 1.75, 0], [7.6, 2.3], 0.24, SOFT_INK, order + 2, "left"),
+                label("Version", "DropZoo", [left, 0.8, 0], [7.6, 0.3], 0.2, SOFT_INK, order + 2, "left",
+                      extra=[{"type": "VersionLabel", "Label": "."}]),
                 panel_button("Privacy Policy", [left, 0.1, 0], [7.6, 0.85], "#3fb6ff", "Read the full privacy policy",
                              "..:OpenPrivacyPolicy", order + 2),
                 panel_button("Rate", [left - 1.95, -1.0, 0], [3.7, 0.85], "#ff9f1a", "Rate this game", "..:ShowInAppReview",

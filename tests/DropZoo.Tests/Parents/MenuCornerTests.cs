@@ -83,6 +83,12 @@ public class MenuCornerTests
         Assert.Equal(new[] { "Elephant Parade", "Tall Giraffe" }, items.Select(i => i.FindPath("Name")!.Require<UiLabel>().Text));
         Assert.Equal("sprites/puzzle_piece", items[1].FindPath("Icon")!.Require<UiImage>().Sprite!.Key);
 
+        // The privacy page ends with the version every package carries, the one kept in Directory.Build.props.
+        string version = System.Text.RegularExpressions.Regex.Match(
+            File.ReadAllText(Path.Combine(GameContent.Root, "..", "Directory.Build.props")), "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.Matches(@"^\d+\.\d+\.\d+", version);
+        Assert.Equal("DropZoo " + version, menu.Panel.FindPath("Version")!.Require<UiLabel>().Text);
+
         menu.TapInPanel("More Games/Game(Clone)");
         menu.TapInPanel("Privacy Policy");
         menu.TapInPanel("Rate");
