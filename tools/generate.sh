@@ -2,14 +2,14 @@
 # Regenerate every DropZoo asset under content/ from scratch.
 # Installs what it needs (Debian packages and the emoji npm package), so it
 # runs on a fresh Debian machine as root (or with sudo available).
-# Usage: tools/generate.sh [sprites|voice|sounds|music|fonts|docs ...]
+# Usage: tools/generate.sh [sprites|icons|voice|sounds|music|fonts|docs ...]
 set -euo pipefail
 HERE="$(cd "$(dirname "$0")" && pwd)"
 ROOT="$(dirname "$HERE")"
 export EMOJI_DIR="${EMOJI_DIR:-/tmp/dropzoo_emoji/node_modules/fluentui-emoji/icons/flat}"
 PY=/usr/bin/python3
 STEPS=("$@")
-[ ${#STEPS[@]} -eq 0 ] && STEPS=(sprites voice sounds music fonts docs)
+[ ${#STEPS[@]} -eq 0 ] && STEPS=(sprites icons voice sounds music fonts docs)
 
 SUDO=""
 [ "$(id -u)" -ne 0 ] && SUDO="sudo"
@@ -35,6 +35,7 @@ for s in "${STEPS[@]}"; do
   case "$s" in
     sprites) rm -f "$ROOT"/content/sprites/*.png; $PY "$HERE/sprites.py"
              for art in "$HERE"/art/*.py; do $PY "$art"; done ;;   # each mini-game's own pictures
+    icons)   $PY "$HERE/icons.py" ;;   # the packages' fox icon (packaging/icons), from the mascot
     voice)   rm -f "$ROOT"/content/voice/*.wav; $PY "$HERE/voice.py" ;;
     sounds)  rm -f "$ROOT"/content/sfx/*.wav; $PY "$HERE/sounds.py" ;;
     music)   rm -f "$ROOT"/content/music/*.ogg; $PY "$HERE/music.py" ;;

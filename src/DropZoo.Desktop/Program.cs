@@ -91,6 +91,7 @@ public static class Program
                 // The child lock is read before the window is made, so that a locked game opens full screen.
                 if (ChildLock.IsOn(game.SettingsPath ?? GameSetup.DefaultSettingsPath())) options = options with { Fullscreen = true };
                 SdlEvents.Load();
+                WindowIdentity.Apply();
                 var starting = new StartingWorld(Create, Boot, contentDir);
                 using var window = new DropZooGame(options, script, starting, output.WriteLine);
                 window.Run();

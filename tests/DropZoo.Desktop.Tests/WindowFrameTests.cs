@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DropZoo.Desktop.Window;
 using StbImageSharp;
 

@@ -23,8 +23,6 @@ public sealed class DropZooGame : Game
 {
     private const int CanvasWidth = (int)Camera.CanvasWidth;
     private const int CanvasHeight = (int)Camera.CanvasHeight;
-    private const int StartWidth = 1280;
-    private const int StartHeight = 720;
     private const double MaxPictureWait = 0.3;
     // The GL drawable can lag the window by a frame or two after the window is made or resized: the first frames at a
     // new size are drawn again so that the last one on screen is whole.
@@ -48,7 +46,7 @@ public sealed class DropZooGame : Game
     private ShapeTextures? shapes;
     private TextRenderer? text;
     private SceneRenderer? renderer;
-    private Letterbox letterbox = Letterbox.Fit(StartWidth, StartHeight);
+    private Letterbox letterbox = Letterbox.Fit(StartSize.Width, StartSize.Height);
     private readonly KeyPresses keyPresses = new();
     private readonly List<Keys> pressedKeys = new();
     private double lastFrame = -1;
@@ -56,8 +54,8 @@ public sealed class DropZooGame : Game
     private double waitingForPictures = -1;
     private readonly HashSet<string> drawFaults = new();
     private readonly List<(bool Down, int X, int Y)> buttonEvents = new();
-    private Point windowedSize = new(StartWidth, StartHeight);
-    private Point windowSize = new(StartWidth, StartHeight);
+    private Point windowedSize = new(StartSize.Width, StartSize.Height);
+    private Point windowSize = new(StartSize.Width, StartSize.Height);
     private bool drewLastFrame;
     private bool windowDirty = true;
     private bool screenshotDue;
@@ -72,10 +70,14 @@ public sealed class DropZooGame : Game
         this.script = script;
         this.starting = starting;
         this.hostMessage = hostMessage;
+        // SDL is running by now (the base constructor starts it), so the screen can be asked what fits on it.
+        var (startWidth, startHeight) = StartSize.ForThisScreen();
+        windowedSize = windowSize = new Point(startWidth, startHeight);
+        letterbox = Letterbox.Fit(startWidth, startHeight);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = StartWidth,
-            PreferredBackBufferHeight = StartHeight,
+            PreferredBackBufferWidth = startWidth,
+            PreferredBackBufferHeight = startHeight,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
             IsFullScreen = options.Fullscreen,
