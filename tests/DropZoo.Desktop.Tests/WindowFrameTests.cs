@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using DropZoo.Desktop.Window;
 using StbImageSharp;
 

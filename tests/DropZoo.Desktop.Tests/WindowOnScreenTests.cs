@@ -17,9 +17,9 @@ public sealed partial class WindowOnScreenTests : IDisposable
 
     [Theory]
     [InlineData(1920, 1040, 1280, 720)]  // a full-HD screen with a panel: the full start size
-    [InlineData(1280, 720, 1180, 663)]   // the small screen: room left for a title bar
+    [InlineData(1280, 720, 1168, 657)]   // the small screen: room left for a title bar
     [InlineData(1366, 740, 1216, 684)]   // a common laptop's usable area
-    [InlineData(1024, 600, 967, 543)]    // a netbook: the height decides
+    [InlineData(1024, 600, 960, 540)]    // a netbook: the height decides
     [InlineData(800, 1280, 784, 441)]    // a tablet upright: the width decides
     [InlineData(200, 100, 320, 180)]     // never smaller than a usable window
     [InlineData(0, 0, 1280, 720)]        // nothing known: as before

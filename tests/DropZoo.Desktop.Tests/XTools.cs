@@ -27,17 +27,6 @@ public static class XTools
         return output.ToArray();
     }
 
-    /// <summary>A window manager on the display, running once this returns; the caller kills it.</summary>
-    public static Process StartWindowManager(string display, string program)
-    {
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        start.Environment["DISPLAY"] = display;
-        var manager = Process.Start(start)!;
-        Thread.Sleep(1000);
-        Assert.False(manager.HasExited, $"{program} did not start");
-        return manager;
-    }
-
     /// <summary>Waits until a window of that name is mapped on the display.</summary>
     public static bool WaitForWindow(string display, string name, TimeSpan within)
     {

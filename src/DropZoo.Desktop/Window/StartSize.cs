@@ -22,7 +22,8 @@ public static unsafe class StartSize
         if (usableWidth <= 0 || usableHeight <= 0) return (Width, Height);
         int w = Math.Min(Width, usableWidth - FrameAllowanceX);
         w = Math.Min(w, (usableHeight - FrameAllowanceY) * 16 / 9);
-        w = Math.Max(MinWidth, w);
+        // A width of whole sixteenths keeps the picture's exact shape, so the first frame has no bars.
+        w = Math.Max(MinWidth, w - w % 16);
         return (w, w * 9 / 16);
     }
 
