@@ -2,7 +2,7 @@
 """The card-match game's own pictures, drawn as SVG and rendered like the rest of content/sprites:
 
 - card_square: the white rounded square behind a card's picture, tinted per set in the scenes;
-- card_place: a place on the board, the card's outline dashed on a soft white, the size of a card.
+- card_place: a place on the board, an opaque white card face with its outline dashed, the size of a card.
 
 Run from the repository root: python3 tools/art/cards.py (it writes only these two files).
 """
@@ -18,8 +18,11 @@ def card_square_svg():
 
 
 def card_place_svg():
-    return svg_doc(256, 320, '<rect x="8" y="8" width="240" height="304" rx="28" fill="#ffffff" fill-opacity="0.55" '
-                             'stroke="#7b6cff" stroke-opacity="0.8" stroke-width="8" stroke-dasharray="26 16"/>')
+    """An opaque card face of its own, so that nothing of the background (a cloud, the rainbow) shows through a place
+    and its faint picture reads on every board; a soft shadow under it lifts it off the background."""
+    return svg_doc(256, 320, '<rect x="10" y="14" width="240" height="302" rx="28" fill="#3a2f7a" fill-opacity="0.22"/>'
+                             '<rect x="8" y="8" width="240" height="302" rx="28" fill="#fbfaff" '
+                             'stroke="#6c5cf0" stroke-width="8" stroke-dasharray="26 16"/>')
 
 
 def main():

@@ -21,6 +21,7 @@ DROP_THRESHOLD = 1.2
 CARD_SCALE = 0.78
 CARD = (2.56 * CARD_SCALE, 3.2 * CARD_SCALE)      # a card's size on screen, world units
 PICTURE = 0.72 * 2.56                             # the longer side of a picture on its card (and place), card units
+FAINT = 0.5                                       # a place's picture, half faded into its white face: seen from afar
 
 
 def picture_scale(key):
@@ -84,7 +85,7 @@ def scene(index, set_name, position):
             "components": [{"type": "SpriteRenderer", "sprite": "sprites/card_place", "sortingOrder": 1}],
             "children": [{"name": "Faint", "scale": picture_scale(key),
                           "components": [{"type": "SpriteRenderer", "sprite": "sprites/" + key,
-                                          "color": [1, 1, 1, 0.35], "sortingOrder": 2}]}]})
+                                          "color": [1, 1, 1, FAINT], "sortingOrder": 2}]}]})
         cards.append({"prefab": "card", "name": f"Card{n}",
                       "position": [DECK_X, round(DECK_BOTTOM + DECK_STEP * (n - 1), 2), 0],
                       "params": {"sprite": "sprites/" + key, "spoken": "voice/" + key, "place": f"Places/Place{n}",
