@@ -119,7 +119,7 @@ def scene(index):
         "components": [{"type": "Animator", "controller": "tractor_drive"}],
         "children": [
             {"name": "Trailer", "position": [TRAILER_AT[0], TRAILER_AT[1], 2],
-             "components": [{"type": "SpriteRenderer", "sprite": "sprites/trailer", "sortingOrder": -3}]},
+             "components": [{"type": "SpriteRenderer", "sprite": "sprites/trailer", "sortingOrder": -4}]},
             {"name": "Body", "position": [TRACTOR_AT[0], TRACTOR_AT[1], 1], "scale": [TRACTOR_SCALE, TRACTOR_SCALE, 1],
              "components": [{"type": "SpriteRenderer", "sprite": "sprites/" + SCENES[index][1], "sortingOrder": -1}]},
             {"name": "Places", "children": place_objects},
@@ -147,11 +147,16 @@ def prefabs():
         "Written by tools/scenes/tractor.py.",
         {"type": "TractorSystem", "correctForm": None, "PoofExplosionStars": "Stars"}, VEG_SCALE, 5, "vegetable_grow"))
     write_prefab("vegetable_place", {
-        "comment": "A vegetable's place on the trailer: a soft outline of the vegetable on the cart's bed. "
+        "comment": "A vegetable's place on the trailer: its shape in cream with a dark brown edge (the Ground), so that "
+                   "it stands out on the cart's wooden bed, and on it a faded picture of the vegetable. "
                    "Written by tools/scenes/tractor.py.",
         "params": {"sprite": None},
         "object": {"name": "Place", "scale": [VEG_SCALE, VEG_SCALE, 1], "components": [
-            {"type": "SpriteRenderer", "sprite": "$sprite", "color": [0.42, 0.24, 0.1, 0.38], "sortingOrder": -2}]},
+            {"type": "SpriteRenderer", "sprite": "$sprite", "color": [1, 1, 1, 0.42], "sortingOrder": -2}],
+            "children": [{"name": "Ground", "components": [
+                {"type": "SpriteRenderer", "sprite": "$sprite", "silhouette": True, "color": [1, 0.97, 0.9, 1],
+                 "outlineColor": [0.4, 0.22, 0.08, 1], "sharedMaterial": {"name": "Outline", "floats": {"_OutlineThickness": 2}},
+                 "sortingOrder": -3}]}]},
     })
 
 

@@ -25,7 +25,6 @@ public sealed class SceneRenderer
     private const int OutlineSteps = 12;
 
 
-    private static readonly XnaColor OutlineColor = XnaColor.White;
 
     // Nothing of the picture spills into the letterbox bars.
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -220,7 +219,7 @@ public sealed class SceneRenderer
             if (thickness > 0.05f)
             {
                 var silhouette = textures.Silhouette(texture);
-                var edge = OutlineColor * renderer.Color.A;
+                var edge = ToXna(renderer.OutlineColor) * renderer.Color.A;
                 for (int i = 0; i < OutlineSteps; i++)
                 {
                     float angle = i * MathF.Tau / OutlineSteps;

@@ -8,6 +8,7 @@ public sealed class SpriteRenderer : Component, IRenderer
     private int sortingOrder;
     private Material? material;
     private bool silhouette;
+    private Color outlineColor = Color.White;
 
     public Sprite? Sprite
     {
@@ -34,6 +35,16 @@ public sealed class SpriteRenderer : Component, IRenderer
     {
         get => silhouette;
         set { if (silhouette != value) { silhouette = value; SceneObject?.MarkChanged(); } }
+    }
+
+    /// <summary>
+    /// The colour of the outline that a material's outline thickness draws around the sprite's shape: white unless the
+    /// content says otherwise (a dark edge for a place on a light ground, the hint's hand on a yellow wall).
+    /// </summary>
+    public Color OutlineColor
+    {
+        get => outlineColor;
+        set { if (outlineColor != value) { outlineColor = value; SceneObject?.MarkChanged(); } }
     }
 
     /// <summary>The shared material the content names; <see cref="Material"/> copies it per renderer.</summary>
