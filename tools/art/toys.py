@@ -31,17 +31,23 @@ def toy_hole_svg():
                    '<path d="M52 70 Q150 30 248 70" stroke="#e0a86c" stroke-width="8" fill="none" stroke-linecap="round"/>')
 
 
+STARS_BAND = (700, 1340)   # where the scenes' row of stars lies across the top of the picture, x in pixels
+
+
 def playroom_svg(wall, floor, rug):
     W, H = 1920, 1080
-    window = ('<rect x="760" y="120" width="400" height="300" rx="24" fill="#ffffff"/>'
-              '<rect x="782" y="142" width="356" height="256" rx="14" fill="#8fd3ff"/>'
-              f'{sun(1060, 220, 40)}{cloud(880, 300, 0.5)}'
-              '<rect x="952" y="142" width="16" height="256" fill="#ffffff"/><rect x="782" y="262" width="356" height="16" fill="#ffffff"/>')
+    # The top band (y under 175, the scenes' row of stars) is left to the wall alone, so nothing crosses a star: the
+    # window hangs below it and the garland leaves a gap where the stars are (x 700 to 1340).
+    window = ('<rect x="760" y="190" width="400" height="290" rx="24" fill="#ffffff"/>'
+              '<rect x="782" y="212" width="356" height="246" rx="14" fill="#8fd3ff"/>'
+              f'{sun(1060, 285, 40)}{cloud(880, 365, 0.5)}'
+              '<rect x="952" y="212" width="16" height="246" fill="#ffffff"/><rect x="782" y="327" width="356" height="16" fill="#ffffff"/>')
     shelf = ''.join(f'<rect x="{x}" y="{y}" width="300" height="22" rx="8" fill="{shade(floor, 0.8)}"/>'
                     for x, y in ((180, 330), (1440, 300)))
     # The garland starts to the right of the house button, so the top-left corner stays free.
     garland = ''.join(f'<polygon points="{x},60 {x + 60},60 {x + 30},120" fill="{c}"/>'
-                      for x, c in zip(range(320, 1900, 130), ["#ff5f5f", "#ffcc1f", "#2fbf57", "#2f7df6", "#9b59ff"] * 4))
+                      for x, c in zip(range(320, 1900, 130), ["#ff5f5f", "#ffcc1f", "#2fbf57", "#2f7df6", "#9b59ff"] * 4)
+                      if x + 60 < STARS_BAND[0] or x > STARS_BAND[1])
     stars = ''.join(f'<polygon points="{star_points(x, y, r, r * 0.45)}" fill="#ffffff" fill-opacity="0.5"/>'
                     for x, y, r in ((300, 520, 30), (1600, 520, 26), (560, 200, 22), (1400, 180, 24)))
     planks = ''.join(f'<rect x="0" y="{y}" width="{W}" height="6" fill="{shade(floor, 0.85)}"/>' for y in range(720, 1080, 70))
