@@ -57,16 +57,22 @@ public sealed class WindowFrameTests : IDisposable
         XTools.Run(display, "xdotool", "mousemove", "960", "540");
 
         ShowsWholePicture(display, picture, "the first frames", expectFullScreen: false);
-        XTools.Run(display, "xdotool", "key", "F11");
-        Thread.Sleep(1000);
+        PressF11(game, display, "full screen");
         ShowsWholePicture(display, picture, "after F11", expectFullScreen: managed);
-        XTools.Run(display, "xdotool", "key", "F11");
-        Thread.Sleep(1000);
+        PressF11(game, display, "in a window");
         ShowsWholePicture(display, picture, "after F11 twice", expectFullScreen: false);
 
         XTools.Run(display, "xdotool", "key", "Escape");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(5)), "one short Escape in the menu did not quit");
         Assert.Equal(0, game.ExitCode);
+    }
+
+    /// <summary>F11, and the game's word that it has switched (the picture itself is then looked at for a while).</summary>
+    private static void PressF11(DesktopGame game, string display, string switchedTo)
+    {
+        int before = game.LineCount;
+        XTools.Run(display, "xdotool", "key", "F11");
+        Assert.NotNull(game.WaitForLine(l => l == switchedTo, TimeSpan.FromSeconds(10), before));
     }
 
     [WindowFact("Xvfb", "xdotool", "xwininfo")]
@@ -77,7 +83,8 @@ public sealed class WindowFrameTests : IDisposable
         {
             using var game = new DesktopGame(display.Name, folder, "--scene", "1");
             Assert.True(XTools.WaitForWindow(display.Name, Title, TimeSpan.FromSeconds(30)), "no window");
-            Thread.Sleep(1500);
+            // The menu's first frame has run once it says how long the start took: from then on it reads the keys.
+            Assert.NotNull(game.WaitForLine(l => l.StartsWith("ReaTime after starting App:", StringComparison.Ordinal), TimeSpan.FromSeconds(30)));
             XTools.Run(display.Name, "xdotool", "mousemove", "640", "360");
             XTools.Run(display.Name, "xdotool", "key", "--delay", "12", "Escape");
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(5)), $"run {run}: a 12 ms Escape in the menu did not quit");

@@ -337,6 +337,7 @@ public sealed class DropZooGame : Game
         }
         graphics.ApplyChanges();
         windowDirty = true;
+        world?.Log.Info(graphics.IsFullScreen ? "full screen" : "in a window");
     }
 
     private Point RealWindowSize() =>
