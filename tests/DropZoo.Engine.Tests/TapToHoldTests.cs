@@ -134,4 +134,13 @@ public class TapToHoldTests
         host.Tap(new Vector3(0, 3, 0));
         Assert.Equal(2, strays.Count);
     }
+
+    [Fact]
+    public void A_tap_in_the_bar_lets_the_held_piece_go_at_the_pictures_edge()
+    {
+        var (host, a, _) = Stage();
+        host.Tap(new Vector3(-3, 0, 0));
+        host.Tap(new Vector3(-3, -7, 0));
+        Assert.Equal(new[] { "down", "up at (-3.0, -5.0)" }, a.Heard);
+    }
 }

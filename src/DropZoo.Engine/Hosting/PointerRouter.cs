@@ -7,7 +7,8 @@ namespace DropZoo.Engine;
 /// under the pointer, a release to what got the press. A behaviour that has not started yet starts before it hears
 /// its first press or release, so that a piece shown this very frame is ready for a quick tap. A tap on an
 /// <see cref="IHoldable"/> may leave it held (see there); a press that nothing takes is a stray press, told to the
-/// world's <see cref="World.StrayPress"/> listeners.
+/// world's <see cref="World.StrayPress"/> listeners. While an object's press is under way, or a tap holds it, the
+/// pointer is held inside the picture (<see cref="Input.PointerScreen"/>).
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -33,12 +34,13 @@ internal sealed class PointerRouter
         var events = input.ButtonEvents;
         for (int i = 0; i < events.Count; i++)
         {
-            // Handlers read the pointer where their own event happened.
-            input.PointerScreen = events[i].Screen;
-            if (events[i].Down) { Press(input.PointerWorld); pressed = true; }
+            // Handlers read the pointer where their own event happened; a release of a held object inside the picture.
+            var at = events[i].Screen;
+            input.PointerScreen = events[i].Down || !HoldsObject ? at : Camera.IntoPicture(at);
+            if (events[i].Down) { Press(input.PointerWorld, Camera.InPicture(at)); pressed = true; }
             else Release(input.PointerWorld);
         }
-        input.PointerScreen = final;
+        input.PointerScreen = HoldsObject ? Camera.IntoPicture(final) : final;
         if (!pressed && input.ButtonHeld && pressedControl is not null && input.PointerMoved)
         {
             try { pressedControl.PointerDrag(input.PointerWorld); }
@@ -46,12 +48,13 @@ internal sealed class PointerRouter
         }
     }
 
-    private void Press(Vector3 p)
+    /// <summary>A press in the window's bars, outside the picture, takes nothing and is no stray press either.</summary>
+    private void Press(Vector3 p, bool inPicture)
     {
         var input = world.Input;
         input.LastPressRealTime = pressTime = world.Clock.RealTime;
         pressAt = p;
-        pressedControl = HitControl(p);
+        pressedControl = inPicture ? HitControl(p) : null;
         if (Holding)
         {
             // The press after a tap that left a piece held is the held piece's: on a control (the house button) the
@@ -59,14 +62,14 @@ internal sealed class PointerRouter
             if (pressedControl is null) { pressDropsHeld = true; pressedObject = null; return; }
             DropHeld(null);
         }
-        pressedObject = pressedControl is null ? HitCollider(p) : null;
+        pressedObject = pressedControl is null && inPicture ? HitCollider(p) : null;
         if (pressedControl is not null)
         {
             try { pressedControl.PointerDown(p); }
             catch (Exception e) { world.ReportFault(pressedControl.SceneObject, "press", e); }
         }
         else if (pressedObject is not null && HasHandler(pressedObject)) Send(pressedObject, down: true);
-        else world.OnStrayPress(p);
+        else if (inPicture) world.OnStrayPress(p);
     }
 
     private void Release(Vector3 p)
@@ -94,6 +97,9 @@ internal sealed class PointerRouter
     }
 
     private bool Holding => heldObject is { IsDestroyed: false, ActiveInHierarchy: true };
+
+    /// <summary>An object's press is under way, or a tap left one held: the pointer stays inside the picture.</summary>
+    private bool HoldsObject => Holding || pressDropsHeld || pressedObject is { IsDestroyed: false };
 
     private bool IsTap(Vector3 p) =>
         world.Clock.RealTime - pressTime < Input.TapSeconds && Vector2.Distance(new(p.X, p.Y), new(pressAt.X, pressAt.Y)) < Input.TapDistance;

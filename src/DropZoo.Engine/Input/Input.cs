@@ -11,6 +11,7 @@ public sealed class Input
 {
     private readonly World world;
     private Vector2 rawPointer;
+    private Vector2 latchedPointer;
     private bool rawButton;
     private readonly List<string> rawKeys = new();
     private readonly List<string> keysThisFrame = new();
@@ -34,7 +35,12 @@ public sealed class Input
     /// <summary>The keys that went down this frame, in order.</summary>
     public IReadOnlyList<string> KeysThisFrame => keysThisFrame;
 
-    /// <summary>Where the pointer is; while a button event of the frame is routed, where that event happened.</summary>
+    /// <summary>
+    /// Where the pointer is; while a button event of the frame is routed, where that event happened. While a press on
+    /// an object is under way (a piece held by the finger or by a tap) it is held inside the picture: a finger that
+    /// goes on into the window's bars, or beyond the window, drags the piece along the picture's edge, and lets go
+    /// there. A press itself is where it happened, so one in the bars takes nothing.
+    /// </summary>
     public Vector2 PointerScreen { get; internal set; }
 
     /// <summary>The pointer in world units through the main camera.</summary>
@@ -77,9 +83,9 @@ public sealed class Input
 
     internal void Latch()
     {
-        var previous = PointerScreen;
         PointerScreen = rawPointer;
-        PointerMoved = previous != rawPointer;
+        PointerMoved = latchedPointer != rawPointer;
+        latchedPointer = rawPointer;
         buttonEventsThisFrame.Clear();
         buttonEventsThisFrame.AddRange(rawButtonEvents);
         rawButtonEvents.Clear();

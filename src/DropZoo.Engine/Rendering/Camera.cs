@@ -24,9 +24,11 @@ public sealed class Camera : Component
     /// <summary>Whether a world point lies inside the picture the camera shows (the whole canvas), its edges included.</summary>
     public bool Sees(Vector3 world)
     {
-        var p = WorldToScreen(world);
-        return p.X >= 0f && p.X <= CanvasWidth && p.Y >= 0f && p.Y <= CanvasHeight;
+        return InPicture(WorldToScreen(world));
     }
+
+    /// <summary>Whether a canvas point lies inside the picture, its edges included (not in the window's bars).</summary>
+    public static bool InPicture(Vector2 screen) => screen.X >= 0f && screen.X <= CanvasWidth && screen.Y >= 0f && screen.Y <= CanvasHeight;
 
     /// <summary>A canvas point moved to the nearest point of the picture: itself when it lies inside.</summary>
     public static Vector2 IntoPicture(Vector2 screen) =>

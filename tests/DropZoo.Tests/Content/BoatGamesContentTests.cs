@@ -157,9 +157,9 @@ public sealed class BoatGamesContentTests
     }
 
     [Theory]
-    [InlineData(BoatGame.Shapes, 70, 1.8f)]
+    [InlineData(BoatGame.Shapes, 70, 2.0f)]
     [InlineData(BoatGame.Shapes, 75, 2.2f)]
-    [InlineData(BoatGame.DuckBoat, 3, 1.8f)]
+    [InlineData(BoatGame.DuckBoat, 3, 2.4f)]
     [InlineData(BoatGame.DuckBoat, 8, 2.2f)]
     public void While_the_boat_glides_in_a_piece_let_go_on_its_place_on_screen_snaps_and_one_beside_it_returns(BoatGame kind, int index, float at)
     {

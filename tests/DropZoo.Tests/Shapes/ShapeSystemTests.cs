@@ -194,7 +194,9 @@ public class ShapeSystemTests
         Assert.Equal(3, stage.FirstSpriteOrder(1));
         Assert.Contains(stage.Host.Errors, e => e.Contains("Sail Group", StringComparison.Ordinal));
 
-        stage.DropAtLocal(1, new Vector3(5, 5, 0));
+        // The boat that did not glide in is brought onto the screen, where a child can pick the shape up.
+        stage.Piece(1).Parent!.Transform.LocalPosition = Vector3.Zero;
+        stage.DropAtLocal(1, new Vector3(5, 4, 0));
         stage.Host.Seconds(0.6f);
         AssertNear(Vector3.Zero, stage.Piece(1).Transform.LocalPosition);
     }
