@@ -20,33 +20,6 @@ public class WinScriptTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 0)]
-    [InlineData(2, 1)]
-    [InlineData(3, 0)]
-    [InlineData(4, 0)]
-    [InlineData(5, 1)]
-    [InlineData(6, 0)]
-    [InlineData(7, 0)]
-    [InlineData(8, 1)]
-    [InlineData(9, 0)]
-    [InlineData(10, 0)]
-    [InlineData(11, 2)]
-    [InlineData(12, 0)]
-    [InlineData(40, 0)]
-    public void Only_the_third_sixth_ninth_and_twelfth_points_schedule_anything(int before, int scheduled)
-    {
-        var (stage, series) = AtPoints(before);
-        int pending = stage.World.Sequences.Count;
-
-        series.AddPoints();
-
-        Assert.Equal(before + 1, series.currentPoints);
-        Assert.Equal(scheduled, stage.World.Sequences.Count - pending);
-        Assert.Equal("Poin = " + (before + 1), stage.Host.LogLines.Last());
-    }
-
-    [Theory]
     [InlineData(2, 29, 35)]
     [InlineData(5, 23, 29)]
     [InlineData(8, 17, 23)]

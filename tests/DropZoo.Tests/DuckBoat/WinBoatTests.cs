@@ -17,30 +17,6 @@ public class WinBoatTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 0)]
-    [InlineData(2, 2)]
-    [InlineData(3, 0)]
-    [InlineData(5, 2)]
-    [InlineData(7, 0)]
-    [InlineData(8, 2)]
-    [InlineData(10, 0)]
-    [InlineData(11, 3)]
-    [InlineData(12, 0)]
-    [InlineData(-1, 0)]
-    public void Only_the_third_sixth_ninth_and_twelfth_ducks_schedule_anything(int before, int scheduled)
-    {
-        var (stage, series) = AtPoints(before);
-        int pending = stage.World.Sequences.Count;
-
-        series.AddPoints();
-
-        Assert.Equal(before + 1, series.currentPoints);
-        Assert.Equal(scheduled, stage.World.Sequences.Count - pending);
-        Assert.Equal("Poin = " + (before + 1), stage.Host.LogLines.Last());
-    }
-
-    [Theory]
     [InlineData(2)]
     [InlineData(5)]
     [InlineData(8)]

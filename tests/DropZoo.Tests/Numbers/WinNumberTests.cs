@@ -129,21 +129,17 @@ public class WinNumberTests
         Assert.False(game.At("Fifth").ActiveSelf);
     }
 
-    [Theory]
-    [InlineData(5)]
-    [InlineData(9)]
-    public void A_sixth_and_later_answer_changes_nothing_but_the_count_and_its_log_line(int before)
+    [Fact]
+    public void A_sixth_answer_lights_no_star_and_grows_no_sum()
     {
+        // Its count and log line are the threshold table's (SeriesThresholdTests); here, what the screen keeps.
         var game = new PlayedContent().Enter(93);
         var series = Series(game);
-        series.currentPoints = before;
-        int pending = game.World.Sequences.Count;
+        series.currentPoints = 5;
 
         series.AddPoints();
+        game.Host.Seconds(3f);
 
-        Assert.Equal(before + 1, series.currentPoints);
-        Assert.Equal("Poin = " + (before + 1), game.Host.LogLines.Last());
-        Assert.Equal(pending, game.World.Sequences.Count);
         for (int n = 1; n <= 5; n++) Assert.NotEqual(StarLights.Lit, game.At("Stars Row/Star" + n).Require<UiImage>().Color);
         Assert.Equal(Vector3.One, game.At("Fifth").Transform.LocalScale);
     }
