@@ -1,6 +1,7 @@
 using DropZoo.Desktop.Audio;
 using DropZoo.Desktop.CommandLine;
 using DropZoo.Desktop.Hosting;
+using DropZoo.Desktop.Platform;
 using DropZoo.Desktop.Scripting;
 using DropZoo.Desktop.Window;
 using DropZoo.App;
@@ -57,9 +58,11 @@ public static class Program
             var world = GameSetup.Create(game);
             world.Log.AddSink(entry => output.WriteLine(entry.ToString()));
             if (options.LogSounds) SoundLog.Attach(world);
-            // Only a game in a window opens pages for real; a headless run logs what it would have opened. A headless
+            // Only a game in a window opens pages and reaches the web for real; a headless run logs what it would have
+            // opened and stays offline, unless it was pointed at a catalog host of its own (a test server). A headless
             // run keeps the world's own calendar too (a fixed morning), so that it replays the same on any day.
             if (!options.Headless) world.Services.Set<IBrowser>(new DesktopBrowser(world.Log));
+            if (!options.Headless || options.CatalogHost is not null) world.Services.Set<IWebClient>(new HttpWebClient());
             if (!options.Headless) world.WallClock.UseSystemCalendar();
             return world;
         }

@@ -21,8 +21,9 @@ PRIVACY_TEXT = "\n".join([
     "What DropZoo keeps, on this computer only, in its settings file:",
     "the music switch, the volumes, tap to pick up, the child lock,",
     "the play time a day with the time played today, and the rating",
-    "counters. What it sends: only the requests for the list of other",
-    "games and their icons, to the maker's web site. Nothing else",
+    "counters. What it sends, while this panel is open: a request for",
+    "the list of other games to the maker's web site, and one for each",
+    "game's picture to the sites that the list names. Nothing else",
     "leaves this computer: no names, no accounts, no ads.",
 ])
 

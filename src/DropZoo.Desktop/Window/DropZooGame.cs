@@ -61,6 +61,7 @@ public sealed class DropZooGame : Game
     private bool screenshotDue;
     private bool screenshotTaken;
     private bool toggleFullscreen;
+    private bool picturesLetGo;
     private int settleFrames = SettleFrames;
 
     public DropZooGame(HostOptions options, IReadOnlyList<ScriptCommand>? script,
@@ -151,6 +152,14 @@ public sealed class DropZooGame : Game
         double stepStart = pacer.Now;
         world.Step(step);
         double stepTime = pacer.Now - stepStart;
+        // Pictures let go during the step (a closed list of icons) are gone from the scene now: their textures and
+        // their memory go back at once rather than at the next scene change.
+        if (picturesLetGo)
+        {
+            picturesLetGo = false;
+            textures!.ReleaseUnused(world);
+            ReturnPictureMemory();
+        }
         (audio as MonoGameAudioSink)?.Update();
 
         if (options.ScreenshotAt is double at && !screenshotTaken && world.Clock.Time >= at) screenshotDue = true;
@@ -203,6 +212,7 @@ public sealed class DropZooGame : Game
         textures = new TextureStore(GraphicsDevice, starting.Pictures, w.Log);
         renderer = new SceneRenderer(batch!, textures, shapes!, text);
         w.SceneLoaded += _ => textures.ReleaseUnused(w);
+        w.PicturesLetGo += () => picturesLetGo = true;
         if (starting.SoundDeviceMissing is not { } reason) audio = new MonoGameAudioSink(w.Log);
         else
         {

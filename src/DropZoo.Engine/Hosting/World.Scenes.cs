@@ -83,4 +83,13 @@ public sealed partial class World
         catch (Exception e) { Log.Error($"{what} loaded, but a scene-loaded handler failed: {e.GetType().Name}: {e.Message}"); }
         RedrawNeeded = true;
     }
+
+    /// <summary>
+    /// Raised when pictures that only some objects showed (a list of downloaded icons) are no longer shown, so that the
+    /// host can give back what it holds for pictures that nothing shows any more, as it does after a scene change.
+    /// </summary>
+    public event Action? PicturesLetGo;
+
+    /// <summary>Says that pictures shown until now are let go; the host gives their memory back after this frame.</summary>
+    public void LetPicturesGo() => PicturesLetGo?.Invoke();
 }

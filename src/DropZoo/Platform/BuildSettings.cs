@@ -4,7 +4,8 @@ namespace DropZoo.Platform;
 /// The web addresses of this build, in one place: the maker's host that serves the more-games catalog, the
 /// privacy-policy page and the game's own page (where a desktop review ends up), with the size and time bounds of the
 /// catalog and icon downloads. The host can be pointed elsewhere at start-up (the command line's --catalog-host), for a
-/// test server or a mirror; everything else stays as built.
+/// test server or a mirror; as all three are pages of the one site, it moves the catalog, the privacy-policy page and
+/// the game's page together. The icons come from wherever the catalog names; the limits stay as built.
 /// </summary>
 public sealed record BuildSettings
 {
@@ -31,6 +32,14 @@ public sealed record BuildSettings
 
     /// <summary>One icon: at most 2 MB, given up after 5 s.</summary>
     public WebLimits Icon { get; init; } = new(2 << 20, TimeSpan.FromSeconds(5));
+
+    /// <summary>The icons of the whole list are fetched this many at once, and those not there within the time show the puzzle piece.</summary>
+    public int IconsAtOnce { get; init; } = 4;
+
+    public TimeSpan IconsDeadline { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The decoded pictures of the whole list's icons, together, at most (40 MB).</summary>
+    public long IconsBudgetBytes { get; init; } = 40L << 20;
 
     /// <summary>The same build with the catalog host replaced; null when the text is not an http or https address.</summary>
     public static BuildSettings? WithHost(string host) =>

@@ -8,7 +8,7 @@ namespace DropZoo.Platform;
 /// <see cref="EventsBeforePopup"/> finished series until it is answered. Showing it only marks it open: the parents'
 /// panel draws it and answers it through <see cref="Answer"/>, which closes it and calls the closed callback.
 /// </summary>
-public sealed class DesktopRatingPackage(Func<Settings?> settings, Log log) : IRatingPackage
+public sealed class DesktopRatingPackage(Func<Settings?> settings, Log log) : IRatingPackage, IRatingPrompt
 {
     public const string CustomEventsKey = "RatingCustomEvents";
     public const string AnsweredKey = "RatingAnswered";

@@ -8,7 +8,8 @@ namespace DropZoo.Platform;
 /// <summary>
 /// A downloaded icon made into a sprite. The picture's size is read from its PNG or JPEG header first, and a picture
 /// that claims more than <see cref="MaxSide"/> pixels a side is refused before a byte of it is decoded, so a small
-/// file cannot ask for gigabytes. Decoding is managed code (no native library reads the bytes).
+/// file cannot ask for gigabytes. Decoding is managed code (no native library reads the bytes). A picture larger than
+/// it is drawn is scaled down to that size as soon as it is decoded, so only what shows is kept.
 /// </summary>
 public static class IconPicture
 {
@@ -19,8 +20,11 @@ public static class IconPicture
 
     public static readonly Vector2 Pivot = Vector2.Zero;
 
-    /// <summary>The sprite of a PNG or JPEG; throws <see cref="InvalidDataException"/> saying why the bytes were refused.</summary>
-    public static Sprite Decode(string key, byte[] bytes)
+    /// <summary>
+    /// The sprite of a PNG or JPEG, no more than <paramref name="maxSide"/> pixels a side, at the world size of the
+    /// whole picture; throws <see cref="InvalidDataException"/> saying why the bytes were refused.
+    /// </summary>
+    public static Sprite Decode(string key, byte[] bytes, int maxSide = MaxSide)
     {
         var (width, height) = HeaderSize(bytes) ?? throw new InvalidDataException("not a PNG or JPEG picture");
         if (width <= 0 || height <= 0) throw new InvalidDataException($"a picture of {width} x {height} pixels");
@@ -30,7 +34,40 @@ public static class IconPicture
         catch (Exception e) when (e is not OutOfMemoryException) { throw new InvalidDataException("the picture cannot be decoded: " + e.Message, e); }
         if (image.Width != width || image.Height != height) throw new InvalidDataException("the picture is not the size its header gives");
         PremultipliedAlpha.Apply(image.Data);
-        return new Sprite(key, width, height, image.Data, PixelsPerUnit, Pivot);
+        if (Math.Max(width, height) <= maxSide) return new Sprite(key, width, height, image.Data, PixelsPerUnit, Pivot);
+        float scale = maxSide / (float)Math.Max(width, height);
+        int w = Math.Max(1, (int)MathF.Round(width * scale)), h = Math.Max(1, (int)MathF.Round(height * scale));
+        return new Sprite(key, w, h, Shrunk(image.Data, width, height, w, h), PixelsPerUnit * w / width, Pivot);
+    }
+
+    /// <summary>Premultiplied RGBA rows scaled down by averaging the source pixels each target pixel covers.</summary>
+    public static byte[] Shrunk(byte[] pixels, int width, int height, int toWidth, int toHeight)
+    {
+        var into = new byte[toWidth * toHeight * 4];
+        Span<int> sum = stackalloc int[4];
+        for (int y = 0; y < toHeight; y++)
+        {
+            int y0 = y * height / toHeight, y1 = Math.Max(y0 + 1, (y + 1) * height / toHeight);
+            for (int x = 0; x < toWidth; x++)
+            {
+                int x0 = x * width / toWidth, x1 = Math.Max(x0 + 1, (x + 1) * width / toWidth);
+                sum.Clear();
+                for (int sy = y0; sy < y1; sy++)
+                {
+                    int row = (sy * width + x0) * 4;
+                    for (int sx = x0; sx < x1; sx++, row += 4)
+                    {
+                        sum[0] += pixels[row];
+                        sum[1] += pixels[row + 1];
+                        sum[2] += pixels[row + 2];
+                        sum[3] += pixels[row + 3];
+                    }
+                }
+                int count = (y1 - y0) * (x1 - x0), o = (y * toWidth + x) * 4;
+                for (int c = 0; c < 4; c++) into[o + c] = (byte)((sum[c] + count / 2) / count);
+            }
+        }
+        return into;
     }
 
     /// <summary>Width and height from a PNG's IHDR or a JPEG's frame header; null for anything else.</summary>

@@ -3,9 +3,10 @@ using DropZoo.Engine;
 namespace DropZoo.Platform;
 
 /// <summary>
-/// The platform layers on a world's services. The game's start-up installs the offline desktop layers; a world built
-/// without them (a test scene, a tool) gets the offline layer on first use, so a behaviour never runs without one.
-/// Only the windowed game swaps in the real browser: headless runs and tests keep the browser that logs.
+/// The platform layers on a world's services, which the game reaches through their interfaces only. The game's
+/// start-up installs the offline layers (nothing leaves the machine; the browser logs what it would open); a world
+/// built without them (a test scene, a tool) gets the offline layer on first use, so a behaviour never runs without
+/// one. The desktop host installs the real web client and browser over them, and tests install what they test.
 /// </summary>
 public static class PlatformServices
 {
@@ -16,7 +17,7 @@ public static class PlatformServices
         world.Services.Set<IPushMessaging>(new OfflinePushMessaging());
         world.Services.Set<IPermissions>(new OfflinePermissions());
         world.Services.Set<IBrowser>(new OfflineBrowser(world.Log));
-        world.Services.Set<IWebClient>(new HttpWebClient());
+        world.Services.Set<IWebClient>(new OfflineWebClient());
         world.Services.Set(BuildSettings.Default);
         world.Services.Set<IReviewService>(DesktopReview(world));
         world.Services.Set<IRatingPackage>(new DesktopRatingPackage(() => world.Settings, world.Log));
@@ -32,7 +33,7 @@ public static class PlatformServices
 
     public static IBrowser Browser(World world) => FindOrInstall<IBrowser>(world, static world => new OfflineBrowser(world.Log));
 
-    public static IWebClient Web(World world) => FindOrInstall<IWebClient>(world, static _ => new HttpWebClient());
+    public static IWebClient Web(World world) => FindOrInstall<IWebClient>(world, static _ => new OfflineWebClient());
 
     public static BuildSettings Build(World world) => FindOrInstall(world, static _ => BuildSettings.Default);
 

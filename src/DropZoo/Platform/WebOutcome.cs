@@ -14,4 +14,10 @@ public enum WebOutcome
 
     /// <summary>The server did not finish within the download's time limit.</summary>
     TimedOut,
+
+    /// <summary>The server sent the request on to an address that is not http or https; it was not followed.</summary>
+    RedirectRefused,
+
+    /// <summary>The server sent the request on more times than the client follows.</summary>
+    TooManyRedirects,
 }

@@ -7,11 +7,14 @@ namespace DropZoo.Services;
 
 /// <summary>
 /// The list of the maker's other games, on the list panel of the parents' corner. When the panel starts it fetches the
-/// catalog, then every record's icon, one after the other, and then turns the panel's first child, the template, into
-/// one item per record. The downloads, the reading of the catalog and the decoding of the icons run off the main thread;
-/// the sequences only look each frame whether the work is done, so the game goes on drawing meanwhile. Nothing is kept
-/// between scene loads: every start fetches again. A failure never reaches the child: the template simply stays.
-/// The record type shares its name with the behaviours' world accessor, so the world is <c>base.Game</c> here.
+/// catalog, then the records' icons, a few at a time under one time limit for the whole list, and then turns the
+/// panel's first child, the template, into one item per record. The downloads, the reading of the catalog and the
+/// decoding of the icons run off the main thread; the sequences only look each frame whether the work is done, so the
+/// game goes on drawing meanwhile. Icons are kept at the size they are drawn, within one budget for the whole list, and
+/// all of it is let go when the panel goes. Nothing is kept between openings: every start fetches again. A failure
+/// never reaches the child: the template simply stays, and an icon that did not come shows the puzzle piece. The log
+/// says where the requests finally went. The record type shares its name with the behaviours' world accessor, so the
+/// world is <c>base.Game</c> here.
 /// </summary>
 public sealed class Ads : Behaviour
 {
@@ -26,6 +29,9 @@ public sealed class Ads : Behaviour
     /// <summary>How many items the panel has room for; the copies after them are made but stay hidden.</summary>
     public int Shown = 9;
 
+    /// <summary>The most pixels a side an icon is kept at: about the size it is drawn at on the 1920 x 1080 canvas.</summary>
+    public int IconSide = 160;
+
     private Game[]? allGames;
     private readonly CancellationTokenSource cancel = new();
 
@@ -34,7 +40,14 @@ public sealed class Ads : Behaviour
 
     public override void Start() => StartSequence(GetGames());
 
-    public override void OnDestroy() => cancel.Cancel();
+    public override void OnDestroy()
+    {
+        cancel.Cancel();
+        if (allGames is null) return;
+        foreach (var game in allGames) game.Icon = null;
+        allGames = null;
+        base.Game.LetPicturesGo();
+    }
 
     /// <summary>Opens the first record's store page, whichever item was meant; nothing before the catalog is read.</summary>
     public void ClickAds()
@@ -48,11 +61,18 @@ public sealed class Ads : Behaviour
         var build = PlatformServices.Build(base.Game);
         var web = PlatformServices.Web(base.Game);
         var token = cancel.Token;
-        var fetch = Task.Run(async () => CatalogReader.Read(await FetchCatalog(web, build, token).ConfigureAwait(false), build.Catalog), token);
+        var fetch = Task.Run(async () =>
+        {
+            var response = await FetchCatalog(web, build, token).ConfigureAwait(false);
+            return (Response: response, Read: CatalogReader.Read(response, build.Catalog));
+        }, token);
         while (!fetch.IsCompleted) yield return Wait.NextFrame;
         if (!fetch.IsCompletedSuccessfully) yield break;
-        var read = fetch.Result;
+        var (response, read) = fetch.Result;
+        if (response.Address is { } from && response.Outcome is not (WebOutcome.RedirectRefused or WebOutcome.TooManyRedirects))
+            LogInfo("More games: the list came from " + from.Authority);
         if (read.Refusal is { } why) LogInfo("More games: " + why);
+        foreach (var line in read.Skipped) LogInfo("More games: " + line);
         if (read.Games is null) yield break;
         allGames = read.Games;
         StartSequence(GetGamesIcones());
@@ -63,17 +83,58 @@ public sealed class Ads : Behaviour
         var build = PlatformServices.Build(base.Game);
         var web = PlatformServices.Web(base.Game);
         var games = allGames!;
+        var icons = new IconRead[games.Length];
+        var addresses = games.Select(g => g.IconUrl).ToArray();
+        int side = Math.Max(1, IconSide);
+        var token = cancel.Token;
+        var fetch = Task.Run(() => FetchIcons(web, build, addresses, side, icons, token), token);
+        while (!fetch.IsCompleted) yield return Wait.NextFrame;
+        if (token.IsCancellationRequested || !fetch.IsCompletedSuccessfully) yield break;
+        var (late, overBudget) = fetch.Result;
         for (int i = 0; i < games.Length; i++)
         {
-            string? address = games[i].IconUrl;
-            string key = "icon/" + i;
-            var fetch = Task.Run(() => IconRead.Fetch(web, build.Icon, address, key, cancel.Token), cancel.Token);
-            while (!fetch.IsCompleted) yield return Wait.NextFrame;
-            var icon = fetch.IsCompletedSuccessfully ? fetch.Result : new IconRead(null, null);
+            var icon = icons[i] ?? IconRead.None;
             if (icon.Refusal is { } why) LogInfo("More games: " + why);
             games[i].Icon = icon.Icon ?? defaultIcon;
         }
+        if (overBudget > 0) LogInfo($"More games: {overBudget} icons would have passed the list's {build.IconsBudgetBytes >> 20} MB of pictures and show the puzzle piece");
+        if (late > 0) LogInfo($"More games: {late} icons did not come within {build.IconsDeadline.TotalSeconds:0} s and show the puzzle piece");
+        var hosts = icons.Select(i => i?.From?.Authority).OfType<string>().Distinct().ToList();
+        if (hosts.Count > 0) LogInfo("More games: the icons came from " + string.Join(", ", hosts));
         DrawUI();
+    }
+
+    /// <summary>
+    /// Fetches and decodes the icons, at most <see cref="BuildSettings.IconsAtOnce"/> at a time, until all are there or
+    /// the list's time is up; returns how many were late and how many the budget turned away.
+    /// </summary>
+    private static async Task<(int Late, int OverBudget)> FetchIcons(IWebClient web, BuildSettings build, string?[] addresses, int side, IconRead[] into, CancellationToken closed)
+    {
+        using var time = CancellationTokenSource.CreateLinkedTokenSource(closed);
+        time.CancelAfter(build.IconsDeadline);
+        using var slots = new SemaphoreSlim(Math.Max(1, build.IconsAtOnce));
+        long budget = build.IconsBudgetBytes;
+        int late = 0, overBudget = 0;
+        async Task One(int i)
+        {
+            try { await slots.WaitAsync(time.Token).ConfigureAwait(false); }
+            catch (OperationCanceledException) { Interlocked.Increment(ref late); return; }
+            try
+            {
+                var icon = await IconRead.Fetch(web, build.Icon, addresses[i], "icon/" + i, side, time.Token).ConfigureAwait(false);
+                if (icon.Icon is null && icon.Refusal is null && time.IsCancellationRequested && !string.IsNullOrEmpty(addresses[i])) Interlocked.Increment(ref late);
+                if (icon.Icon is { Pixels: { } pixels } && Interlocked.Add(ref budget, -pixels.Length) < 0)
+                {
+                    Interlocked.Add(ref budget, pixels.Length);
+                    Interlocked.Increment(ref overBudget);
+                    icon = icon with { Icon = null };
+                }
+                into[i] = icon;
+            }
+            finally { slots.Release(); }
+        }
+        await Task.WhenAll(Enumerable.Range(0, addresses.Length).Select(One)).ConfigureAwait(false);
+        return (closed.IsCancellationRequested ? 0 : late, overBudget);
     }
 
     private void DrawUI()

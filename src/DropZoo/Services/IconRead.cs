@@ -5,28 +5,34 @@ namespace DropZoo.Services;
 
 /// <summary>
 /// One record's icon as fetched and decoded off the main thread: the sprite, or nothing, with the reason when the
-/// address or the picture was refused. An icon that simply did not come (no server, an error status) has no reason.
+/// address or the picture was refused, and the address the request finally went to. An icon that simply did not come
+/// (no server, an error status, the list's time up) has no reason.
 /// </summary>
-public sealed record IconRead(Sprite? Icon, string? Refusal)
+public sealed record IconRead(Sprite? Icon, string? Refusal, Uri? From = null)
 {
-    public static async Task<IconRead> Fetch(IWebClient web, WebLimits limits, string? address, string key, CancellationToken cancel)
+    public static readonly IconRead None = new(null, null);
+
+    public static async Task<IconRead> Fetch(IWebClient web, WebLimits limits, string? address, string key, int maxSide, CancellationToken cancel)
     {
-        if (string.IsNullOrEmpty(address)) return new(null, null);
+        if (string.IsNullOrEmpty(address)) return None;
         if (!WebAddress.TryParse(address, out var uri)) return new(null, $"the icon address {PlatformServices.Quoted(address)} is not http or https and was refused");
         var response = await web.GetAsync(uri, limits, cancel).ConfigureAwait(false);
+        var from = response.Address;
         switch (response.Outcome)
         {
-            case WebOutcome.TooLarge: return new(null, $"the icon at {PlatformServices.Quoted(address)} is larger than {limits.MaxBytes / (1 << 20)} MB and was refused");
-            case WebOutcome.TimedOut: return new(null, $"the icon at {PlatformServices.Quoted(address)} did not arrive within {limits.Timeout.TotalSeconds:0} s and was given up");
+            case WebOutcome.TooLarge: return new(null, $"the icon at {PlatformServices.Quoted(address)} is larger than {limits.MaxBytes / (1 << 20)} MB and was refused", from);
+            case WebOutcome.TimedOut: return new(null, $"the icon at {PlatformServices.Quoted(address)} did not arrive within {limits.Timeout.TotalSeconds:0} s and was given up", from);
+            case WebOutcome.RedirectRefused: return new(null, $"the icon at {PlatformServices.Quoted(address)} was sent on to {PlatformServices.Quoted(from?.OriginalString)}, which is not http or https, and was refused");
+            case WebOutcome.TooManyRedirects: return new(null, $"the icon at {PlatformServices.Quoted(address)} was sent on too many times and was refused");
         }
-        if (!response.Succeeded) return new(null, null);
+        if (!response.Succeeded || cancel.IsCancellationRequested) return new(null, null, from);
         try
         {
-            return new(IconPicture.Decode(key, response.Body), null);
+            return new(IconPicture.Decode(key, response.Body, maxSide), null, from);
         }
         catch (InvalidDataException e)
         {
-            return new(null, $"the icon at {PlatformServices.Quoted(address)} was refused: {e.Message}");
+            return new(null, $"the icon at {PlatformServices.Quoted(address)} was refused: {e.Message}", from);
         }
     }
 }

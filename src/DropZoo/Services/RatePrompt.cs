@@ -28,5 +28,5 @@ public sealed class RatePrompt : Behaviour
 
     public void NotNow() => Package?.Answer(final: false);
 
-    private DesktopRatingPackage? Package => PlatformServices.Rating(Game) as DesktopRatingPackage;
+    private IRatingPrompt? Package => PlatformServices.Rating(Game) as IRatingPrompt;
 }

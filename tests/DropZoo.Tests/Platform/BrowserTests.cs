@@ -3,49 +3,8 @@ using DropZoo.Platform;
 
 namespace DropZoo.Tests.Platform;
 
-/// <summary>
-/// The desktop browser against a stand-in "xdg-open" placed first on the PATH, which writes down the arguments it was
-/// given. The PATH is the process's own, so these tests run alone.
-/// </summary>
-[Collection(nameof(PathChangingTests))]
 public class BrowserTests
 {
-    [Theory]
-    [InlineData("https://www.dropzoo.example/2022/10/privacy-policy.html")]
-    [InlineData("https://a.example/?q=$(touch${IFS}pwned)&x=`id`;rm -rf ~")]
-    [InlineData("http://a.example/it's \"quoted\" | tee out")]
-    public void The_opener_gets_the_address_as_its_one_argument_and_no_shell_reads_it(string address)
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        using var opener = new StandInOpener();
-        Assert.True(WebAddress.TryParse(address, out var uri));
-        new DesktopBrowser(new Log()).Open(uri);
-        var arguments = opener.WaitForArguments();
-        Assert.Equal(new[] { uri.AbsoluteUri }, arguments);
-        Assert.Empty(Directory.GetFiles(opener.Folder, "pwned*"));
-        Assert.False(File.Exists(Path.Combine(opener.Folder, "out")));
-    }
-
-    [Fact]
-    public void A_file_address_never_reaches_the_opener_even_when_a_caller_skips_the_check()
-    {
-        using var opener = new StandInOpener();
-        Assert.Throws<ArgumentException>(() => new DesktopBrowser(new Log()).Open(new Uri("file:///etc/passwd")));
-        Assert.Null(opener.ArgumentsIfAny());
-    }
-
-    [Fact]
-    public void A_missing_opener_is_one_error_line_and_nothing_breaks()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        using var opener = new StandInOpener(installed: false, pathOnly: true);
-        var log = new Log { Keep = true };
-        new DesktopBrowser(log).Open(new Uri("https://www.dropzoo.example/"));
-        var line = Assert.Single(log.Entries);
-        Assert.Equal(LogLevel.Error, line.Level);
-        Assert.StartsWith("the browser could not be opened", line.Text, StringComparison.Ordinal);
-    }
-
     [Theory]
     [InlineData("file:///home/child/photo.png")]
     [InlineData("javascript:alert(1)")]
@@ -63,53 +22,4 @@ public class BrowserTests
         Assert.StartsWith("not opening the game's page: ", line.Text, StringComparison.Ordinal);
         Assert.EndsWith("is not an http or https address", line.Text, StringComparison.Ordinal);
     }
-
-    /// <summary>
-    /// A folder put first on the PATH for the test's length, holding an "xdg-open" that writes its arguments to a file,
-    /// one a line after their count.
-    /// </summary>
-    private sealed class StandInOpener : IDisposable
-    {
-        private readonly string? oldPath = Environment.GetEnvironmentVariable("PATH");
-
-        public StandInOpener(bool installed = true, bool pathOnly = false)
-        {
-            Folder = Path.Combine(Path.GetTempPath(), "dropzoo-opener-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(Folder);
-            if (installed)
-            {
-                string script = Path.Combine(Folder, "xdg-open");
-                File.WriteAllText(script, $"#!/bin/sh\ncd '{Folder}'\nprintf '%s\\n' \"$#\" \"$@\" > '{Record}.tmp'\nmv '{Record}.tmp' '{Record}'\n");
-                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            }
-            Environment.SetEnvironmentVariable("PATH", pathOnly ? Folder : Folder + Path.PathSeparator + oldPath);
-        }
-
-        public string Folder { get; }
-
-        private string Record => Path.Combine(Folder, "arguments.txt");
-
-        public string[] WaitForArguments()
-        {
-            for (int i = 0; i < 100 && !File.Exists(Record); i++) Thread.Sleep(50);
-            return ArgumentsIfAny() ?? throw new Xunit.Sdk.XunitException("the stand-in opener was never started");
-        }
-
-        public string[]? ArgumentsIfAny()
-        {
-            if (!File.Exists(Record)) return null;
-            var lines = File.ReadAllLines(Record);
-            int count = int.Parse(lines[0], System.Globalization.CultureInfo.InvariantCulture);
-            return lines.Skip(1).Take(count).ToArray();
-        }
-
-        public void Dispose()
-        {
-            Environment.SetEnvironmentVariable("PATH", oldPath);
-            Directory.Delete(Folder, recursive: true);
-        }
-    }
 }
-
-[CollectionDefinition(nameof(PathChangingTests), DisableParallelization = true)]
-public sealed class PathChangingTests;

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace DropZoo.Tests.Platform;
+namespace DropZoo.Desktop.Tests.Platform;
 
 /// <summary>
 /// An HTTP server on 127.0.0.1 for the web tests: each path answers with its own handler; any other path is a 404.
@@ -15,6 +15,8 @@ internal sealed class LoopbackServer : IDisposable
     private readonly CancellationTokenSource stopping = new();
     private readonly List<string> requested = new();
     private readonly List<string?> transferEncodings = new();
+    private int inFlight;
+    private int mostInFlight;
 
     public LoopbackServer()
     {
@@ -57,6 +59,33 @@ internal sealed class LoopbackServer : IDisposable
         On(path, async response =>
         {
             response.StatusCode = status;
+            response.ContentType = type;
+            response.ContentLength64 = body.Length;
+            await response.OutputStream.WriteAsync(body, Stopping);
+        });
+
+    /// <summary>An answer that sends the request on to another address (absolute, or relative to this server).</summary>
+    public LoopbackServer Redirect(string path, string location, int status = 302) =>
+        On(path, response =>
+        {
+            response.StatusCode = status;
+            response.RedirectLocation = location;
+            return Task.CompletedTask;
+        });
+
+    /// <summary>How many requests are being answered right now, and the most there have been at once.</summary>
+    public int InFlight => inFlight;
+
+    public int MostInFlight => mostInFlight;
+
+    /// <summary>Holds each answer of the path until <paramref name="release"/> completes, counting the requests held at once.</summary>
+    public LoopbackServer Held(string path, Task release, byte[] body, string type = "image/png") =>
+        On(path, async response =>
+        {
+            int now = Interlocked.Increment(ref inFlight);
+            lock (routes) mostInFlight = Math.Max(mostInFlight, now);
+            try { await release.WaitAsync(Stopping); }
+            finally { Interlocked.Decrement(ref inFlight); }
             response.ContentType = type;
             response.ContentLength64 = body.Length;
             await response.OutputStream.WriteAsync(body, Stopping);

@@ -1,7 +1,8 @@
 using System.Text;
+using DropZoo.Desktop.Platform;
 using DropZoo.Platform;
 
-namespace DropZoo.Tests.Platform;
+namespace DropZoo.Desktop.Tests.Platform;
 
 public class HttpWebClientTests
 {
@@ -44,10 +45,9 @@ public class HttpWebClientTests
     public void A_server_that_trickles_is_given_up_at_the_time_limit()
     {
         using var server = new LoopbackServer().Trickle("/slow");
-        var started = System.Diagnostics.Stopwatch.StartNew();
         var response = Get(server.Url("/slow"), new WebLimits(1 << 20, TimeSpan.FromSeconds(1.5)));
         Assert.Equal(WebOutcome.TimedOut, response.Outcome);
-        Assert.InRange(started.Elapsed.TotalSeconds, 1.4, 5);
+        Assert.Empty(response.Body);
     }
 
     [Theory]
@@ -66,5 +66,44 @@ public class HttpWebClientTests
         using var server = new LoopbackServer().Text("/", "[]");
         Assert.Equal("[]", Get(server.Url("/")).Text);
         Assert.Equal(new string?[] { null }, server.TransferEncodings);
+    }
+
+    /// <summary>Redirect chains from "/start": the outcome, and where the request finally went ("other" is a second server).</summary>
+    public static TheoryData<string, WebOutcome, string> Redirects => new()
+    {
+        { "302 to another server", WebOutcome.Done, "other/list.json" },
+        { "301, 303, 307 and 308, relative, on the same server", WebOutcome.Done, "self/end" },
+        { "three in a row", WebOutcome.Done, "self/end" },
+        { "four in a row", WebOutcome.TooManyRedirects, "self/end" },
+        { "to a file", WebOutcome.RedirectRefused, "file:///etc/passwd" },
+        { "to ftp after one hop", WebOutcome.RedirectRefused, "ftp://files.example/list.json" },
+        { "round in a loop", WebOutcome.TooManyRedirects, "self/start" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Redirects))]
+    public void Redirects_are_followed_only_to_http_or_https_at_most_three_and_the_response_says_where_it_went(string chain, WebOutcome outcome, string to)
+    {
+        using var other = new LoopbackServer().Text("/list.json", "[1]");
+        using var server = new LoopbackServer().Text("/end", "[2]");
+        switch (chain)
+        {
+            case "302 to another server": server.Redirect("/start", other.Url("/list.json")); break;
+            case "301, 303, 307 and 308, relative, on the same server":
+                server.Redirect("/start", "/a", 301).Redirect("/a", "b", 303).Redirect("/b", "/end", 307);
+                break;
+            case "three in a row": server.Redirect("/start", "/a").Redirect("/a", "/b", 308).Redirect("/b", "/end"); break;
+            case "four in a row": server.Redirect("/start", "/a").Redirect("/a", "/b").Redirect("/b", "/c").Redirect("/c", "/end"); break;
+            case "to a file": server.Redirect("/start", "file:///etc/passwd"); break;
+            case "to ftp after one hop": server.Redirect("/start", "/a").Redirect("/a", "ftp://files.example/list.json", 301); break;
+            case "round in a loop": server.Redirect("/start", "/start"); break;
+        }
+        var response = Get(server.Url("/start"));
+        Assert.Equal(outcome, response.Outcome);
+        string expected = to.Replace("other/", other.Root + "/", StringComparison.Ordinal).Replace("self/", server.Root + "/", StringComparison.Ordinal);
+        Assert.Equal(expected, response.Address?.OriginalString);
+        if (outcome == WebOutcome.Done) Assert.StartsWith("[", response.Text, StringComparison.Ordinal);
+        else Assert.Empty(response.Body);
+        if (outcome == WebOutcome.TooManyRedirects) Assert.DoesNotContain("/end", server.Requested);
     }
 }

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using DropZoo.Engine;
+using DropZoo.Platform;
 
-namespace DropZoo.Platform;
+namespace DropZoo.Desktop.Platform;
 
 /// <summary>
 /// Opens web pages through the system's opener, never through a shell: on Linux and the BSDs "xdg-open" with the

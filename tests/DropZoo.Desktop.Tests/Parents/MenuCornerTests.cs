@@ -3,15 +3,17 @@ using DropZoo.App;
 using DropZoo.Engine;
 using DropZoo.Platform;
 using DropZoo.Services;
-using DropZoo.Tests.Content;
-using DropZoo.Tests.Platform;
+using DropZoo.Desktop.Platform;
+using DropZoo.Desktop.Tests.Platform;
 
-namespace DropZoo.Tests.Parents;
+namespace DropZoo.Desktop.Tests.Parents;
 
 /// <summary>The parents' corner of the real menu, played with the pointer on the headless host, its list served on loopback.</summary>
 public class MenuCornerTests
 {
-    private static readonly byte[] Png = File.ReadAllBytes(Path.Combine(GameContent.Root, "sprites", "elephant.png"));
+    private static readonly string Content = ContentLocator.FindFrom(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content folder");
+
+    private static readonly byte[] Png = File.ReadAllBytes(Path.Combine(Content, "sprites", "elephant.png"));
 
     private sealed class Menu : IDisposable
     {
@@ -19,10 +21,12 @@ public class MenuCornerTests
 
         public Menu(LoopbackServer server)
         {
-            World = GameSetup.Create(new GameOptions(GameContent.Root, 0, settings, "1", server.Root));
+            var options = new GameOptions(Content, 0, settings, "1", server.Root);
+            World = GameSetup.Create(options);
+            World.Services.Set<IWebClient>(new HttpWebClient());
             World.Log.Keep = true;
             Host = new HeadlessHost(World);
-            GameSetup.Boot(World, new GameOptions(GameContent.Root, 0, settings, "1", server.Root));
+            GameSetup.Boot(World, options);
             Host.Frames(2);
         }
 
