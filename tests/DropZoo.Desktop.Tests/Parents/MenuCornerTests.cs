@@ -89,7 +89,7 @@ public class MenuCornerTests
 
         // The privacy page ends with the version every package carries, the one kept in Directory.Build.props.
         string version = System.Text.RegularExpressions.Regex.Match(
-            File.ReadAllText(Path.Combine(GameContent.Root, "..", "Directory.Build.props")), "<Version>([^<]+)</Version>").Groups[1].Value;
+            File.ReadAllText(Path.Combine(Content, "..", "Directory.Build.props")), "<Version>([^<]+)</Version>").Groups[1].Value;
         Assert.Matches(@"^\d+\.\d+\.\d+", version);
         Assert.Equal("DropZoo " + version, menu.Panel.FindPath("Version")!.Require<UiLabel>().Text);
 
