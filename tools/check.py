@@ -1,18 +1,22 @@
 #!/usr/bin/env python3
-"""Check the generated content: formats, sizes, clip lengths; print a summary."""
+"""Check the generated content: every asset a content file names is there; formats, sizes, clip lengths; print a
+summary."""
+import json
 import os
+import struct
 import subprocess
 import sys
 import wave
 
-import struct
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import inputs  # noqa: E402
 
-import numpy as np
+inputs.need("soxi", numpy=True)
+import numpy as np  # noqa: E402
 
-from loudness import measure
+from inputs import CONTENT  # noqa: E402
+from loudness import measure  # noqa: E402
 
-ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-CONTENT = os.path.join(ROOT, "content")
 LIMIT_MB = 60
 # The music plays at a fifth of full volume (Backsound.OnVolume), speech at full volume. The music should sit
 # 10 to 12 dB under the speech. Measured on the game's output in a window (OpenAL Soft's wave writer, the menu's tune
@@ -41,6 +45,43 @@ def check_loudness(music_files, speech_files):
             errors.append(f"music/{os.path.basename(f)}: peak {peak:.1f} dBFS clips")
 
 
+# An asset key is its path under content/ without the extension; these are the files a key can be.
+ASSET_FILES = {"sprites": (".png",), "voice": (".wav", ".ogg"), "calls": (".wav", ".ogg"), "sfx": (".wav", ".ogg"),
+               "music": (".ogg", ".wav")}
+
+
+def strings(node):
+    if isinstance(node, str):
+        yield node
+    elif isinstance(node, dict):
+        for v in node.values():
+            yield from strings(v)
+    elif isinstance(node, list):
+        for v in node:
+            yield from strings(v)
+
+
+def check_named_assets():
+    """Every sprite and clip that a scene, prefab, animation or particle preset names has its file."""
+    named = 0
+    for dp, _, fs in sorted(os.walk(CONTENT)):
+        for f in sorted(fs):
+            if not f.endswith(".json"):
+                continue
+            path = os.path.join(dp, f)
+            with open(path, encoding="utf-8") as fh:
+                doc = json.load(fh)
+            for s in set(strings(doc)):
+                folder, _, name = s.partition("/")
+                # a prefab's parameters ($number) are filled in where it is placed, and checked there
+                if folder not in ASSET_FILES or not name or any(c in name for c in "/ $"):
+                    continue
+                named += 1
+                if not any(os.path.isfile(os.path.join(CONTENT, s + ext)) for ext in ASSET_FILES[folder]):
+                    errors.append(f"{os.path.relpath(path, CONTENT)} names {s}, which has no file")
+    return named
+
+
 def png_size(path):
     with open(path, "rb") as f:
         head = f.read(24)
@@ -48,6 +89,7 @@ def png_size(path):
 
 
 def main():
+    named = check_named_assets()
     counts = {}
     sp = os.path.join(CONTENT, "sprites")
     for f in sorted(os.listdir(sp)):
@@ -94,6 +136,7 @@ def main():
     for k, v in counts.items():
         print(f"{k:<10} {v:>6}")
     print(f"{'total MB':<10} {total / 1024 / 1024:>6.1f}")
+    print(f"{named} assets named in content files, each with its file" if not errors else f"{named} assets named")
     if errors:
         print("\n".join("ERROR " + e for e in errors))
         sys.exit(1)

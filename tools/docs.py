@@ -6,9 +6,8 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import catalog as C  # noqa: E402
-
-ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-CONTENT = os.path.join(ROOT, "content")
+import inputs  # noqa: E402
+from inputs import CONTENT  # noqa: E402
 
 
 def keys_in(folder, ext):
@@ -129,8 +128,7 @@ def main():
     L.extend(["", "## Fonts", "", line("fonts", fonts) + " (SIL Open Font License, `fonts/OFL.txt`)", ""])
     L.extend(["## Formats", "", "- sprites: PNG with alpha", "- voice, calls, sfx: 16-bit PCM WAV, 22,050 Hz, mono",
               "- music: OGG Vorbis, 22,050 Hz, mono, about 64 kbps (nothing in the tunes lies above 9 kHz)", ""])
-    with open(os.path.join(CONTENT, "assets.md"), "w", encoding="utf-8") as f:
-        f.write("\n".join(L))
+    inputs.write_text(os.path.join(CONTENT, "assets.md"), "\n".join(L))
     if problems:
         raise SystemExit("missing assets: " + ", ".join(problems))
     print(f"assets.md written: {len(sprites)} sprites, {len(voice)} voice, {len(calls)} calls, "

@@ -8,10 +8,15 @@ wave writer: ALSOFT_DRIVERS=wave and an alsoft.conf with [wave] file=...). FROM 
 The RMS is gated: 50 ms windows quieter than 40 dB under the loudest one are left out, so the pauses between words
 or the silence before a tune do not pull the figure down. Figures are dBFS (full scale 0 dB).
 """
+import os
 import subprocess
 import sys
 
-import numpy as np
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import inputs  # noqa: E402
+
+inputs.need("sox", "soxi", numpy=True)
+import numpy as np  # noqa: E402
 
 WINDOW = 0.05
 GATE_DB = 40.0

@@ -17,9 +17,13 @@ import sys
 import tempfile
 import wave
 
-import numpy as np
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import inputs  # noqa: E402
 
-from loudness import gated_rms
+inputs.need("sox", "oggenc", numpy=True)
+import numpy as np  # noqa: E402
+
+from loudness import gated_rms  # noqa: E402
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 OUT = os.path.join(ROOT, "content", "music")
@@ -209,9 +213,9 @@ def render(name, bpm, tonic, form, lead, seed, swing=0.0):
                     "lowpass", "9000", "fade", "t", "0.5", str(total + 1.0), "2.5", "norm", "-1"], check=True)
     final = os.path.join(TMP, name + "_final.wav")
     master(roomy, final)
-    dst = os.path.join(OUT, name + ".ogg")
-    subprocess.run(["oggenc", "-Q", "--serial", "1", "--managed", "-b", "64", "-M", "80", "-m", "48", "-o", dst, final],
-                   check=True)
+    with inputs.replacing(os.path.join(OUT, name + ".ogg")) as dst:
+        subprocess.run(["oggenc", "-Q", "--serial", "1", "--managed", "-b", "64", "-M", "80", "-m", "48", "-o", dst, final],
+                       check=True)
     return total
 
 

@@ -14,14 +14,16 @@ import sys
 import tempfile
 import wave
 
-import numpy as np
-
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import inputs  # noqa: E402
+
+inputs.need("sox", numpy=True)
+import numpy as np  # noqa: E402
+
 import catalog as C  # noqa: E402
 
-ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-SFX = os.path.join(ROOT, "content", "sfx")
-CALLS = os.path.join(ROOT, "content", "calls")
+SFX = os.path.join(inputs.CONTENT, "sfx")
+CALLS = os.path.join(inputs.CONTENT, "calls")
 TMP = tempfile.mkdtemp(prefix="dropzoo_sfx_")
 SR = 22050
 rng = np.random.default_rng(7)
@@ -125,8 +127,14 @@ def save(path, x, effects=(), peak_db=-1):
         w.setframerate(SR)
         w.writeframes((x * 32767).astype("<i2").tobytes())
     tail = ["pad", "0", "0.4"] if "reverb" in effects else []
-    subprocess.run(["sox", "-R", raw, "-b", "16", "-r", str(SR), "-c", "1", path, "gain", "-8", *tail, *effects,
-                    "norm", str(peak_db)], check=True)
+    with inputs.replacing(path) as part:
+        subprocess.run(["sox", "-R", raw, "-b", "16", "-r", str(SR), "-c", "1", part, "gain", "-8", *tail, *effects,
+                        "norm", str(peak_db)], check=True)
+
+
+def copy(src, dst):
+    with inputs.replacing(dst) as part:
+        shutil.copyfile(src, part)
 
 
 # ---------------------------------------------------------------- effects
@@ -206,6 +214,13 @@ def sfx():
         fanfare += at(osc(2400 + 380 * i, 0.07) * decay(0.07, 45) * 0.2, s, d)
     out["sticker_fanfare"] = (fanfare, ["reverb", "20"])
     return out
+
+
+def twinkle():
+    """The answer to a stray tap: two quiet bell notes."""
+    d = 0.32
+    notes = [(1318.5, 0.0), (1975.5, 0.07)]
+    return mix(*[at(osc(f, 0.22, "tri") * decay(0.22, 16) * env(0.22, 0.004, 0.1), s, d) for f, s in notes])
 
 
 # ---------------------------------------------------------------- synthesised calls
@@ -294,6 +309,8 @@ def main():
     os.makedirs(CALLS, exist_ok=True)
     for key, (x, fx) in sfx().items():
         save(os.path.join(SFX, key + ".wav"), x, fx, peak_db=-2)
+    # Quieter than the effects of a right or wrong drop: a stray tap answers, it does not reward.
+    save(os.path.join(SFX, "twinkle.wav"), twinkle(), ["lowpass", "6000", "reverb", "20"], peak_db=-9)
     for key, (x, fx) in calls().items():
         save(os.path.join(CALLS, key + ".wav"), x, fx, peak_db=-1)
     missing = [k for k in C.all_animals() if not os.path.exists(os.path.join(CALLS, k + ".wav"))]
@@ -302,13 +319,14 @@ def main():
     # mother and baby animals
     for (mk, _, _, animal), (bk, _, _) in C.MOTHER_BABY:
         src = os.path.join(CALLS, animal + ".wav")
-        shutil.copyfile(src, os.path.join(CALLS, mk + ".wav"))
+        copy(src, os.path.join(CALLS, mk + ".wav"))
         dst = os.path.join(CALLS, bk + ".wav")
         if bk == "baby_duckling":
-            shutil.copyfile(os.path.join(CALLS, "baby_chick.wav"), dst)
+            copy(os.path.join(CALLS, "baby_chick.wav"), dst)
         elif bk != "baby_chick":
-            subprocess.run(["sox", "-R", src, dst, "pitch", "500", "tempo", "1.1", "norm", "-2"], check=True)
-    shutil.copyfile(os.path.join(CALLS, "baby_chick.wav"), os.path.join(CALLS, "hatching_chick.wav"))
+            with inputs.replacing(dst) as part:
+                subprocess.run(["sox", "-R", src, part, "pitch", "500", "tempo", "1.1", "norm", "-2"], check=True)
+    copy(os.path.join(CALLS, "baby_chick.wav"), os.path.join(CALLS, "hatching_chick.wav"))
     print(f"sfx: {len(os.listdir(SFX))}, calls: {len(os.listdir(CALLS))}")
 
 

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Render every sprite of the game into content/sprites/<key>.png.
 
-Picture sources: the Fluent flat emoji SVGs (path given by EMOJI_DIR) plus
+Picture sources: the Fluent flat emoji SVGs (where tools/inputs.py says) plus
 shapes, scenes, buttons and cards drawn here as SVG.  Rendering uses
 rsvg-convert; trimming and resizing uses ImageMagick; pngquant shrinks files.
 """
@@ -15,10 +15,11 @@ from concurrent.futures import ThreadPoolExecutor
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import catalog as C  # noqa: E402
+import inputs  # noqa: E402
+from inputs import EMOJI_DIR, ROOT  # noqa: E402,F401
 
-ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-OUT = os.path.join(ROOT, "content", "sprites")
-EMOJI_DIR = os.environ.get("EMOJI_DIR", "/tmp/emoji/node_modules/fluentui-emoji/icons/flat")
+inputs.need(*inputs.PICTURES, emoji=True)
+OUT = os.path.join(inputs.CONTENT, "sprites")
 TMP = tempfile.mkdtemp(prefix="dropzoo_sprites_")
 FONT = "Comfortaa"
 
@@ -66,16 +67,16 @@ def render_svg_text(key, svg, trim=False, fit=None):
 
 
 def render_file(key, src, trim=False, fit=None, scale_px=None):
-    dst = os.path.join(OUT, key + ".png")
-    if trim:
-        big = os.path.join(TMP, key + "_big.png")
-        px = scale_px or 1024
-        run("rsvg-convert", "-w", str(px), "-h", str(px), "--keep-aspect-ratio", src, "-o", big)
-        run("convert", big, "-trim", "+repage", "-filter", "Lanczos",
-            "-resize", f"{fit}x{fit}", "-strip", "-define", "png:exclude-chunks=date,time", dst)
-    else:
-        run("rsvg-convert", src, "-o", dst)
-    optimise(dst)
+    with inputs.replacing(os.path.join(OUT, key + ".png")) as dst:
+        if trim:
+            big = os.path.join(TMP, key + "_big.png")
+            px = scale_px or 1024
+            run("rsvg-convert", "-w", str(px), "-h", str(px), "--keep-aspect-ratio", src, "-o", big)
+            run("convert", big, "-trim", "+repage", "-filter", "Lanczos",
+                "-resize", f"{fit}x{fit}", "-strip", "-define", "png:exclude-chunks=date,time", dst)
+        else:
+            run("rsvg-convert", src, "-o", dst)
+        optimise(dst)
 
 
 # ---------------------------------------------------------------- emoji
@@ -593,7 +594,8 @@ def main():
     if only:
         print(f"sprites: {', '.join(sorted(only))} in {OUT}")
         return
-    run("convert", "-size", "4x4", "xc:white", "-strip", "-define", "png:exclude-chunks=date,time", "PNG32:" + os.path.join(OUT, "pixel.png"))
+    with inputs.replacing(os.path.join(OUT, "pixel.png")) as pixel:
+        run("convert", "-size", "4x4", "xc:white", "-strip", "-define", "png:exclude-chunks=date,time", "PNG32:" + pixel)
     print(f"sprites: {len(os.listdir(OUT))} files in {OUT}")
 
 

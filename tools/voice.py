@@ -6,6 +6,7 @@ little, trimmed, normalised and written as 16-bit 22,050 Hz mono WAV into
 content/voice/<key>.wav; spoken animal calls go to content/calls/<key>.wav.
 """
 import os
+import shutil
 import subprocess
 import sys
 import tempfile
@@ -13,10 +14,10 @@ from concurrent.futures import ThreadPoolExecutor
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import catalog as C  # noqa: E402
+import inputs  # noqa: E402
 
-ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-VOICE = os.path.join(ROOT, "content", "voice")
-CALLS = os.path.join(ROOT, "content", "calls")
+VOICE = os.path.join(inputs.CONTENT, "voice")
+CALLS = os.path.join(inputs.CONTENT, "calls")
 TMP = tempfile.mkdtemp(prefix="dropzoo_voice_")
 
 FINISH = ["silence", "1", "0.01", "0.3%", "reverse", "silence", "1", "0.01", "0.3%", "reverse",
@@ -71,15 +72,21 @@ def speak(text, dst, effects, min_len=0.0):
     with open(txt, "w") as f:
         f.write(text + "\n")
     sh(["text2wave", "-eval", "(voice_cmu_us_slt_arctic_hts)", txt, "-o", raw])
-    sh(["sox", "-R", raw, "-b", "16", dst] + effects + FINISH)
-    d = duration(dst)
-    if d < min_len:  # very short words get a little tail so they never feel clipped
-        tmp = dst + ".pad.wav"
-        sh(["sox", "-R", dst, tmp, "pad", "0", f"{min_len - d:.3f}"])
-        os.replace(tmp, dst)
+    spoken = os.path.join(TMP, tag + ".wav")
+    sh(["sox", "-R", raw, "-b", "16", spoken] + effects + FINISH)
+    d = duration(spoken)
+    with inputs.replacing(dst) as part:
+        if d < min_len:  # very short words get a little tail so they never feel clipped
+            sh(["sox", "-R", spoken, part, "pad", "0", f"{min_len - d:.3f}"])
+        else:
+            shutil.copyfile(spoken, part)
 
 
 def main():
+    inputs.need("text2wave", "sox", "soxi")
+    if subprocess.run(["festival", "-b", "(voice_cmu_us_slt_arctic_hts)"], capture_output=True).returncode != 0:
+        sys.exit("tools/voice.py: install festvox-us-slt-hts (apt-get install festvox-us-slt-hts), the voice it speaks "
+                 "with, or run tools/generate.sh, which installs everything")
     os.makedirs(VOICE, exist_ok=True)
     os.makedirs(CALLS, exist_ok=True)
     jobs = []

@@ -14,7 +14,6 @@ import os
 import sys
 from concurrent.futures import ThreadPoolExecutor
 
-os.environ.setdefault("EMOJI_DIR", "/tmp/dropzoo_emoji/node_modules/fluentui-emoji/icons/flat")
 sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 import sprites as S  # noqa: E402  (the shared SVG helpers and the renderer)
 

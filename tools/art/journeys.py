@@ -14,7 +14,8 @@ into a 3 x 2 grid of pieces with round tabs, so that the six pieces lie edge to 
 Shared: ground_shadow (a soft ellipse), think_bubble, plate, puff (the soft white ball of a puff of stars), and for
 every animal of catalog.FEEDING_ANIMALS big_<animal>, the animal drawn large.
 
-Needs rsvg-convert, ImageMagick and pngquant, and the Fluent emoji (EMOJI_DIR, as tools/generate.sh installs them).
+Needs rsvg-convert, ImageMagick and pngquant, and the Fluent emoji (tools/inputs.py says where; tools/generate.sh
+installs them).
 Run: python3 tools/art/journeys.py
 """
 import base64
@@ -28,9 +29,11 @@ TOOLS = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 sys.path.insert(0, TOOLS)
 import catalog as C  # noqa: E402
 
-ROOT = os.path.dirname(TOOLS)
-OUT = os.path.join(ROOT, "content", "sprites")
-EMOJI_DIR = os.environ.get("EMOJI_DIR", "/tmp/dropzoo_emoji/node_modules/fluentui-emoji/icons/flat")
+import inputs  # noqa: E402
+from inputs import EMOJI_DIR, ROOT  # noqa: E402,F401
+
+inputs.need(*inputs.PICTURES, emoji=True)
+OUT = os.path.join(inputs.CONTENT, "sprites")
 TMP = tempfile.mkdtemp(prefix="dropzoo_journeys_")
 PX = 100  # pixels per world unit
 
@@ -58,8 +61,9 @@ def out(key):
 
 
 def finish_png(src, key):
-    run("convert", src, "-strip", "-define", "png:exclude-chunks=date,time", "PNG32:" + out(key))
-    optimise(out(key))
+    with inputs.replacing(out(key)) as dst:
+        run("convert", src, "-strip", "-define", "png:exclude-chunks=date,time", "PNG32:" + dst)
+        optimise(dst)
 
 
 def render_svg(key, svg):

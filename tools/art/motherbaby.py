@@ -5,13 +5,15 @@ tools/voice.py with every other line (catalog.voice_lines holds them).
 
 Writes only content/sprites/<baby>.png and content/calls/<baby>.wav for those babies (a call only where its mother's
 call is there to pitch from; --no-calls leaves the calls alone). Needs what tools/generate.sh installs (rsvg-convert,
-ImageMagick, pngquant, sox) and EMOJI_DIR. Run from the repository root: python3 tools/art/motherbaby.py
+ImageMagick, pngquant, sox and the emoji set, where tools/inputs.py says). Run from the repository root:
+python3 tools/art/motherbaby.py
 """
 import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 import catalog as C  # noqa: E402
+import inputs  # noqa: E402
 from sprites import EMOJI_DIR, OUT, TMP, optimise, run  # noqa: E402
 from voice import CALLS, FINISH, sh  # noqa: E402
 
@@ -21,21 +23,24 @@ SOFTEN = "118,72"  # ImageMagick -modulate brightness,saturation: lighter and ge
 
 def baby_sprite(key, emoji):
     big = os.path.join(TMP, key + "_big.png")
-    dst = os.path.join(OUT, key + ".png")
     run("rsvg-convert", "-w", "1024", "-h", "1024", "--keep-aspect-ratio", os.path.join(EMOJI_DIR, emoji + ".svg"), "-o", big)
-    run("convert", big, "-trim", "+repage", "-modulate", SOFTEN, "-filter", "Lanczos", "-resize", f"{BABY_PX}x{BABY_PX}",
-        "-strip", "-define", "png:exclude-chunks=date,time", dst)
-    optimise(dst)
+    with inputs.replacing(os.path.join(OUT, key + ".png")) as dst:
+        run("convert", big, "-trim", "+repage", "-modulate", SOFTEN, "-filter", "Lanczos", "-resize", f"{BABY_PX}x{BABY_PX}",
+            "-strip", "-define", "png:exclude-chunks=date,time", dst)
+        optimise(dst)
 
 
 def baby_call(key, mother_call):
-    """The mother's call, higher, quicker and a little softer."""
-    sh(["sox", os.path.join(CALLS, mother_call + ".wav"), "-b", "16", os.path.join(CALLS, key + ".wav"),
-        "pitch", "600", "tempo", "1.15", "gain", "-2"] + FINISH)
+    """The mother's call, higher, quicker and a little softer (-R: the same bytes on every run)."""
+    with inputs.replacing(os.path.join(CALLS, key + ".wav")) as dst:
+        sh(["sox", "-R", os.path.join(CALLS, mother_call + ".wav"), "-b", "16", dst,
+            "pitch", "600", "tempo", "1.15", "gain", "-2"] + FINISH)
 
 
 def main():
     calls = "--no-calls" not in sys.argv[1:]
+    if calls:
+        inputs.need("sox")
     for _, key, emoji, _, call in C.SOFT_COPY_PAIRS:
         baby_sprite(key, emoji)
         if calls and os.path.exists(os.path.join(CALLS, call + ".wav")):

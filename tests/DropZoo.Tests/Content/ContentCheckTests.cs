@@ -96,6 +96,45 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         None(build.MissingAssets);
     }
 
+    /// <summary>
+    /// Scenes name their assets as they load; what the game makes outside any scene (the play helpers' twinkle and
+    /// hand), animations and particle presets name theirs too, so every content file is read for the keys it names.
+    /// A prefab's parameters ("$number") are filled in where it is placed, and checked with that scene.
+    /// </summary>
+    [Fact]
+    public void Every_sprite_and_clip_any_content_file_names_exists()
+    {
+        var root = build.Registry.Root;
+        var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        var missing = new List<string>();
+        int named = 0;
+        foreach (var file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file), options);
+            foreach (var key in Strings(doc.RootElement).Where(IsAssetKey).Distinct())
+            {
+                named++;
+                if (!(key.StartsWith("sprites/", StringComparison.Ordinal) ? build.Registry.HasSprite(key) : build.Registry.HasClip(key)))
+                    missing.Add($"{Path.GetRelativePath(root, file)}: no asset \"{key}\"");
+            }
+        }
+        Assert.True(named > 1000, $"only {named} asset keys found in the content files");
+        None(missing);
+    }
+
+    private static bool IsAssetKey(string s) => AssetKey().IsMatch(s);
+
+    [GeneratedRegex(@"^(sprites|voice|calls|sfx|music)/[^/\s$]+$")]
+    private static partial Regex AssetKey();
+
+    private static IEnumerable<string> Strings(System.Text.Json.JsonElement e) => e.ValueKind switch
+    {
+        System.Text.Json.JsonValueKind.String => [e.GetString()!],
+        System.Text.Json.JsonValueKind.Object => e.EnumerateObject().SelectMany(p => Strings(p.Value)),
+        System.Text.Json.JsonValueKind.Array => e.EnumerateArray().SelectMany(Strings),
+        _ => [],
+    };
+
     [Fact]
     public void Every_required_field_is_set()
     {
