@@ -25,6 +25,8 @@ LIMIT_MB = 60
 #   mastered:         music -30.6 / -19.1, speech -19.1 / -5.5: 11.5 dB under
 # The check below measures the same from the files (music RMS + 20 log10 0.2 against the mean of the spoken clips).
 MUSIC_VOLUME = 0.2
+# Clips are short, but for a whole sentence: the fox's sleepy goodnight on the resting screen.
+LONGEST = {"voice/goodnight": 6.0}
 MUSIC_UNDER_SPEECH_DB = (10.0, 12.0)
 errors = []
 
@@ -114,7 +116,7 @@ def main():
                 errors.append(f"{folder}/{f}: empty ({dur:.2f}s)")
             if f.startswith("praise_") and not 0.5 <= dur <= 2.0:
                 errors.append(f"{folder}/{f}: praise lasts {dur:.2f}s")
-            if dur > 4.0:
+            if dur > LONGEST.get(f"{folder}/{f[:-4]}", 4.0):
                 errors.append(f"{folder}/{f}: long clip {dur:.2f}s")
     md = os.path.join(CONTENT, "music")
     counts["music"] = len(os.listdir(md))

@@ -18,8 +18,8 @@ import os
 import random
 import sys
 
-from common import CONTENT, SCENES, background as background_object, box, camera, catalog, check_boxes, compact, exits, \
-    sprite_size
+from common import CONTENT, SCENES, background as background_object, box, camera, catalog, check_boxes, exits, \
+    sprite_size, write_json
 
 FARM = list(catalog.FARM)
 AFRICA = list(catalog.AFRICA)
@@ -259,12 +259,10 @@ def main():
         else:
             raise SystemExit(f"scene {index}: no set of tiles that another board of its theme does not show")
         seen.add(tiles)
-        with open(os.path.join(SCENES, f"{index:03d}.json"), "w") as f:
-            f.write(compact(value) + "\n")
+        write_json(os.path.join(SCENES, f"{index:03d}.json"), value)
     for name, keys, folder, what in (("SoundGallery", SOUND_GALLERY, "calls", "The sound gallery"),
                                      ("AnimalName", NAME_GALLERY, "voice", "The animal-name gallery")):
-        with open(os.path.join(SCENES, name + ".json"), "w") as f:
-            f.write(compact(gallery(keys, folder, what)) + "\n")
+        write_json(os.path.join(SCENES, name + ".json"), gallery(keys, folder, what))
     print(f"wrote {len(boards)} boards and the two galleries to content/scenes")
 
 

@@ -20,6 +20,7 @@ PREFABS = os.path.join(CONTENT, "prefabs")
 if TOOLS not in sys.path:
     sys.path.insert(0, TOOLS)
 import catalog  # noqa: E402  (the one home of the game's tables)
+import inputs  # noqa: E402  (where the inputs are; a file is moved into place only when whole)
 
 # The build's scene catalog (content/scene_catalog.json), the one table of which scenes each game holds and which
 # ranges its menu tile and its series draw from; the game reads the same file.
@@ -157,8 +158,7 @@ def compact(value, indent=0, width=118):
 
 
 def write_json(path, value):
-    with open(path, "w") as f:
-        f.write(compact(value) + "\n")
+    inputs.write_text(path, compact(value) + "\n")
 
 
 def scene_file(index_or_name):
