@@ -35,6 +35,7 @@ PACKAGES = {
     "soxi": "sox",
     "text2wave": "festival",
     "oggenc": "vorbis-tools",
+    "icotool": "icoutils",
 }
 PICTURES = ("rsvg-convert", "convert", "identify", "pngquant")
 
