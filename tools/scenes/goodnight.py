@@ -34,7 +34,9 @@ def choice():
         panel_button("Ten More Minutes", [0, -0.05, 0], [7.6, 0.95], "#5ccf6e", "Ten more minutes",
                      "Resting:TenMoreMinutes", order + 2, font=0.34),
         panel_button("Parents Panel", [0, -1.3, 0], [7.6, 0.95], "#3fb6ff", "Parents' panel", "../..:OpenPanel",
-                     order + 2, font=0.34)]}
+                     order + 2, font=0.34),
+        label("Stay", "A tap beside this card lets the child rest on.", [0, -2.15, 0], [9, 0.4], 0.22,
+              [0.35, 0.33, 0.5, 1], order + 2)]}
 
 
 def main():

@@ -5,7 +5,8 @@ namespace DropZoo.App;
 /// <summary>
 /// Counts the day's play and, when the parents' limit is reached, brings the child to the resting screen without
 /// cutting a drop short: the scene being played may finish (its next scene load goes to the resting screen instead),
-/// for at most <see cref="FinishSeconds"/>; the menu rests at once. The resting screen stays until the next day or a
+/// for at most <see cref="FinishSeconds"/>, whose last seconds wait for a moment between two drops; the menu rests at
+/// once. A grown-up in the parents' corner is never sent away: the rest waits until they close it. The resting screen stays until the next day or a
 /// grown-up's answer (<see cref="MoreTime"/>, or a limit changed in the panel), and no scene load leaves it but
 /// <see cref="Leave"/>. Lives on a persistent object the game makes at start-up.
 /// <para>
@@ -23,6 +24,9 @@ public sealed class PlayTimeLimit : Behaviour
     public const string ObjectName = "Play Time Counter";
     public const string RestingScene = "Goodnight";
     public const double FinishSeconds = 120;
+
+    /// <summary>The last seconds of <see cref="FinishSeconds"/>, in which the first moment no piece is held is taken.</summary>
+    public const double LastMomentSeconds = 10;
     public const double SaveEvery = 10;
     public const int DaysBackKept = 31;
     public const int MenuScene = 1;
@@ -97,7 +101,12 @@ public sealed class PlayTimeLimit : Behaviour
             finishingSince = now;
             LogInfo($"Play time: the day's {LimitMinutes} minutes are up; this scene may finish");
         }
-        if (MayRestNow() || now - finishingSince >= FinishSeconds) Game.LoadScene(RestingScene);
+        // Near the end of the grace a moment between two drops is taken; at its end, whatever is going on.
+        double finishing = now - finishingSince;
+        bool betweenDrops = !Input.ButtonHeld && Game.HeldByTap is null;
+        if (GrownUpHere()) return;
+        if (Game.Scene.Entry.Index == MenuScene || finishing >= FinishSeconds || (finishing >= FinishSeconds - LastMomentSeconds && betweenDrops))
+            Game.LoadScene(RestingScene);
     }
 
     /// <summary>A grown-up's answer on the resting screen: ten more minutes from now.</summary>
@@ -117,10 +126,8 @@ public sealed class PlayTimeLimit : Behaviour
         Game.LoadScene(MenuScene);
     }
 
-    /// <summary>In the menu nothing is being played, unless a grown-up is in the parents' corner.</summary>
-    private bool MayRestNow() =>
-        Game.Scene.Entry.Index == MenuScene
-        && Find(ParentsGate.ObjectName)?.GetComponent<ParentsGate>() is not { IsOpen: true };
+    /// <summary>A grown-up in the parents' corner is not sent to the resting screen; it comes when they close it.</summary>
+    private bool GrownUpHere() => Find(ParentsGate.ObjectName)?.GetComponent<ParentsGate>() is { IsOpen: true };
 
     private SceneEntry? Redirect(SceneEntry entry)
     {

@@ -134,16 +134,18 @@ public sealed class PlayTimeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a game whose scene ends", 93, 60)]
-    [InlineData("a gallery, which never ends", null, 120)]
-    public void At_the_limit_the_scene_may_finish_for_at_most_two_minutes(string what, int? next, int finishedAfter)
+    [InlineData("a game whose scene ends", 93, 60, false)]
+    [InlineData("a gallery, which never ends: its last seconds take a moment between drops", null, 110, false)]
+    [InlineData("a gallery with a finger held down to the end", null, 120, true)]
+    public void At_the_limit_the_scene_may_finish_for_at_most_two_minutes(string what, int? next, int finishedAfter, bool holding)
     {
         Settings("""{"PlayTimeLimit": 15}""");
-        Start(what.StartsWith("a game", StringComparison.Ordinal) ? "94" : "SoundGallery");
+        Start(next is null ? "SoundGallery" : "94");
         string playing = SceneName;
         Pass(TimeSpan.FromMinutes(15));
-        Assert.True(Counter.Finishing);
+        Assert.True(Counter.Finishing, what);
         Assert.Contains("Play time: the day's 15 minutes are up; this scene may finish", Log);
+        if (holding) Host.Press(new Vector3(0, -4.8f, 0));
 
         Host.Seconds(finishedAfter - 2);
         Assert.Equal(playing, SceneName);
@@ -247,6 +249,36 @@ public sealed class PlayTimeTests : IDisposable
         Assert.Equal(!locked, World.QuitRequested);
         Assert.Equal(locked, Gate.IsAsking);
         Assert.Equal(PlayTimeLimit.RestingScene, SceneName);
+    }
+
+    [Fact]
+    public void A_grown_up_in_the_menus_parents_panel_is_not_sent_away_the_rest_comes_when_they_close_it()
+    {
+        Settings("""{"PlayTimeLimit": 15, "PlayTimeDay": 20260601, "PlayTimeSeconds": 800}""");
+        Start();
+        Answer();
+        var panel = Gate.OpenedPanel!;
+        Pass(TimeSpan.FromMinutes(5));
+        Assert.True(Counter.LimitReached);
+        Assert.Equal("001", SceneName);
+
+        panel.Require<PrivacyButton>().ClosePanel();
+        Host.Frames(2);
+        Assert.Equal(PlayTimeLimit.RestingScene, SceneName);
+    }
+
+    [Fact]
+    public void With_the_child_lock_closing_the_window_on_the_resting_screen_asks_the_question_first()
+    {
+        Settings("""{"PlayTimeLimit": 15, "PlayTimeDay": 20260601, "PlayTimeSeconds": 900, "ChildLock": 1}""");
+        Start();
+        bool closed = false;
+        ChildLock.AskBeforeLeaving(World, "quitting", () => closed = true);
+        Assert.False(closed);
+        Assert.True(Gate.IsAsking);
+        foreach (int digit in Gate.Code.ToArray()) World.FindOrFail("Key" + digit).Require<GateKey>().Press();
+        Assert.True(closed);
+        Assert.False(World.FindPath("Parents Corner/Goodnight Choice")!.ActiveSelf);
     }
 
     [Theory]
