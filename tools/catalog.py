@@ -245,7 +245,7 @@ def emoji_sprites():
 
 
 # What the fox says on the resting screen, when the day's play time is up.
-GOODNIGHT = "What a lovely time we had! Now it is time to rest. Good night!"
+GOODNIGHT = "That was fun! Time to rest now. Good night!"
 
 
 def voice_lines():
