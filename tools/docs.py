@@ -111,6 +111,9 @@ def main():
     group("Backgrounds (1920x1080)", C.BACKGROUNDS, with_voice=False)
     group("Toys game pictures", ["speech_bubble", "toy_hole"] + [k for k, *_ in C.PLAYROOMS], with_voice=False,
           note="Drawn by tools/art/toys.py: the speech bubble, a child's hole and the playroom backgrounds.")
+    group("Resting screen", ["bg_goodnight", "mascot_asleep"], with_voice=False,
+          note="Drawn by tools/art/goodnight.py: the night (crescent moon from the emoji set) and the fox asleep under its "
+               "blanket; the fox's goodnight is `voice/goodnight`.")
     group("Utility", ["pixel"], with_voice=False, note="`pixel` is 4x4 white, for tinted rectangles.")
 
     L.extend(["", "## All sprites", "", f"({len(sprites)}) " + line("sprites", sorted(sprites))])
