@@ -6,15 +6,21 @@ namespace DropZoo.Bench;
 
 /// <summary>
 /// The installed game (published first, as the README's Install section makes it) in a window on an X display (DISPLAY
-/// must be set, e.g. a running Xvfb with software GL; without one the group reports nothing). window_shown_s and first_frame_s: seconds from the process's start to its first frame tick
+/// must be set, e.g. a running Xvfb with software GL; without one the group reports nothing), read against a bare
+/// MonoGame window (bench/DropZoo.BareWindow, published the same way, that only clears itself at sixty frames a second)
+/// measured in the same run: bare_window_cpu_cores over 28 s and bare_window_rss_mb 10 s after its start.
+/// window_shown_s and first_frame_s: seconds from the process's start to its first frame tick
 /// with the window up, and to the splash's first frame drawn. play_fps, play_longest_frame_ms and
 /// play_frames_over_50ms: a scripted run from the splash through the menu into animal-shadow scenes, their drops and
 /// back home, after its first second; the longest frame includes every scene change, the splash to the menu too.
 /// splash_cpu_cores: cores used while the splash plays, from its first frame on screen until the menu is up. menu_rss_mb: resident memory of the
 /// menu 10 s after the start. idle_cpu_percent: CPU of one core taken by the menu standing still (music on) over the
-/// next ten seconds. all_scenes_rss_mb: resident memory after a script has opened every tile of the menu and both
-/// galleries in turn, coming home after each. drag_cpu_cores: cores used while a piece is dragged round and round for
-/// 28 s. source_menu_rss_mb: the menu's resident memory, as menu_rss_mb, of the build that `dotnet run` starts.
+/// next ten seconds. A tour of every tile of the menu and both galleries, coming home after each: tile_in_ms and
+/// tile_out_ms, the longest frame the game shows in the second after it opens the tile's scene and after it comes home
+/// from it, for each of the sixteen tiles, and scene_change_longest_ms, the longest of them all; all_scenes_rss_mb:
+/// resident memory at the end of the tour. drag_cpu_cores_GAME: cores used while a piece is dragged round and round for
+/// 28 s in animal shadows, the jigsaw and coloured toys. source_menu_rss_mb: the menu's resident memory, as
+/// menu_rss_mb, of the build that `dotnet run` starts.
 /// </summary>
 public sealed partial class DesktopBench : IBenchGroup
 {
@@ -67,6 +73,14 @@ public sealed partial class DesktopBench : IBenchGroup
         {
             string installed = Path.Combine(dir, "installed");
             InstalledGame.Publish(installed);
+            string bare = Path.Combine(dir, "bare");
+            InstalledGame.Publish(bare, InstalledGame.BareWindowProject);
+            var (bareCores, bareMb) = BareWindow(dir, bare);
+            yield return ("bare_window_cpu_cores", bareCores, "cores");
+            yield return ("bare_window_rss_mb", bareMb, "MB");
+            string againstCores = FormattableString.Invariant($"cores (bare window {bareCores:0.00})");
+            string againstMb = FormattableString.Invariant($"MB (bare window {bareMb:0.0})");
+
             string stats = Play(dir, installed);
             yield return ("window_shown_s", Seconds(WindowShown(), stats), "s");
             yield return ("first_frame_s", Seconds(FirstFrame(), stats), "s");
@@ -79,12 +93,20 @@ public sealed partial class DesktopBench : IBenchGroup
             yield return ("play_frames_over_50ms", slow.Count(f => f.Ms > 50), "frames");
 
             var (splash, menu, idle) = SplashAndMenu(dir, installed);
-            yield return ("splash_cpu_cores", splash, "cores");
-            yield return ("menu_rss_mb", menu, "MB");
+            yield return ("splash_cpu_cores", splash, againstCores);
+            yield return ("menu_rss_mb", menu, againstMb);
             yield return ("idle_cpu_percent", idle, "% of a core");
-            yield return ("all_scenes_rss_mb", AllScenes(dir, installed), "MB");
-            yield return ("drag_cpu_cores", Drag(dir, installed), "cores");
-            yield return ("source_menu_rss_mb", SourceMenu(dir), "MB");
+            var (changes, allScenes) = TileTour(dir, installed);
+            foreach (var (tile, inMs, outMs) in changes)
+            {
+                yield return ($"tile_in_ms {tile}", inMs, "ms");
+                yield return ($"tile_out_ms {tile}", outMs, "ms");
+            }
+            yield return ("scene_change_longest_ms", changes.Select(c => Math.Max(c.In, c.Out)).DefaultIfEmpty(double.NaN).Max(), "ms");
+            yield return ("all_scenes_rss_mb", allScenes, againstMb);
+            foreach (var (game, scene, script) in Drags)
+                yield return ($"drag_cpu_cores_{game}", Drag(dir, installed, scene, script), againstCores);
+            yield return ("source_menu_rss_mb", SourceMenu(dir), againstMb);
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
@@ -124,31 +146,55 @@ public sealed partial class DesktopBench : IBenchGroup
         return game.ResidentMb();
     }
 
-    private static double AllScenes(string dir, string? installed)
+    private static (List<(string Tile, double In, double Out)> Changes, double ResidentMb) TileTour(string dir, string? installed)
     {
         var script = new StringBuilder("wait 6\n");
         foreach (var tile in Tiles) script.Append($"tap {tile}\nwait 2.5\ntap \"Home Button\"\nwait 2\n");
         script.Append("wait 2\ndump\nwait 5\nquit\n");
-        using var game = new GameProcess(dir, ["--script", Write(dir, "tiles.txt", script.ToString())], installed);
+        using var game = new GameProcess(dir, ["--frame-stats", "--script", Write(dir, "tiles.txt", script.ToString())], installed);
         if (!game.WaitForLine("dump Menu Controller", TimeSpan.FromSeconds(120))) throw new TimeoutException("the tile tour did not end in the menu");
         Thread.Sleep(TimeSpan.FromSeconds(2));
-        return game.ResidentMb();
+        double resident = game.ResidentMb();
+        // The splash gives way to the menu first; then each tile opens its scene and the house button comes home.
+        var frames = game.Lines(SceneChange()).Select(m => Number(m.Groups[2].Value)).Skip(1).ToList();
+        var changes = new List<(string, double, double)>();
+        for (int i = 0; i < Tiles.Length; i++)
+        {
+            string tile = Tiles[i][(Tiles[i].IndexOf('/') + 1)..];
+            changes.Add((tile, 2 * i < frames.Count ? frames[2 * i] : double.NaN, 2 * i + 1 < frames.Count ? frames[2 * i + 1] : double.NaN));
+        }
+        return (changes, resident);
     }
 
-    private static double Drag(string dir, string? installed)
+    /// <summary>Where a piece of each game is held and circled above its board, never near its place; each move is one frame.</summary>
+    private static readonly (string Game, int Scene, (double X, double Y, double Cx, double Cy, double Rx, double Ry) Path)[] Drags =
+    [
+        ("shadows", 13, (5.4, 2.6, 1, 1.5, 3, 1.5)),
+        ("jigsaw", 37, (5.6, 0, 4.5, 0, 1.2, 2.5)),
+        ("coloured_toys", 97, (-3.6, -0.5, -3.6, 0, 2.5, 2)),
+    ];
+
+    private static double Drag(string dir, string? installed, int scene, (double X, double Y, double Cx, double Cy, double Rx, double Ry) path)
     {
-        // A dog of the first animal-shadow scene held and circled above the board, never near a shadow; each move is
-        // one frame.
-        var script = new StringBuilder("wait 2\npress 5.4 2.6\n");
+        var script = new StringBuilder("wait 2\n");
+        script.Append(CultureInfo.InvariantCulture, $"press {path.X} {path.Y}\n");
         for (int i = 0; i < 60 * 36; i++)
         {
             double angle = i * Math.Tau / 120;
-            script.Append(CultureInfo.InvariantCulture, $"move {1 + 3 * Math.Cos(angle):0.###} {1.5 + 1.5 * Math.Sin(angle):0.###}\n");
+            script.Append(CultureInfo.InvariantCulture, $"move {path.Cx + path.Rx * Math.Cos(angle):0.###} {path.Cy + path.Ry * Math.Sin(angle):0.###}\n");
         }
         script.Append("release\nquit\n");
-        using var game = new GameProcess(dir, ["--scene", "13", "--script", Write(dir, "drag.txt", script.ToString())], installed);
+        using var game = new GameProcess(dir, ["--scene", scene.ToString(CultureInfo.InvariantCulture), "--script", Write(dir, "drag.txt", script.ToString())], installed);
         Thread.Sleep(TimeSpan.FromSeconds(5));
         return game.CoresOver(TimeSpan.FromSeconds(28));
+    }
+
+    private static (double Cores, double ResidentMb) BareWindow(string dir, string folder)
+    {
+        using var window = new GameProcess(dir, [], folder, InstalledGame.BareWindowProgram);
+        double resident = MenuResidentMb(window);
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        return (window.CoresOver(TimeSpan.FromSeconds(28)), resident);
     }
 
     private static string Write(string dir, string name, string text)
@@ -174,4 +220,7 @@ public sealed partial class DesktopBench : IBenchGroup
 
     [GeneratedRegex(@"slow frame: ([\d.]+) ms at ([\d.]+) s")]
     private static partial Regex SlowFrame();
+
+    [GeneratedRegex(@"scene change to (.+): longest frame ([\d.]+) ms")]
+    private static partial Regex SceneChange();
 }

@@ -17,9 +17,9 @@ internal sealed class GameProcess : IDisposable
     /// The game with the given arguments: the installed program in <paramref name="installed"/> when given, else the
     /// build beside the bench run by dotnet.
     /// </summary>
-    public GameProcess(string configDir, IEnumerable<string> args, string? installed = null)
+    public GameProcess(string configDir, IEnumerable<string> args, string? installed = null, string program = InstalledGame.Program)
     {
-        var start = new ProcessStartInfo(installed is null ? "dotnet" : Path.Combine(installed, InstalledGame.Program))
+        var start = new ProcessStartInfo(installed is null ? "dotnet" : Path.Combine(installed, program))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -62,6 +62,12 @@ internal sealed class GameProcess : IDisposable
             Thread.Sleep(10);
         }
         return false;
+    }
+
+    /// <summary>The matches of a pattern in its output lines so far, in order.</summary>
+    public List<System.Text.RegularExpressions.Match> Lines(System.Text.RegularExpressions.Regex pattern)
+    {
+        lock (lines) return lines.Select(l => pattern.Match(l)).Where(m => m.Success).ToList();
     }
 
     /// <summary>Resident memory (VmRSS) in MB.</summary>

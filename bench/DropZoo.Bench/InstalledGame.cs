@@ -7,13 +7,18 @@ internal static class InstalledGame
 {
     public const string Program = "DropZoo.Desktop";
 
-    /// <summary>Publishes the desktop host for linux-x64 into the folder; throws with the publish log when it fails.</summary>
-    public static void Publish(string output)
+    /// <summary>The bench's bare MonoGame window, published the same way, and its program.</summary>
+    public const string BareWindowProject = "bench/DropZoo.BareWindow";
+
+    public const string BareWindowProgram = "DropZoo.BareWindow";
+
+    /// <summary>Publishes the desktop host (or another project of the repository) for linux-x64 into the folder; throws with the publish log when it fails.</summary>
+    public static void Publish(string output, string project = "src/DropZoo.Desktop")
     {
         string repo = Path.GetDirectoryName(BenchContent.Root)!;
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { "publish", Path.Combine(repo, "src", "DropZoo.Desktop"), "-c", "Release", "-r", "linux-x64", "-o", output },
+            ArgumentList = { "publish", Path.Combine(repo, project), "-c", "Release", "-r", "linux-x64", "-o", output },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

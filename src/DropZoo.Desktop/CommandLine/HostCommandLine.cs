@@ -26,6 +26,8 @@ public static class HostCommandLine
           --frame-stats         print frame times to standard error every few seconds
           --log-sounds          log every clip that starts: time, object, clip, one-shot or not, volume
           --taps                play each drag of the script as a tap on the piece and a tap on where it goes
+          --check-drawing       check each window frame drawn over the kept still picture against the frame drawn
+                                whole, and print a line to standard error for each that differs (slow; for development)
           --help                show this text
 
         Input scripts: one command a line, '#' starts a comment.
@@ -68,6 +70,7 @@ public static class HostCommandLine
                 case "--frame-stats": NoValue(); o = o with { FrameStats = true }; break;
                 case "--log-sounds": NoValue(); o = o with { LogSounds = true }; break;
                 case "--taps": NoValue(); o = o with { Taps = true }; break;
+                case "--check-drawing": NoValue(); o = o with { CheckDrawing = true }; break;
                 case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
                 case "--seed": o = o with { Seed = ParseInt(name, Value()) }; break;
                 case "--scene": o = o with { Scene = ParseScene(Value()) }; break;

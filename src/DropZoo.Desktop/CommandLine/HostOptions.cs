@@ -36,6 +36,9 @@ public sealed record HostOptions
     /// <summary>Play every drag of the script as two taps, the way a small child moves a piece with tap to pick up.</summary>
     public bool Taps { get; init; }
 
+    /// <summary>Check every window frame drawn over the still layer against the same frame drawn whole, and print what differs.</summary>
+    public bool CheckDrawing { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>The start scene as a build index, when it is one.</summary>

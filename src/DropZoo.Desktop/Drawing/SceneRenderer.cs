@@ -36,6 +36,11 @@ public sealed class SceneRenderer
     private readonly List<SceneObject> objects = new();
     private readonly List<Item> items = new();
     private readonly List<(Material Material, float Drawn)> liveMaterials = new();
+    private readonly DrawList list;
+    private readonly List<StillLayer.Part> parts = new();
+    private readonly StillLayer layer;
+    private bool opaqueBase;
+    private Rectangle frameTarget;
     private Camera camera = new();
 
     public SceneRenderer(SpriteBatch batch, TextureStore textures, ShapeTextures shapes, TextRenderer text)
@@ -44,6 +49,8 @@ public sealed class SceneRenderer
         this.textures = textures;
         this.shapes = shapes;
         this.text = text;
+        list = new DrawList(batch.GraphicsDevice);
+        layer = new StillLayer(batch.GraphicsDevice);
     }
 
     /// <summary>
@@ -77,54 +84,146 @@ public sealed class SceneRenderer
     /// Draws the world's 1920×1080 picture into the rectangle <paramref name="target"/> of the render target that is set
     /// (the window's back buffer, scaled by the letterbox, or a canvas-sized picture for a screenshot), and paints the
     /// rest of the target black. Drawing straight at the window's size, rather than onto a full-size canvas that is
-    /// then scaled, fills a fraction of the pixels, which is what a frame costs under software GL.
+    /// then scaled, fills a fraction of the pixels, which is what a frame costs under software GL. With
+    /// <paramref name="layered"/>, what stands still is kept in a <see cref="StillLayer"/> and only what moves is drawn
+    /// over it (the window's frames); without, the frame is drawn whole (a screenshot).
     /// </summary>
-    public void Draw(World world, Rectangle target)
+    public void Draw(World world, Rectangle target, bool layered = false)
     {
         camera = world.MainCamera;
         liveMaterials.Clear();
         Collect(world);
-        var device = batch.GraphicsDevice;
         text.PrepareOutlines(batch, OutlinedLabels());
+        Record(world);
+        frameTarget = target;
+        var plan = layered ? layer.Decide(parts, list, opaqueBase, ToXna(camera.Background), target) : StillLayer.Plan.Whole;
+        LastFrameLayered = plan != StillLayer.Plan.Whole;
+        if (plan == StillLayer.Plan.Whole) DrawWhole(target);
+        else DrawOverLayer(target, plan == StillLayer.Plan.Rebuild);
+        DrawBars(target);
+    }
+
+    /// <summary>The last frame was drawn over the still layer.</summary>
+    public bool LastFrameLayered { get; private set; }
+
+    /// <summary>Frees the still layer's picture, for a screen that has stopped moving.</summary>
+    public void ReleaseStillLayer() => layer.Release();
+
+    private static Matrix Placed(Rectangle target, int x, int y) =>
+        Matrix.CreateScale(target.Width / Camera.CanvasWidth, target.Height / Camera.CanvasHeight, 1f) * Matrix.CreateTranslation(x, y, 0f);
+
+    /// <summary>
+    /// The frame's parts one after another. A backdrop that covers the whole picture with opaque pixels is drawn
+    /// without blending and without clearing beneath it first: under software GL, every pixel written, cleared or
+    /// blended is what a frame costs.
+    /// </summary>
+    private void DrawWhole(Rectangle target)
+    {
+        var device = batch.GraphicsDevice;
         device.ScissorRectangle = target;
-        var transform = Matrix.CreateScale(target.Width / Camera.CanvasWidth, target.Height / Camera.CanvasHeight, 1f)
-            * Matrix.CreateTranslation(target.X, target.Y, 0f);
-        // A backdrop that covers the whole picture with opaque pixels is drawn without blending and without clearing
-        // beneath it first: under software GL, every pixel written, cleared or blended is what a frame costs.
-        int first = 0;
-        if (items.Count > 0 && items[0].Component is SpriteRenderer backdrop && CoversPicture(backdrop))
-        {
-            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, Clipped, null, transform);
-            try { DrawSprite(backdrop); }
-            finally { batch.End(); }
-            first = 1;
-        }
-        else
-        {
-            device.RasterizerState = RasterizerState.CullNone;
-            device.Clear(ToXna(camera.Background));
-        }
+        var transform = Placed(target, target.X, target.Y);
+        DrawBase(transform);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped, null, transform);
         try
         {
-            for (int n = first; n < items.Count; n++)
-            {
-                switch (items[n].Component)
-                {
-                    case SpriteRenderer s: DrawSprite(s); break;
-                    case TrailRenderer t: DrawTrail(t, world.Clock.Time); break;
-                    case ParticleEffect p: DrawParticles(p); break;
-                    case UiImage i: DrawImage(i); break;
-                    case UiSlider s: DrawSlider(s); break;
-                    case UiLabel l: DrawLabel(l); break;
-                }
-            }
+            for (int n = opaqueBase ? 1 : 0; n < parts.Count; n++) list.Play(batch, parts[n].Start, parts[n].Count);
         }
-        finally
+        finally { batch.End(); }
+    }
+
+    private void DrawBase(Matrix transform)
+    {
+        if (opaqueBase)
         {
-            batch.End();
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, Clipped, null, transform);
+            try { list.Play(batch, parts[0].Start, parts[0].Count); }
+            finally { batch.End(); }
         }
-        DrawBars(target);
+        else
+        {
+            batch.GraphicsDevice.RasterizerState = RasterizerState.CullNone;
+            batch.GraphicsDevice.Clear(ToXna(camera.Background));
+        }
+    }
+
+    /// <summary>The still layer (drawn again first when it must be), laid down in one opaque copy, then what moves over it.</summary>
+    private void DrawOverLayer(Rectangle target, bool rebuild)
+    {
+        var device = batch.GraphicsDevice;
+        var picture = layer.Picture;
+        if (rebuild || picture is null)
+        {
+            var targets = device.GetRenderTargets();
+            picture = layer.Target(device, target.Width, target.Height);
+            device.SetRenderTarget(picture);
+            device.ScissorRectangle = new Rectangle(0, 0, target.Width, target.Height);
+            var inside = Placed(target, 0, 0);
+            DrawBase(inside);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped, null, inside);
+            try
+            {
+                for (int n = opaqueBase ? 1 : 0; n < parts.Count; n++)
+                    if (layer.InLayer(n)) list.Play(batch, parts[n].Start, parts[n].Count);
+            }
+            finally { batch.End(); }
+            device.SetRenderTargets(targets.Length == 0 ? null : targets);
+        }
+        device.ScissorRectangle = target;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Clipped);
+        batch.Draw(picture, new Vector2(target.X, target.Y), XnaColor.White);
+        batch.End();
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped, null, Placed(target, target.X, target.Y));
+        try
+        {
+            for (int n = 0; n < parts.Count; n++)
+                if (!layer.InLayer(n)) list.Play(batch, parts[n].Start, parts[n].Count);
+        }
+        finally { batch.End(); }
+    }
+
+    /// <summary>
+    /// For checking the still layer: draws the last frame's commands whole into a picture of the target's size and
+    /// counts the pixels whose colour differs from what the window's back buffer shows in the target.
+    /// </summary>
+    public int DifferenceFromWhole()
+    {
+        var target = frameTarget;
+        var device = batch.GraphicsDevice;
+        var shown = new XnaColor[target.Width * target.Height];
+        device.GetBackBufferData(target, shown, 0, shown.Length);
+        var targets = device.GetRenderTargets();
+        using var whole = new RenderTarget2D(device, target.Width, target.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        device.SetRenderTarget(whole);
+        DrawWhole(new Rectangle(0, 0, target.Width, target.Height));
+        device.SetRenderTargets(targets.Length == 0 ? null : targets);
+        var drawn = new XnaColor[shown.Length];
+        whole.GetData(drawn);
+        int differ = 0;
+        for (int i = 0; i < shown.Length; i++)
+            if (shown[i].R != drawn[i].R || shown[i].G != drawn[i].G || shown[i].B != drawn[i].B) differ++;
+        return differ;
+    }
+
+    /// <summary>Writes down every part's drawing, in drawing order.</summary>
+    private void Record(World world)
+    {
+        list.Clear();
+        parts.Clear();
+        opaqueBase = items.Count > 0 && items[0].Component is SpriteRenderer backdrop && CoversPicture(backdrop);
+        foreach (var item in items)
+        {
+            int start = list.Count;
+            switch (item.Component)
+            {
+                case SpriteRenderer s: DrawSprite(s); break;
+                case TrailRenderer t: DrawTrail(t, world.Clock.Time); break;
+                case ParticleEffect p: DrawParticles(p); break;
+                case UiImage i: DrawImage(i); break;
+                case UiSlider s: DrawSlider(s); break;
+                case UiLabel l: DrawLabel(l); break;
+            }
+            parts.Add(new StillLayer.Part(item.Component, start, list.Count - start));
+        }
     }
 
     /// <summary>Black bars where the target is wider or taller than the picture.</summary>
@@ -223,11 +322,11 @@ public sealed class SceneRenderer
                 for (int i = 0; i < OutlineSteps; i++)
                 {
                     float angle = i * MathF.Tau / OutlineSteps;
-                    batch.Draw(silhouette, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness, null, edge, -rotation.Z, origin, size, effects, 0);
+                    list.Draw(silhouette, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness, null, edge, -rotation.Z, origin, size, effects);
                 }
             }
         }
-        batch.Draw(renderer.Silhouette ? textures.Silhouette(texture) : texture, at, null, tint, -rotation.Z, origin, size, effects, 0);
+        list.Draw(renderer.Silhouette ? textures.Silhouette(texture) : texture, at, null, tint, -rotation.Z, origin, size, effects);
     }
 
     private void DrawTrail(TrailRenderer trail, double now)
@@ -250,8 +349,8 @@ public sealed class SceneRenderer
                 var color = ToXna(trail.Color.WithAlpha(trail.Color.A * life));
                 // Each segment reaches a little past its ends so that joints close without a gap.
                 float overlap = MathF.Min(width * 0.25f, length * 0.5f);
-                batch.Draw(shapes.Ribbon, from - d / length * overlap, null, color, MathF.Atan2(d.Y, d.X),
-                    new Vector2(0, shapes.Ribbon.Height / 2f), new Vector2(length + 2 * overlap, width / shapes.Ribbon.Height), SpriteEffects.None, 0);
+                list.Draw(shapes.Ribbon, from - d / length * overlap, null, color, MathF.Atan2(d.Y, d.X),
+                    new Vector2(0, shapes.Ribbon.Height / 2f), new Vector2(length + 2 * overlap, width / shapes.Ribbon.Height), SpriteEffects.None);
             }
             from = to;
             previousAge = age;
@@ -276,7 +375,7 @@ public sealed class SceneRenderer
             if (p.SpriteIndex >= 0 && p.SpriteIndex < preset.Sprites.Count) texture = textures.Get(preset.Sprites[p.SpriteIndex]);
             texture ??= shapes.SoftDot;
             float s = size / MathF.Max(texture.Width, texture.Height);
-            batch.Draw(texture, at, null, color, angle, new Vector2(texture.Width / 2f, texture.Height / 2f), s, SpriteEffects.None, 0);
+            list.Draw(texture, at, null, color, angle, new Vector2(texture.Width / 2f, texture.Height / 2f), s, SpriteEffects.None);
         }
     }
 
@@ -306,8 +405,8 @@ public sealed class SceneRenderer
         {
             var texture = textures.Get(sprite);
             if (texture is null) return;
-            batch.Draw(texture, centre, null, color, 0, new Vector2(texture.Width / 2f, texture.Height / 2f),
-                new Vector2(size.X / texture.Width, size.Y / texture.Height), SpriteEffects.None, 0);
+            list.Draw(texture, centre, null, color, 0, new Vector2(texture.Width / 2f, texture.Height / 2f),
+                new Vector2(size.X / texture.Width, size.Y / texture.Height), SpriteEffects.None);
             return;
         }
         var scale = image.Transform.WorldScale;
@@ -328,19 +427,19 @@ public sealed class SceneRenderer
         var handle = slider.Handle is { } h ? textures.Get(h) : null;
         if (handle is not null)
         {
-            batch.Draw(handle, knob, null, XnaColor.White, 0, new Vector2(handle.Width / 2f, handle.Height / 2f),
-                knobSize / MathF.Max(handle.Width, handle.Height), SpriteEffects.None, 0);
+            list.Draw(handle, knob, null, XnaColor.White, 0, new Vector2(handle.Width / 2f, handle.Height / 2f),
+                knobSize / MathF.Max(handle.Width, handle.Height), SpriteEffects.None);
             return;
         }
-        batch.Draw(shapes.Disc, knob, null, new XnaColor(0, 0, 0) * 0.2f, 0, new Vector2(ShapeTextures.DiscSize / 2f), knobSize * 1.08f / ShapeTextures.DiscSize, SpriteEffects.None, 0);
-        batch.Draw(shapes.Disc, knob, null, XnaColor.White, 0, new Vector2(ShapeTextures.DiscSize / 2f), knobSize / ShapeTextures.DiscSize, SpriteEffects.None, 0);
+        list.Draw(shapes.Disc, knob, null, new XnaColor(0, 0, 0) * 0.2f, 0, new Vector2(ShapeTextures.DiscSize / 2f), knobSize * 1.08f / ShapeTextures.DiscSize, SpriteEffects.None);
+        list.Draw(shapes.Disc, knob, null, XnaColor.White, 0, new Vector2(ShapeTextures.DiscSize / 2f), knobSize / ShapeTextures.DiscSize, SpriteEffects.None);
     }
 
     private void DrawLabel(UiLabel label)
     {
         var (centre, size, factor) = Box(label);
         float pixelSize = LabelPixels(label, factor);
-        text.Draw(batch, label.Text, centre, size.X, pixelSize, label.Align, ToXna(label.Color), label.Outline);
+        text.Draw(list, label.Text, centre, size.X, pixelSize, label.Align, ToXna(label.Color), label.Outline);
     }
 
     private float LabelPixels(UiLabel label, float factor) => label.FontSize * camera.PixelsPerUnit * MathF.Abs(label.Transform.WorldScale.Y) * factor;
@@ -352,7 +451,7 @@ public sealed class SceneRenderer
     }
 
     private void FillRect(Vector2 topLeft, Vector2 size, XnaColor color) =>
-        batch.Draw(shapes.Pixel, topLeft, null, color, 0, Vector2.Zero, size, SpriteEffects.None, 0);
+        list.Draw(shapes.Pixel, topLeft, null, color, 0, Vector2.Zero, size, SpriteEffects.None);
 
     /// <summary>A box with round corners: the disc's quarters at the corners, plain strips between them.</summary>
     private void FillRounded(Vector2 topLeft, Vector2 size, float radius, XnaColor color)
@@ -366,10 +465,10 @@ public sealed class SceneRenderer
         FillRect(new Vector2(xb, ya), new Vector2(x1 - xb, yb - ya), color);
         int half = ShapeTextures.DiscSize / 2;
         var quarter = new Vector2(radius / half);
-        batch.Draw(shapes.Disc, new Vector2(x0, y0), new Rectangle(0, 0, half, half), color, 0, Vector2.Zero, quarter, SpriteEffects.None, 0);
-        batch.Draw(shapes.Disc, new Vector2(xb, y0), new Rectangle(half, 0, half, half), color, 0, Vector2.Zero, quarter, SpriteEffects.None, 0);
-        batch.Draw(shapes.Disc, new Vector2(x0, yb), new Rectangle(0, half, half, half), color, 0, Vector2.Zero, quarter, SpriteEffects.None, 0);
-        batch.Draw(shapes.Disc, new Vector2(xb, yb), new Rectangle(half, half, half, half), color, 0, Vector2.Zero, quarter, SpriteEffects.None, 0);
+        list.Draw(shapes.Disc, new Vector2(x0, y0), new Rectangle(0, 0, half, half), color, 0, Vector2.Zero, quarter, SpriteEffects.None);
+        list.Draw(shapes.Disc, new Vector2(xb, y0), new Rectangle(half, 0, half, half), color, 0, Vector2.Zero, quarter, SpriteEffects.None);
+        list.Draw(shapes.Disc, new Vector2(x0, yb), new Rectangle(0, half, half, half), color, 0, Vector2.Zero, quarter, SpriteEffects.None);
+        list.Draw(shapes.Disc, new Vector2(xb, yb), new Rectangle(half, half, half, half), color, 0, Vector2.Zero, quarter, SpriteEffects.None);
     }
 
     // ---- conversions ----

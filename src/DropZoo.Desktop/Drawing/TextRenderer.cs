@@ -100,7 +100,7 @@ public sealed class TextRenderer : IDisposable
     }
 
     /// <summary>Draws text with its box centred at a canvas point; the box is <paramref name="boxWidth"/> pixels wide for left and right alignment.</summary>
-    public void Draw(SpriteBatch batch, string text, Vector2 centre, float boxWidth, float pixelSize, TextAlign align, XnaColor color, bool outline)
+    public void Draw(DrawList list, string text, Vector2 centre, float boxWidth, float pixelSize, TextAlign align, XnaColor color, bool outline)
     {
         if (fonts is null || text.Length == 0 || pixelSize < 1f) return;
         var font = fonts.GetFont(MathF.Round(Math.Clamp(pixelSize, 4f, 400f)));
@@ -116,22 +116,22 @@ public sealed class TextRenderer : IDisposable
         {
             var shade = Shade * (color.A / 255f);
             if (rings.TryGetValue(RingKey(text, pixelSize), out var ring) && ring.Picture is { } picture)
-                batch.Draw(picture, at - new Vector2(ring.Pad), XnaColor.White * (color.A / 255f));
+                list.Draw(picture, at - new Vector2(ring.Pad), null, XnaColor.White * (color.A / 255f), 0, Vector2.Zero, Vector2.One, SpriteEffects.None);
             else
-                Stamp(batch, font, text, at, pixelSize, shade);
+                Stamp(list, font, text, at, pixelSize, shade);
         }
-        font.DrawText(batch, text, at, color);
+        font.DrawText(list, text, at, color);
     }
 
     // A soft dark edge: the text stamped in a ring of sixteen directions beneath the fill, close enough that the ring
     // reads as one smooth line at any size.
-    private static void Stamp(SpriteBatch batch, DynamicSpriteFont font, string text, Vector2 at, float pixelSize, XnaColor shade)
+    private static void Stamp(DrawList list, DynamicSpriteFont font, string text, Vector2 at, float pixelSize, XnaColor shade)
     {
         float t = OutlineWidth(pixelSize);
         for (int i = 0; i < OutlineSteps; i++)
         {
             float angle = i * MathF.Tau / OutlineSteps;
-            font.DrawText(batch, text, at + new Vector2(MathF.Cos(angle) * t, MathF.Sin(angle) * t), shade);
+            font.DrawText(list, text, at + new Vector2(MathF.Cos(angle) * t, MathF.Sin(angle) * t), shade);
         }
     }
 
@@ -186,8 +186,10 @@ public sealed class TextRenderer : IDisposable
             mipMap: false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         device.SetRenderTarget(picture);
         device.Clear(XnaColor.Transparent);
+        var stamps = new DrawList(device);
+        Stamp(stamps, font, text, new Vector2(pad), pixelSize, Shade);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        Stamp(batch, font, text, new Vector2(pad), pixelSize, Shade);
+        stamps.Play(batch, 0, stamps.Count);
         batch.End();
         return picture;
     }

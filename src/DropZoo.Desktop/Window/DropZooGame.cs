@@ -36,6 +36,7 @@ public sealed class DropZooGame : Game
     private readonly Action<string> hostMessage;
     private readonly FramePacer pacer = new();
     private readonly FrameStats stats = new();
+    private readonly SceneChangeStats sceneChange = new();
     // Start-up figures count from the process's start, runtime start-up included, as the user waits for them.
     private readonly DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     private World? world;
@@ -63,6 +64,8 @@ public sealed class DropZooGame : Game
     private bool toggleFullscreen;
     private bool picturesLetGo;
     private int settleFrames = SettleFrames;
+    private int layeredFrames;
+    private int differingFrames;
 
     public DropZooGame(HostOptions options, IReadOnlyList<ScriptCommand>? script,
         StartingWorld starting, Action<string> hostMessage)
@@ -122,6 +125,7 @@ public sealed class DropZooGame : Game
         double now = pacer.Now;
         float step = lastFrame < 0 ? 1f / 60f : (float)(now - lastFrame);
         lastFrame = now;
+        if (options.FrameStats && sceneChange.Take(step, pacer.Still) is { } change) Console.Error.WriteLine(change);
         if (world is null)
         {
             if (options.FrameStats) Console.Error.WriteLine(FormattableString.Invariant($"window shown at {SinceProcessStart:0.000} s"));
@@ -185,6 +189,8 @@ public sealed class DropZooGame : Game
         else if (draw) waitingForPictures = -1;
         if (textures!.TakeSettled()) ReturnPictureMemory();
         drewLastFrame = draw;
+        // A screen at rest needs no still layer: its picture goes back until something moves again.
+        if (!draw && pacer.Resting) renderer?.ReleaseStillLayer();
         if (!draw) SuppressDraw();
         base.Update(gameTime);
     }
@@ -213,6 +219,7 @@ public sealed class DropZooGame : Game
         renderer = new SceneRenderer(batch!, textures, shapes!, text);
         w.SceneLoaded += _ => textures.ReleaseUnused(w);
         w.PicturesLetGo += () => picturesLetGo = true;
+        if (options.FrameStats) w.SceneLoaded += scene => sceneChange.Start(scene.Name);
         if (starting.SoundDeviceMissing is not { } reason) audio = new MonoGameAudioSink(w.Log);
         else
         {
@@ -235,7 +242,8 @@ public sealed class DropZooGame : Game
         var pp = GraphicsDevice.PresentationParameters;
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         var box = letterbox;
-        DrawWorld(world, new Rectangle(box.X, box.Y, box.Width, box.Height));
+        DrawWorld(world, new Rectangle(box.X, box.Y, box.Width, box.Height), layered: true);
+        if (options.CheckDrawing) CheckDrawing();
         if (shot && options.WindowShotFile is { } windowShot) SaveWindowShot(world, windowShot);
         world.RedrawNeeded = false;
         lastDrawTime = pacer.Now - drawStart;
@@ -249,14 +257,25 @@ public sealed class DropZooGame : Game
         base.Draw(gameTime);
     }
 
-    private void DrawWorld(World w, Rectangle target)
+    private void DrawWorld(World w, Rectangle target, bool layered = false)
     {
-        try { renderer!.Draw(w, target); }
+        try { renderer!.Draw(w, target, layered); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A thing that cannot be drawn must not stop the game; say so once, not sixty times a second.
             if (drawFaults.Add(e.GetType().Name + e.Message)) w.Log.Error($"drawing: {e.GetType().Name}: {e.Message}");
         }
+    }
+
+    /// <summary>With --check-drawing: a frame drawn over the still layer must show what the whole frame shows.</summary>
+    private void CheckDrawing()
+    {
+        if (!renderer!.LastFrameLayered) return;
+        layeredFrames++;
+        int differ = renderer.DifferenceFromWhole();
+        if (differ == 0) return;
+        differingFrames++;
+        Console.Error.WriteLine(FormattableString.Invariant($"drawing check: frame {layeredFrames} over the still layer differs from the whole frame in {differ} pixels"));
     }
 
     /// <summary>The frame at the canvas's own 1920×1080, drawn once into a picture of that size and saved.</summary>
@@ -367,6 +386,9 @@ public sealed class DropZooGame : Game
 
     protected override void UnloadContent()
     {
+        if (options.CheckDrawing)
+            Console.Error.WriteLine(FormattableString.Invariant($"drawing check: {layeredFrames} frames drawn over the still layer, {differingFrames} differ from the whole frame"));
+        renderer?.ReleaseStillLayer();
         (audio as MonoGameAudioSink)?.Dispose();
         text?.Dispose();
         textures?.Dispose();

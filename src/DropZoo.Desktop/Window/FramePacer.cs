@@ -57,6 +57,9 @@ public sealed class FramePacer
     /// <summary>The loop runs at the still rate: the picture has not changed for a while, and a long frame is by design.</summary>
     public bool Still => undrawn >= StillFrames;
 
+    /// <summary>The loop has slowed to the resting rate: nothing has changed on screen for some seconds.</summary>
+    public bool Resting => undrawn >= RestFrames;
+
     public void Wait(int targetFrameRate, bool drew)
     {
         undrawn = drew ? 0 : undrawn + 1;
