@@ -10,6 +10,7 @@ using DropZoo.Platform;
 
 namespace DropZoo.Desktop;
 
+/// <summary>The command line: the game in a window, a script in the window or headless, or the help.</summary>
 public static class Program
 {
     public static int Main(string[] args)

@@ -1,5 +1,6 @@
 namespace DropZoo.Engine;
 
+/// <summary>The easing curves of tweens, as functions of the time fraction.</summary>
 public static class Easing
 {
     /// <summary>Progress along the curve for a time fraction t in [0, 1]; 0 maps to 0 and 1 to 1.</summary>

@@ -28,6 +28,7 @@ public static class JsonHelper
         return wrapper?.data ?? throw new JsonException("the text is not a JSON array");
     }
 
+    /// <summary>The object a JSON array is wrapped in before it is read: the array is its member "data".</summary>
     [Serializable]
     public sealed class Wrapper<T>
     {
