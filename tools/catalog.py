@@ -179,11 +179,14 @@ SIGNS = {
     "minus": ("minus", "minus"),
     "equals": ("heavy-equals-sign", "equals"),
 }
-STICKER_SOURCES = ["glowing-star", "rainbow", "red-heart", "balloon", "sun-with-face",
-                   "unicorn", "crown", "wrapped-gift", "lollipop", "soft-ice-cream",
-                   "sunflower", "party-popper", "cupcake", "sparkling-heart",
-                   "four-leaf-clover", "hibiscus"]
-STICKERS = {f"sticker_{i + 1}": (s, None) for i, s in enumerate(STICKER_SOURCES)}
+# The egg's stickers, (emoji, spoken name): sticker_<n> is the egg's "Sticker<n>" and the album's entry "AlbumSticker<n>",
+# so a sticker keeps its number for good (a new one is added at the end).
+STICKER_SOURCES = [("glowing-star", "star"), ("rainbow", "rainbow"), ("red-heart", "heart"), ("balloon", "balloon"),
+                   ("sun-with-face", "sun"), ("unicorn", "unicorn"), ("crown", "crown"), ("wrapped-gift", "present"),
+                   ("lollipop", "lollipop"), ("soft-ice-cream", "ice cream"), ("sunflower", "sunflower"),
+                   ("party-popper", "party popper"), ("cupcake", "cupcake"), ("sparkling-heart", "sparkly heart"),
+                   ("four-leaf-clover", "clover"), ("hibiscus", "flower")]
+STICKERS = {f"sticker_{i + 1}": source for i, source in enumerate(STICKER_SOURCES)}
 OTHER_EMOJI = {
     "star": ("star", None),
     "egg": ("egg", "egg"),
@@ -212,7 +215,7 @@ COLOUR_TOYS = ["ball", "block", "balloon"]  # drawn as <toy>_<colour>, e.g. ball
 MENU_TILES = ["menu_shadows", "menu_shapes", "menu_mother_baby", "menu_jigsaw",
               "menu_duck_boat", "menu_tractor", "menu_fruit", "menu_numbers",
               "menu_feeding", "menu_toys", "menu_colours", "menu_cards",
-              "menu_sounds", "menu_names"]
+              "menu_sounds", "menu_names", "menu_album"]
 BACKGROUNDS = ["bg_farm", "bg_africa", "bg_sea", "bg_air", "bg_park", "bg_menu"]
 CONFETTI_COUNT = 8
 
@@ -252,7 +255,7 @@ def voice_lines():
     """key -> text to speak."""
     out = {}
     for g in [FARM, AFRICA, SEA, AIR, VEGETABLES, FRUITS, FOODS, TOYS, CHILDREN,
-              TRANSPORT, NUMBERS, SIGNS, OTHER_EMOJI]:
+              TRANSPORT, NUMBERS, SIGNS, STICKERS, OTHER_EMOJI]:
         for k, (_, name) in g.items():
             if name:
                 out[k] = name

@@ -85,8 +85,12 @@ def main():
         need(keys, sprites, "sprites")
         L.append(f"- **{name}** ({len(keys)}): " + ", ".join(f"`{k}`" for k in keys))
     group("Numbers and signs", list(C.NUMBERS) + list(C.SIGNS))
-    group("Stickers", list(C.STICKERS), with_voice=False,
-          note="Rewards: " + ", ".join(f"`{k}` ({s})" for k, (s, _) in C.STICKERS.items()) + ".")
+    group("Stickers", list(C.STICKERS),
+          note="Rewards: " + ", ".join(f"`{k}` ({s}, \"{n}\")" for k, (s, n) in C.STICKERS.items()) + ". The egg's "
+               "`Sticker<n>` shows `sticker_<n>`; the album page says its name (`voice/sticker_<n>`).")
+    group("Sticker album", [f"{k}_outline" for k in C.STICKERS] + ["album_book", "album_slot"], with_voice=False,
+          note="Drawn by `tools/art/album.py`: each sticker still to win as a grey outline of its own picture, the open "
+               "album (1320x940) and a sticker's place on its page. The menu's tile is `menu_album`.")
     group("Shapes", list(C.SHAPES), note="Each shape name is also spoken (`voice/shape_circle`, ...).")
     group("Boat games (shapes, duck boat)",
           [f"shapepiece_{k}" for k in C.SHAPE_PIECES] + [f"shapeplace_{k}" for k in C.SHAPE_PIECES]
@@ -106,7 +110,7 @@ def main():
           with_voice=False)
     group("Menu tiles (320x320)", C.MENU_TILES, with_voice=False,
           note="shadows, shapes, mother and baby, jigsaw, duck boat, tractor, fruit, numbers, feeding, "
-               "toys, coloured toys, cards, sounds gallery, animal names gallery.")
+               "toys, coloured toys, cards, sounds gallery, animal names gallery, sticker album.")
     group("Controls (192x192)", ["music_on", "music_off", "home", "close"], with_voice=False)
     group("Backgrounds (1920x1080)", C.BACKGROUNDS, with_voice=False)
     group("Toys game pictures", ["speech_bubble", "toy_hole"] + [k for k, *_ in C.PLAYROOMS], with_voice=False,

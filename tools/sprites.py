@@ -362,7 +362,7 @@ def round_button(emoji, col, slash=False, grey=False):
 
 
 TILE_COLS = ["#ff7a59", "#ffc23d", "#5ccf6e", "#3fb6ff", "#9b7bff", "#ff6fae", "#29cfc0",
-             "#ff9f1a", "#7ed321", "#4d8bff", "#ff5d5d", "#b66dff", "#00b3a6", "#f7a21b"]
+             "#ff9f1a", "#7ed321", "#4d8bff", "#ff5d5d", "#b66dff", "#00b3a6", "#f7a21b", "#ffb81c"]
 
 
 def tile_svg(idx, content):
@@ -414,6 +414,9 @@ def menu_tiles():
                        + nest("cow", 162, 100, 96))
     s["menu_sounds"] = nest("speaker-high-volume", 160, 40, 120) + nest("cow", 40, 110, 180)
     s["menu_names"] = nest("speech-balloon", 150, 30, 140) + nest("lion", 40, 120, 170)
+    # The sticker album: an open book with stickers on its pages.
+    s["menu_album"] = (nest("open-book", 32, 34, 256) + nest("glowing-star", 66, 86, 80) + nest("rainbow", 80, 166, 62)
+                       + nest("red-heart", 176, 90, 68) + nest("unicorn", 174, 160, 68))
     return s
 
 

@@ -6,8 +6,8 @@ namespace DropZoo.App;
 /// <summary>
 /// Scene 1, the main menu. Each game button loads a random scene of its tile's range in the scene catalog; for the five
 /// series that span several scenes it then keeps that series' handler object alive. The gallery buttons let the music
-/// play on for half a second into the gallery. Each series finished since the menu last showed counts once for the
-/// rating package when the menu starts.
+/// play on for half a second into the gallery; the album tile opens the sticker album's page, where it plays on. Each
+/// series finished since the menu last showed counts once for the rating package when the menu starts.
 /// </summary>
 public sealed class MainMenu : Behaviour
 {
@@ -72,6 +72,9 @@ public sealed class MainMenu : Behaviour
     public void PlayAnimalName() => OpenGallery(nameof(PlayAnimalName));
 
     public void AdsButton() => OpenGallery(nameof(AdsButton));
+
+    /// <summary>The sticker album's page. The music plays on there: the page only says the stickers' names.</summary>
+    public void PlayStickerAlbum() => Game.LoadScene(SceneCatalog.Build.GalleryOf<MainMenu>(nameof(PlayStickerAlbum)));
 
     /// <summary>Counts a finished series for the rating package, then lets it weigh whether its popup is due.</summary>
     public void IncreaseCustomEvents()

@@ -7,7 +7,8 @@ namespace DropZoo.Mechanics;
 /// <summary>
 /// The egg at the end of every series. A tap cracks it: the whole egg gives way to the cracked one, stars burst, the
 /// crack sounds, one random sticker appears and a second later the stickers float up; six seconds after the tap the egg
-/// hands over to the next-scene exit. Each crack logs the analytics level-end event.
+/// hands over to the next-scene exit. Each crack logs the analytics level-end event. A sticker that comes out goes into
+/// the child's sticker album.
 /// </summary>
 public sealed class EggButton : Behaviour, IPointerHandler
 {
@@ -60,7 +61,12 @@ public sealed class EggButton : Behaviour, IPointerHandler
     private void DoShowSticker()
     {
         // An egg without stickers still moves on, so that the child is never left in front of a cracked egg.
-        if (Stickers.Count > 0) Stickers[Random.Range(0, Stickers.Count)].SetActive(true);
+        if (Stickers.Count > 0)
+        {
+            var sticker = Stickers[Random.Range(0, Stickers.Count)];
+            sticker.SetActive(true);
+            StickerAlbum.Win(Game, sticker);
+        }
         WaitSystem.Wait(this, StickerRiseDelay, MoveUpStickers);
     }
 
