@@ -69,6 +69,7 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         new("duck boat", Indices(2, 11), DuckBoat),
         new("card match", Indices(101, 109), CardMatch),
         new(GalleriesAndBoards, IsGalleryOrBoard, TilesToPlay),
+        new("sticker album", e => e.Name == AlbumContentTests.Scene, AlbumContentTests.Rule),
     ];
 
     private const string GalleriesAndBoards = "galleries and free-play boards";
@@ -240,6 +241,7 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
             scene.Expect(scene.Active(name).Count() == 1, $"the menu keeps \"{name}\" alive, so it holds exactly one, active");
         scene.Expect(scene.All<MainMenu>().Count() == 1, "one MainMenu");
         scene.Expect(scene.All<MainMenu>().All(m => m.ScrollPanel is not null), "MainMenu.ScrollPanel is set");
+        AlbumContentTests.MenuTile(scene);
     }
 
     private static void AnimalShadows(CheckedScene scene)

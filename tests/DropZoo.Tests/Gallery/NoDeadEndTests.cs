@@ -37,7 +37,7 @@ public sealed class NoDeadEndTests : IDisposable
                  {
                      "PlayDragAndDrop", "PlayShape", "PlayMomAndBaby", "PlayJigsaw", "PlayDuckBoat", "PlayTractor", "PlayFruit",
                      "PlayNumber", "PlayFeeding", "PlayToysPick", "PlayColoredToys", "PlayCardMatch", "PlayCardMatchTransport",
-                     "PlayCardMatchFruit",
+                     "PlayCardMatchFruit", "StickerAlbum",
                  })
             data.Add("ScrollPanel/" + path);
         data.Add("Galleries/PlaySoundGallery");

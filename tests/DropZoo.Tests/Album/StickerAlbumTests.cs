@@ -1,0 +1,163 @@
+using System.Text.Json;
+using DropZoo.App;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+using DropZoo.Tests.Content;
+
+namespace DropZoo.Tests.Album;
+
+/// <summary>
+/// The sticker album with the real content: a sticker an egg shows is written to the settings file, read back by a
+/// game started afresh on the same file and shown bright on the album page; a damaged entry is dropped alone; the menu
+/// flies a sticker in once when the child comes home.
+/// </summary>
+public sealed class StickerAlbumTests : IDisposable
+{
+    private const int Stickers = 16;
+    private static readonly string Album = SceneCatalog.Build.GalleryOf<MainMenu>(nameof(MainMenu.PlayStickerAlbum));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "dropzoo-tests", Guid.NewGuid().ToString("N"));
+
+    private string SettingsPath => Path.Combine(folder, "settings.json");
+
+    /// <summary>The real game on the settings file of this test, started in a scene: a fresh start of the program.</summary>
+    private (World World, HeadlessHost Host) Start(string scene, int seed = 0)
+    {
+        var options = new GameOptions(GameContent.Root, seed, SettingsPath, scene);
+        var world = GameSetup.Create(options);
+        world.Log.Keep = true;
+        var host = new HeadlessHost(world);
+        GameSetup.Boot(world, options);
+        host.Frames(2);
+        return (world, host);
+    }
+
+    /// <summary>A numbers scene played to its egg, and the egg tapped: the sticker it shows, by name.</summary>
+    private static string CrackTheEgg(World world, HeadlessHost host)
+    {
+        var egg = world.FindOrFail("WinNumber").Require<DropZoo.MiniGames.Numbers.WinNumber>().PecahTelur!;
+        egg.SetActive(true);
+        host.Frames(1);
+        host.Tap(egg.Transform.Position);
+        var shown = egg.Require<EggButton>().Stickers.Where(s => s.ActiveSelf).ToList();
+        return Assert.Single(shown).Name;
+    }
+
+    private Dictionary<string, JsonElement> FileKeys() =>
+        JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(SettingsPath))!;
+
+    /// <summary>Which stickers the album page shows bright, checking that each of the others shows its outline instead.</summary>
+    private static List<string> BrightOnThePage(World world)
+    {
+        var bright = new List<string>();
+        for (int n = 1; n <= Stickers; n++)
+        {
+            var sticker = world.FindPath($"Album/Sticker{n}") ?? throw new InvalidOperationException($"no Album/Sticker{n}");
+            var shown = sticker.Children.Where(c => c.ActiveSelf && c.Name is "Bright" or "Outline").Select(c => c.Name).ToList();
+            Assert.True(shown.Count == 1, $"Sticker{n} shows {string.Join(" and ", shown)}");
+            if (shown[0] == "Bright") bright.Add(sticker.Name);
+        }
+        return bright;
+    }
+
+    private static IEnumerable<string> Faults(HeadlessHost host) =>
+        host.Errors.Where(e => !e.StartsWith("Interstitial ad failed to load", StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void A_sticker_the_egg_shows_is_written_and_a_fresh_start_on_the_same_file_shows_it_bright(int seed)
+    {
+        var (world, host) = Start("93", seed);
+        string won = CrackTheEgg(world, host);
+        Assert.Contains("Sticker for the album: " + won, host.LogLines);
+        Assert.Equal(StickerAlbum.WonValue, FileKeys()["Album" + won].GetInt32());
+
+        var (again, againHost) = Start(Album, seed);
+
+        Assert.Equal([won], BrightOnThePage(again));
+        Assert.Empty(Faults(host));
+        Assert.Empty(Faults(againHost));
+    }
+
+    [Fact]
+    public void A_tap_on_a_won_sticker_says_its_name_and_it_hops_and_a_tap_on_an_outline_says_nothing()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(SettingsPath, """{ "AlbumSticker6": 1 }""");
+        var (world, host) = Start(Album);
+
+        host.Audio.Clear();
+        host.Tap(world.FindPath("Album/Sticker6")!.Transform.Position);
+        Assert.Equal("voice/sticker_6", Assert.Single(host.Audio.Plays).Clip);
+        Assert.Equal("Jump", world.FindPath("Album/Sticker6/Bright")!.Require<Animator>().CurrentStateName);
+
+        host.Audio.Clear();
+        host.Tap(world.FindPath("Album/Sticker7")!.Transform.Position);
+        Assert.DoesNotContain(host.Audio.Plays, p => p.Clip.StartsWith("voice/", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("7")]
+    [InlineData("0")]
+    [InlineData("-1")]
+    [InlineData("2147483647")]
+    public void A_damaged_album_entry_is_dropped_alone_and_the_rest_of_the_album_and_the_settings_stay(string damaged)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(SettingsPath, $$"""{ "ChildLock": 1, "AlbumSticker2": 1, "AlbumSticker5": {{damaged}}, "MusicVolume": 40, "AlbumSticker16": 1 }""");
+
+        var (world, host) = Start(Album);
+
+        Assert.Equal(["Sticker2", "Sticker16"], BrightOnThePage(world));
+        Assert.Equal($"album entry \"AlbumSticker5\" is damaged ({damaged}) and was dropped", Assert.Single(Faults(host)));
+        var kept = FileKeys();
+        Assert.Equal(["AlbumSticker16", "AlbumSticker2", "ChildLock", "MusicVolume"], kept.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(40, kept["MusicVolume"].GetInt32());
+
+        // Dropped for good: the next start says nothing more of it.
+        var (_, againHost) = Start(Album);
+        Assert.Empty(Faults(againHost));
+    }
+
+    [Fact]
+    public void A_won_sticker_flies_into_the_album_tile_once_when_the_child_comes_home()
+    {
+        var (world, host) = Start("93", seed: 3);
+        string won = CrackTheEgg(world, host);
+        var picture = world.FindPath($"WinNumber/Win/StickerPool/{won}")!.Require<SpriteRenderer>().Sprite;
+        host.Seconds(7f);
+        host.Tap("Home Button");
+        host.Frames(2);
+        Assert.Equal(1, world.Scene.Index);
+        var tile = world.FindPath("ScrollPanel/StickerAlbum")!;
+        var flyer = tile.Children.Single(c => c.Name == "Flyer");
+
+        host.Seconds(AlbumTile.FirstDelay + AlbumTile.GrowTime + 0.1f);
+        Assert.True(flyer.ActiveSelf);
+        Assert.Same(picture, flyer.Require<UiImage>().Sprite);
+        Assert.Equal(0f, flyer.Transform.Position.X, 3);
+        Assert.Equal(0f, flyer.Transform.Position.Y, 3);
+
+        host.Audio.Clear();
+        host.Seconds(AlbumTile.ShowTime + AlbumTile.FlightTime + 0.1f);
+        Assert.False(flyer.ActiveSelf);
+        Assert.Equal("Jump", tile.Require<Animator>().CurrentStateName);
+        Assert.Contains(host.Audio.Plays, p => p.Clip == "sfx/pop");
+
+        // Once: the next time the menu shows, nothing flies.
+        host.Tap(tile.Transform.Position);
+        host.Frames(2);
+        Assert.Equal([won], BrightOnThePage(world));
+        host.Tap("Home Button");
+        host.Frames(2);
+        host.Seconds(3f);
+        Assert.False(world.FindPath("ScrollPanel/StickerAlbum")!.Children.Single(c => c.Name == "Flyer").ActiveSelf);
+        Assert.Equal("Idle", world.FindPath("ScrollPanel/StickerAlbum")!.Require<Animator>().CurrentStateName);
+        Assert.Empty(Faults(host));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+}
