@@ -22,6 +22,7 @@ PAGE_COLUMNS = [(-4.475, -1.425), (1.625, 4.675)]   # the x of the two columns o
 ROWS = [3.1, 1.03, -1.04, -3.12]                    # the y of the four rows of both pages
 SLOT = 1.9                                          # a sticker's place, world units square
 PICTURE = 1.62                                      # a sticker's longer side
+WON_PLACE = [0.78, 0.9, 1, 1]                      # a won sticker's place: soft sky blue, a ground for every colour
 RIM_PX = 10                                         # the outline pictures' rim around the sticker (tools/art/album.py)
 
 
@@ -40,8 +41,9 @@ def sizes(key):
 
 def prefab():
     return {
-        "comment": "A sticker of the album page, on its place. AlbumSticker shows Bright when the album holds the sticker "
-                   "and Outline, its grey outline, while it is still to win. Bright is a tile of the galleries: a tap says "
+        "comment": "A sticker of the album page, on its place. AlbumSticker shows Bright (the sticker on a soft blue "
+                   "place) when the album holds it, and Outline, its grey outline, while it is still to win. Bright is a "
+                   "tile of the galleries: a tap says "
                    "the sticker's name (SoundGallery) and its picture hops (tile_jump). Written by "
                    "tools/scenes/album.py.",
         "params": {"sticker": None, "picture": None, "outline": None, "name": None, "pictureSize": [PICTURE, PICTURE],
@@ -59,8 +61,11 @@ def prefab():
                     {"type": "AudioSource", "volume": 1},
                     {"type": "Animator", "controller": "tile_jump"},
                     {"type": "SoundGallery", "Great": ".", "AnimalSound": "$name"}],
-                 "children": [{"name": "Picture", "components": [{"type": "UiImage", "sprite": "$picture",
-                                                                  "size": "$pictureSize", "sortingOrder": 103}]}]},
+                 "children": [
+                     {"name": "Shine", "components": [{"type": "UiImage", "sprite": "sprites/album_slot", "size": [SLOT, SLOT],
+                                                       "color": WON_PLACE, "sortingOrder": 102}]},
+                     {"name": "Picture", "components": [{"type": "UiImage", "sprite": "$picture", "size": "$pictureSize",
+                                                         "sortingOrder": 103}]}]},
             ],
         },
     }

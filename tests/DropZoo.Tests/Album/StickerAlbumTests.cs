@@ -96,12 +96,20 @@ public sealed class StickerAlbumTests : IDisposable
         Assert.DoesNotContain(host.Audio.Plays, p => p.Clip.StartsWith("voice/", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// A damaged entry beside two good ones and two other settings: a whole number other than 1, which the album drops
+    /// (from the file too, so the next start says nothing more), or no whole number at all, which the settings file's
+    /// reading drops.
+    /// </summary>
     [Theory]
-    [InlineData("7")]
-    [InlineData("0")]
-    [InlineData("-1")]
-    [InlineData("2147483647")]
-    public void A_damaged_album_entry_is_dropped_alone_and_the_rest_of_the_album_and_the_settings_stay(string damaged)
+    [InlineData("7", true)]
+    [InlineData("0", true)]
+    [InlineData("-1", true)]
+    [InlineData("2147483647", true)]
+    [InlineData("\"yes\"", false)]
+    [InlineData("1.5", false)]
+    [InlineData("[1]", false)]
+    public void A_damaged_album_entry_is_dropped_alone_and_the_rest_of_the_album_and_the_settings_stay(string damaged, bool byTheAlbum)
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(SettingsPath, $$"""{ "ChildLock": 1, "AlbumSticker2": 1, "AlbumSticker5": {{damaged}}, "MusicVolume": 40, "AlbumSticker16": 1 }""");
@@ -109,12 +117,16 @@ public sealed class StickerAlbumTests : IDisposable
         var (world, host) = Start(Album);
 
         Assert.Equal(["Sticker2", "Sticker16"], BrightOnThePage(world));
-        Assert.Equal($"album entry \"AlbumSticker5\" is damaged ({damaged}) and was dropped", Assert.Single(Faults(host)));
-        var kept = FileKeys();
-        Assert.Equal(["AlbumSticker16", "AlbumSticker2", "ChildLock", "MusicVolume"], kept.Keys.Order(StringComparer.Ordinal));
-        Assert.Equal(40, kept["MusicVolume"].GetInt32());
+        string line = Assert.Single(Faults(host));
+        Assert.Contains("\"AlbumSticker5\"", line, StringComparison.Ordinal);
+        Assert.Contains("dropped", line, StringComparison.Ordinal);
+        if (byTheAlbum) Assert.Equal($"album entry \"AlbumSticker5\" is damaged ({damaged}) and was dropped", line);
+        var settings = world.Settings!;
+        Assert.False(settings.HasKey("AlbumSticker5"));
+        Assert.Equal((1, 40), (settings.GetInt("ChildLock"), settings.GetInt("MusicVolume")));
+        if (!byTheAlbum) return;
 
-        // Dropped for good: the next start says nothing more of it.
+        Assert.Equal(["AlbumSticker16", "AlbumSticker2", "ChildLock", "MusicVolume"], FileKeys().Keys.Order(StringComparer.Ordinal));
         var (_, againHost) = Start(Album);
         Assert.Empty(Faults(againHost));
     }
