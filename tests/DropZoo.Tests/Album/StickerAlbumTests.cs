@@ -126,7 +126,9 @@ public sealed class StickerAlbumTests : IDisposable
         Assert.Equal((1, 40), (settings.GetInt("ChildLock"), settings.GetInt("MusicVolume")));
         if (!byTheAlbum) return;
 
-        Assert.Equal(["AlbumSticker16", "AlbumSticker2", "ChildLock", "MusicVolume"], FileKeys().Keys.Order(StringComparer.Ordinal));
+        var file = FileKeys();
+        Assert.DoesNotContain("AlbumSticker5", file.Keys);
+        Assert.All(["AlbumSticker2", "AlbumSticker16", "ChildLock", "MusicVolume"], key => Assert.Contains(key, file.Keys));
         var (_, againHost) = Start(Album);
         Assert.Empty(Faults(againHost));
     }

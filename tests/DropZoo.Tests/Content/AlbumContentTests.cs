@@ -74,7 +74,9 @@ public sealed class AlbumContentTests(BuildUnderCheck build) : IClassFixture<Bui
         }
     }
 
-    private static Sprite? Picture(SceneObject o) => o.GetComponentInChildren<UiImage>()?.Sprite;
+    /// <summary>The sticker's own picture: the outline's image, or the bright sticker's "Picture" (above its place).</summary>
+    private static Sprite? Picture(SceneObject o) =>
+        (o.Children.FirstOrDefault(c => c.Name == "Picture") ?? o).GetComponent<UiImage>()?.Sprite;
 
     [Fact]
     public void Every_sticker_an_egg_gives_has_its_place_on_the_album_page_with_the_same_picture()
