@@ -14,6 +14,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 import catalog as C  # noqa: E402
+import inputs  # noqa: E402
 from sprites import OUT, TMP, optimise, render_svg_text, run, svg_doc  # noqa: E402
 
 RIM = 7                  # px of outline around the sticker's shape
@@ -40,11 +41,12 @@ def outline(key):
     run("convert", *mask, "-blur", "0x0.8", "-evaluate", "Multiply", "0.9",
         "(", "+clone", "-fill", FILL, "-colorize", "100", ")", "+swap", "-alpha", "off", "-compose", "CopyOpacity",
         "-composite", "PNG32:" + inside)
-    run("convert", inside, ring, "-compose", "Over", "-composite", "-strip", "-define",
-        "png:exclude-chunks=date,time", "PNG32:" + dst)
+    with inputs.replacing(dst) as part:
+        run("convert", inside, ring, "-compose", "Over", "-composite", "-strip", "-define",
+            "png:exclude-chunks=date,time", "PNG32:" + part)
+        optimise(part)
     os.remove(ring)
     os.remove(inside)
-    optimise(dst)
 
 
 def book_svg():
