@@ -19,12 +19,11 @@ SOFT_INK = [0.35, 0.33, 0.5, 1]
 
 PRIVACY_TEXT = "\n".join([
     "What DropZoo keeps, on this computer only, in its settings file:",
-    "the music switch, the volumes, tap to pick up, the child lock,",
-    "the play time a day with the time played today, and the rating",
-    "counters. What it sends, while this panel is open: a request for",
-    "the list of other games to the maker's web site, and one for each",
-    "game's picture to the sites that the list names. Nothing else",
-    "leaves this computer: no names, no accounts, no ads.",
+    "the music switch, the volumes, tap to pick up, the child lock, the",
+    "play time a day and today's, and the rating counters. What it sends,",
+    "while this panel is open: a request for the list of other games to",
+    "the maker's web site, and one for each game's picture to the sites",
+    "the list names. Nothing else leaves: no names, no accounts, no ads.",
 ])
 
 
@@ -96,13 +95,21 @@ def game_template():
 
 
 def rate_prompt():
+    """The rating package's question, over the panel: a light veil takes every tap beside its buttons (as the panel's
+    backdrop does), so that no press on or around it moves a slider or a switch under it; its words keep left of its
+    buttons, on two lines."""
     order = ORDER_PANEL + 4
-    return {"name": "Rate Prompt", "active": False, "position": [-4.3, -3.55, 0], "children": [
+    at = [-4.3, -3.55, 0]
+    return {"name": "Rate Prompt", "active": False, "position": at, "children": [
+        {"name": "Veil", "position": [-at[0], -at[1], 0],
+         "components": [{"type": "UiImage", "color": [0.1, 0.08, 0.2, 0.25], "size": [17.2, 9.6], "cornerRadius": 0.5,
+                         "sortingOrder": order, "blocksPointer": True}]},
         {"name": "Card", "components": [{"type": "UiImage", "color": "#fff3c4", "size": [7.6, 1.5], "cornerRadius": 0.3,
-                                         "sortingOrder": order}]},
-        label("Question", "Enjoying DropZoo? A rating helps.", [-1.2, 0, 0], [4.8, 0.5], 0.28, INK, order + 1),
-        panel_button("Rate", [1.75, 0, 0], [1.6, 0.8], "#ff9f1a", "Rate", "../..:Rate", order + 1),
-        panel_button("Not Now", [3.0, 0, 0], [0.8, 0.8], "#b8b8c8", "Later", "../..:NotNow", order + 1, font=0.22)]}
+                                         "sortingOrder": order + 1, "blocksPointer": True}]},
+        label("Question", "Enjoying DropZoo?\nA rating helps.", [-1.45, 0, 0], [4.3, 1.2], 0.28, INK, order + 2,
+              "left"),
+        panel_button("Rate", [1.75, 0, 0], [1.6, 0.8], "#ff9f1a", "Rate", "../..:Rate", order + 2),
+        panel_button("Not Now", [3.0, 0, 0], [0.8, 0.8], "#b8b8c8", "Later", "../..:NotNow", order + 2, font=0.22)]}
 
 
 def volume_rows(left, order):

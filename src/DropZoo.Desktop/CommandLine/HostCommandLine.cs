@@ -22,7 +22,7 @@ public static class HostCommandLine
           --at SECONDS          when to take the screenshot, in game seconds
           --window-shot FILE    with --screenshot, also save the window as drawn at that moment, at its own size
           --content DIR         the content folder (default: the first content/ with scenes above the program)
-          --catalog-host URL    fetch the parents' list of other games from this http(s) host instead of the built-in one
+          --catalog-host URL    the maker's site on this http(s) host: the list of other games, the privacy and game pages
           --frame-stats         print frame times to standard error every few seconds
           --log-sounds          log every clip that starts: time, object, clip, one-shot or not, volume
           --taps                play each drag of the script as a tap on the piece and a tap on where it goes

@@ -99,6 +99,14 @@ public sealed class TextRenderer : IDisposable
         return File.ReadAllBytes(path);
     }
 
+    /// <summary>The size in pixels that text takes at a pixel size, as it is drawn; null without a font.</summary>
+    public (float Width, float Height)? Measure(string text, float pixelSize)
+    {
+        if (fonts is null) return null;
+        var size = fonts.GetFont(MathF.Round(Math.Clamp(pixelSize, 4f, 400f))).MeasureString(text);
+        return (size.X, size.Y);
+    }
+
     /// <summary>Draws text with its box centred at a canvas point; the box is <paramref name="boxWidth"/> pixels wide for left and right alignment.</summary>
     public void Draw(DrawList list, string text, Vector2 centre, float boxWidth, float pixelSize, TextAlign align, XnaColor color, bool outline)
     {
