@@ -10,7 +10,7 @@ namespace DropZoo.Desktop.Tests.Platform;
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private HttpListener listener;
     private readonly Dictionary<string, Func<HttpListenerResponse, Task>> routes = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource stopping = new();
     private readonly List<string> requested = new();
@@ -20,9 +20,23 @@ internal sealed class LoopbackServer : IDisposable
 
     public LoopbackServer()
     {
-        Port = FreePort();
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
+        // A free port may be taken by another test or program before the listener gets it: then another is tried.
+        for (int attempt = 0; ; attempt++)
+        {
+            var trying = new HttpListener();
+            try
+            {
+                Port = FreePort();
+                trying.Prefixes.Add($"http://127.0.0.1:{Port}/");
+                trying.Start();
+                listener = trying;
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                try { trying.Close(); } catch (Exception e) when (e is ObjectDisposedException or HttpListenerException) { }
+            }
+        }
         _ = Task.Run(Serve);
     }
 
@@ -151,6 +165,6 @@ internal sealed class LoopbackServer : IDisposable
     public void Dispose()
     {
         stopping.Cancel();
-        try { listener.Stop(); listener.Close(); } catch (ObjectDisposedException) { }
+        try { listener.Stop(); listener.Close(); } catch (Exception e) when (e is ObjectDisposedException or HttpListenerException) { }
     }
 }
