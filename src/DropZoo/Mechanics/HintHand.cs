@@ -25,6 +25,7 @@ public sealed class HintHand : Behaviour
 
     private readonly List<SceneObject> walk = new();
     private readonly List<IDragPiece> pieces = new();
+    private readonly List<SpriteRenderer> pictures = new();
     private double quietSince;
     private double nextLook;
     private Scene? scene;
@@ -90,8 +91,9 @@ public sealed class HintHand : Behaviour
     {
         var hand = Required(Hand, nameof(Hand));
         Shown = (piece, target);
-        hand.Transform.Position = Above(piece);
         hand.Transform.LocalScale = Vector3.One;
+        hand.Transform.LocalRotation = new Vector3(0f, 0f, Tilt(hand, Above(piece), Above(target)));
+        hand.Transform.Position = Above(piece);
         hand.SetActive(true);
         moving = hand.Transform.TweenLocalScale(new Vector3(PressedScale, PressedScale, 1f), PressSeconds, Ease.Smooth);
         yield return Wait.Seconds(PressSeconds);
@@ -104,6 +106,46 @@ public sealed class HintHand : Behaviour
     }
 
     private static Vector3 Above(SceneObject o) => o.Transform.Position with { Z = -5f };
+
+    /// <summary>Turns of the hand about its fingertip, in degrees, the smallest first; each pair swings either way.</summary>
+    private static readonly float[] Tilts = [0f, 30f, -30f, 60f, -60f, 90f, -90f, 120f, -120f, 150f, -150f, 180f];
+
+    /// <summary>
+    /// The turn of the hand about its fingertip for a whole move: upright when its picture (which hangs below the
+    /// fingertip) stays on the screen at both ends, else the smallest tilt that keeps it there, first towards the
+    /// screen's middle. A target at the bottom edge is pointed at from the side, never by a hand half off the screen.
+    /// </summary>
+    private float Tilt(SceneObject hand, Vector3 from, Vector3 to)
+    {
+        float towardsMiddle = to.X < 0 ? 1f : -1f;
+        foreach (float tilt in Tilts)
+        {
+            float t = tilt * towardsMiddle;
+            if (Fits(hand, from, t) && Fits(hand, to, t)) return t;
+        }
+        return 0f;
+    }
+
+    private bool Fits(SceneObject hand, Vector3 at, float tilt)
+    {
+        hand.Transform.Position = at;
+        hand.Transform.LocalRotation = new Vector3(0f, 0f, tilt);
+        pictures.Clear();
+        hand.GetComponentsInChildren(pictures);
+        foreach (var renderer in pictures)
+        {
+            if (renderer.Sprite is not { } sprite) continue;
+            var size = sprite.WorldSize;
+            var matrix = renderer.Transform.LocalToWorld;
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var local = new Vector3(((corner & 1) - sprite.Pivot.X) * size.X, ((corner >> 1) - sprite.Pivot.Y) * size.Y, 0f);
+                var p = Game.MainCamera.WorldToScreen(Vector3.Transform(local, matrix));
+                if (p.X < 0 || p.X > 1920 || p.Y < 0 || p.Y > 1080) return false;
+            }
+        }
+        return true;
+    }
 
     private void Hide()
     {

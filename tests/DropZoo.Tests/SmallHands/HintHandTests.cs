@@ -55,6 +55,50 @@ public class HintHandTests
         Assert.Equal("Place1", target.Name);
     }
 
+    /// <summary>
+    /// Targets at the bottom edge (the fruit basket's holes, a toy's hole in the floor): the whole hand, its picture and
+    /// its shadow, stays on the screen at every frame of the move, from the piece to its target.
+    /// </summary>
+    [Theory]
+    [InlineData("84", "Basket/Hole1")]
+    [InlineData("88", "Kids/Kid1/Hole")]
+    public void The_hand_stays_inside_the_picture_all_the_way_to_a_target_at_the_bottom(string scene, string hole)
+    {
+        using var game = new HelpedGame(scene);
+        var hand = game.At("Play Helpers/Hand");
+        for (int i = 0; i < 60 * 30 && game.Hint.Shown is null; i++) game.Host.Frames(1);
+        var (_, target) = game.Hint.Shown!.Value;
+        Assert.Same(game.At(hole), target);
+
+        var pictures = new List<SpriteRenderer>();
+        hand.GetComponentsInChildren(pictures);
+        Assert.Equal(2, pictures.Count);
+        int frames = 0;
+        while (hand.ActiveSelf)
+        {
+            foreach (var picture in pictures)
+                foreach (var corner in Corners(picture))
+                {
+                    var p = game.World.MainCamera.WorldToScreen(corner);
+                    Assert.True(p.X >= 0 && p.X <= 1920 && p.Y >= 0 && p.Y <= 1080,
+                        $"frame {frames}: a corner of {picture.SceneObject.Name} at ({p.X:0}, {p.Y:0}) px lies off the screen");
+                }
+            game.Host.Frames(1);
+            frames++;
+        }
+        Assert.InRange(frames, 100, 130);   // the whole move was watched: press, glide and lift
+        Assert.Empty(game.Faults);
+    }
+
+    private static IEnumerable<Vector3> Corners(SpriteRenderer renderer)
+    {
+        var size = renderer.Sprite!.WorldSize;
+        var pivot = renderer.Sprite.Pivot;
+        var matrix = renderer.Transform.LocalToWorld;
+        foreach (var (x, y) in new[] { (0f, 0f), (1f, 0f), (0f, 1f), (1f, 1f) })
+            yield return Vector3.Transform(new Vector3((x - pivot.X) * size.X, (y - pivot.Y) * size.Y, 0), matrix);
+    }
+
     [Fact]
     public void Nothing_is_shown_while_the_egg_is_up()
     {
