@@ -86,8 +86,21 @@ def scene(index):
     if problems:
         raise SystemExit("\n".join(problems))
 
+    # Each seat shows whose it is: a pale picture of its bird, edged in dark blue, sitting where the bird will sit (the
+    # bird covers it when it lands), so a child sees which bird goes where before the first drop. The pale picture is
+    # the bird faded onto its own white shape, which carries the edge.
+    def shape(key):
+        return [{"name": "Shape", "position": [0, 0, -0.1], "scale": [BIRD_SCALE, BIRD_SCALE, 1],
+                 "components": [{"type": "SpriteRenderer", "sprite": "sprites/" + key, "silhouette": True,
+                                 "color": [1, 1, 1, 1], "outlineColor": [0.12, 0.16, 0.38, 1], "sortingOrder": 2,
+                                 "sharedMaterial": {"name": "Outline", "floats": {"_OutlineThickness": 1.2}}}]},
+                {"name": "Faint", "position": [0, 0, -0.2], "scale": [BIRD_SCALE, BIRD_SCALE, 1],
+                 "components": [{"type": "SpriteRenderer", "sprite": "sprites/" + key, "color": [1, 1, 1, 0.55],
+                                 "sortingOrder": 2}]}]
+
     seat_objects = [{"name": f"Seat{n}", "position": local(x, y, 0.5), "comment": key,
-                     "components": [{"type": "SpriteRenderer", "sprite": "sprites/duck_seat", "sortingOrder": 2}]}
+                     "components": [{"type": "SpriteRenderer", "sprite": "sprites/duck_seat", "sortingOrder": 2}],
+                     "children": shape(key)}
                     for n, (key, (x, y)) in enumerate(zip(birds, seats), start=1)]
     swimmers = [{"prefab": "duck_piece", "name": f"Piece{n}", "position": local(x, y),
                  "params": {"sprite": "sprites/" + key, "target": f"{GROUP}/Seats/Seat{n}",
