@@ -22,8 +22,9 @@ ROOT = os.path.dirname(TOOLS)
 CONTENT = os.path.join(ROOT, "content")
 
 EMOJI_PACKAGE = "fluentui-emoji@1.3.0"
-EMOJI_HOME = "/tmp/dropzoo_emoji"
-EMOJI_DIR = os.environ.get("EMOJI_DIR") or os.path.join(EMOJI_HOME, "node_modules", "fluentui-emoji", "icons", "flat")
+EMOJI_DIR = os.environ.get("EMOJI_DIR") or "/tmp/dropzoo_emoji/node_modules/fluentui-emoji/icons/flat"
+# the folder npm installs the package into: EMOJI_DIR is <it>/node_modules/fluentui-emoji/icons/flat
+EMOJI_HOME = os.path.dirname(os.path.dirname(os.path.dirname(os.path.dirname(EMOJI_DIR))))
 
 # program -> the Debian package that brings it
 PACKAGES = {
