@@ -199,7 +199,7 @@ public sealed class FruitTests
         var before = Enumerable.Range(1, 5).Select(n => scene.Fruit(n).FindPath("Picture")!.Transform.Position.X).ToArray();
 
         Assert.Equal(StarLights.Lit, scene.World.FindOrFail("Star1").Require<UiImage>().Color);
-        Assert.Equal(7, WinFruit.WinOrder);
+        Assert.Equal(7, scene.Series.WinOrder);
         scene.Host.Seconds(1.9f);
         Assert.NotEqual("Leaving", basket.CurrentStateName);
         scene.Host.Seconds(0.2f);
@@ -248,7 +248,7 @@ public sealed class FruitTests
         scene.Host.Seconds(4f);
         Assert.Equal(16, scene.Series.currentPoints);
         Assert.Equal(1, scene.Count("Poin = 16"));
-        Assert.Equal(7, WinFruit.WinOrder);
+        Assert.Equal(7, scene.Series.WinOrder);
         Assert.Equal(1, scene.Count("WIN"));
         Assert.Equal(Enumerable.Range(1, 16).Select(n => "Poin = " + n), scene.Host.LogLines.Where(l => l.StartsWith("Poin = ", StringComparison.Ordinal)));
         Assert.Empty(scene.Errors);

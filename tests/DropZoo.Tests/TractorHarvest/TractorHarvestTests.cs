@@ -135,7 +135,7 @@ public sealed class TractorHarvestTests
         scene.Host.Seconds(0.6f);
 
         Assert.Equal(new[] { 1, 1, 1, 2, 2, 2, 3, 3, 3, 4, 4, 4, 5, 5, 5 }, Enumerable.Range(1, 15).Select(scene.Order));
-        Assert.Equal(5, WinTractor.WinOrder);
+        Assert.Equal(5, scene.Series.WinOrder);
         // Every trail came forward at its four-second mark and went back behind at its snap.
         Assert.All(Enumerable.Range(1, 15), n => Assert.Equal(0, scene.TrailOrder(n)));
     }
@@ -196,7 +196,7 @@ public sealed class TractorHarvestTests
 
         Assert.Equal(16, scene.Series.currentPoints);
         Assert.Equal(1, scene.Count("Poin = 16"));
-        Assert.Equal(5, WinTractor.WinOrder);
+        Assert.Equal(5, scene.Series.WinOrder);
         Assert.Equal(plays, scene.Host.Audio.Plays.Count);
         Assert.Equal("MoveOutTractor", scene.Tractor.Require<Animator>().CurrentStateName);
     }

@@ -20,7 +20,7 @@ public sealed class FeedingSystem : Behaviour, IPointerHandler, IDragPiece, IDra
     public const string ShadowPrefix = "s";
     public const string BubbleName = "ThinkBubble";
     public const string PoofName = "PoofExplosionStars";
-    public const string HandlerName = "WinFeeding";
+    public const string HandlerName = SceneObjectNames.FeedingHandler;
 
     /// <summary>Where the food snaps to.</summary>
     [Required] public SceneObject? correctForm;

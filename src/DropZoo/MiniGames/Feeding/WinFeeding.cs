@@ -11,7 +11,7 @@ namespace DropZoo.MiniGames.Feeding;
 /// </summary>
 public sealed class WinFeeding : Behaviour
 {
-    public const string HandlerName = "WinFeeding";
+    public const string HandlerName = SceneObjectNames.FeedingHandler;
     public const string SoundFoodName = "Banana";
     public const string AnimalName = "Origin";
     public const string AnimalShadowName = "ShadowAnimal";

@@ -103,10 +103,10 @@ public sealed class FruitSystem : Behaviour, IPointerHandler, IDragPiece, IDragS
     private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);
 
     /// <summary>Four seconds in, once every fruit has grown, the trail comes forward.</summary>
-    private IEnumerator<Wait> BoatHonk(float seconds) => Staging.TrailOrderAfter(SceneObject, TrailSeconds, TrailSorting);
+    private IEnumerator<Wait> BoatHonk(float seconds) => Staging.TrailOrderAfter(SceneObject, seconds, TrailSorting);
 
-    /// <summary>The placed fruit takes the basket's next layer, read when this runs.</summary>
-    private void OrderBack() => DragMechanics.FirstSprite(SceneObject).SortingOrder = WinFruit.WinOrder;
+    /// <summary>The placed fruit takes the basket's next layer, read from its series when this runs.</summary>
+    private void OrderBack() => DragMechanics.FirstSprite(SceneObject).SortingOrder = FindOrFail<WinFruit>(WinFruit.HandlerName).WinOrder;
 
     private void HideTrailRenderer() => DragMechanics.Trail(SceneObject).SortingOrder = 0;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DropZoo.App;
 using DropZoo.Engine;
 using DropZoo.Mechanics;
@@ -11,7 +12,7 @@ namespace DropZoo.MiniGames.Fruit;
 /// </summary>
 public sealed class WinFruit : Behaviour
 {
-    public const string HandlerName = "WinFruit";
+    public const string HandlerName = SceneObjectNames.FruitHandler;
     public const string GrowTrigger = "FruitGrow";
     public const string ShowTrigger = "ShowingBasket";
     public const string GoneTrigger = "GoneBasket";
@@ -19,8 +20,8 @@ public sealed class WinFruit : Behaviour
     public const int GrownSorting = 2;
     public const float HoleShift = 5f;
 
-    /// <summary>The sorting order a placed fruit takes 0.3 s after its snap: 3 to 7 in each basket.</summary>
-    public static int WinOrder;
+    /// <summary>The sorting order a placed fruit of this series takes 0.3 s after its snap: 3 to 7 in each basket.</summary>
+    public int WinOrder;
 
     public int currentPoints;
 
@@ -129,13 +130,17 @@ public sealed class WinFruit : Behaviour
 
     private UiImage Image(SceneObject? image, string field) => Required(image, field).RequireInChildren<UiImage>();
 
-    private void MoveInHole(SceneObject? Hole) => Staging.ShiftLocalY(Required(Hole, nameof(Hole)), HoleShift);
+    private void MoveInHole(SceneObject? Hole, string field) => Staging.ShiftLocalY(Required(Hole, field), HoleShift);
 
-    private void MoveOutHole(SceneObject? Hole) => Staging.ShiftLocalY(Required(Hole, nameof(Hole)), -HoleShift);
+    private void MoveOutHole(SceneObject? Hole, string field) => Staging.ShiftLocalY(Required(Hole, field), -HoleShift);
 
-    private void FruitMoveOut(SceneObject? Fruit) => DragMechanics.Fire(Required(Fruit, nameof(Fruit)), FruitGoneTrigger);
+    private void FruitMoveOut(SceneObject? Fruit, string field) => DragMechanics.Fire(Required(Fruit, field), FruitGoneTrigger);
 
-    private void Growing(SceneObject? Fruit) => Staging.Grow(Required(Fruit, nameof(Fruit)), GrowTrigger, GrownSorting);
+    private void Growing(SceneObject? Fruit, [CallerArgumentExpression(nameof(Fruit))] string field = "") =>
+        Staging.Grow(Required(Fruit, field), GrowTrigger, GrownSorting);
+
+    /// <summary>The field that holds the n-th (from 0) hole or fruit of a basket: "Hole6" is the first of basket 2.</summary>
+    private static string Field(string kind, int basket, int n) => kind + ((basket - 1) * 5 + n + 1);
 
     /// <summary>The first basket's holes and bubble rise; its arrival is seen with the first wave of fruit.</summary>
     private void Basket1Show()
@@ -172,8 +177,9 @@ public sealed class WinFruit : Behaviour
 
     private void RaisePlaces(int basket)
     {
-        foreach (var hole in Holes(basket)) MoveInHole(hole);
-        MoveInHole(Bubble(basket));
+        var holes = Holes(basket);
+        for (int n = 0; n < holes.Length; n++) MoveInHole(holes[n], Field("Hole", basket, n));
+        MoveInHole(Bubble(basket), "FruitInBubble" + basket);
         basketOnStage = basket;
     }
 
@@ -181,10 +187,12 @@ public sealed class WinFruit : Behaviour
     private void Leave(int basket)
     {
         if (basketOnStage == basket) basketOnStage = 0;
-        foreach (var hole in Holes(basket)) MoveOutHole(hole);
-        MoveOutHole(Bubble(basket));
+        var holes = Holes(basket);
+        for (int n = 0; n < holes.Length; n++) MoveOutHole(holes[n], Field("Hole", basket, n));
+        MoveOutHole(Bubble(basket), "FruitInBubble" + basket);
         FireOnBasket(GoneTrigger);
-        foreach (var fruit in Fruits(basket)) FruitMoveOut(fruit);
+        var fruits = Fruits(basket);
+        for (int n = 0; n < fruits.Length; n++) FruitMoveOut(fruits[n], Field("Fruit", basket, n));
     }
 
     private void FireOnBasket(string trigger) => Required(Basket, nameof(Basket)).Require<Animator>().SetTrigger(trigger);

@@ -20,7 +20,7 @@ public sealed class JigsawSystem : Behaviour, IPointerHandler, IDragPiece, IDrag
     public const int ReturnSorting = 14;
     public const int ReturnTrailSorting = 13;
     public const string SlotPrefix = "s";
-    public const string HandlerName = "WinJigsawHandler";
+    public const string HandlerName = SceneObjectNames.JigsawHandler;
 
     /// <summary>The name of the slot the piece belongs in; set at start.</summary>
     public string correctForm = "";

@@ -11,7 +11,7 @@ namespace DropZoo.MiniGames.Jigsaw;
 /// </summary>
 public sealed class WinJigsaw : Behaviour
 {
-    public const string HandlerName = "WinJigsawHandler";
+    public const string HandlerName = SceneObjectNames.JigsawHandler;
     public const string OutlineName = "Shadow";
     public const string AnimalName = "Origin";
     public const string AnimalShadowName = "ShadowAnimal";

@@ -86,10 +86,10 @@ public sealed class TractorSystem : Behaviour, IPointerHandler, IDragPiece, IDra
     private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);
 
     /// <summary>Four seconds in, once the tractor has come and the first vegetables grow, the trail comes forward.</summary>
-    private IEnumerator<Wait> BoatHonk(float seconds) => Staging.TrailOrderAfter(SceneObject, TrailSeconds, TrailSorting);
+    private IEnumerator<Wait> BoatHonk(float seconds) => Staging.TrailOrderAfter(SceneObject, seconds, TrailSorting);
 
     /// <summary>The placed vegetable joins its group's layer on the trailer.</summary>
-    private void OrderBack() => DragMechanics.FirstSprite(SceneObject).SortingOrder = WinTractor.WinOrder;
+    private void OrderBack() => DragMechanics.FirstSprite(SceneObject).SortingOrder = FindOrFail<WinTractor>(WinTractor.HandlerName).WinOrder;
 
     private void HideTrailRenderer() => DragMechanics.Trail(SceneObject).SortingOrder = 0;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DropZoo.App;
 using DropZoo.Engine;
 using DropZoo.Mechanics;
@@ -11,7 +12,7 @@ namespace DropZoo.MiniGames.TractorHarvest;
 /// </summary>
 public sealed class WinTractor : Behaviour
 {
-    public const string HandlerName = "WinTractor";
+    public const string HandlerName = SceneObjectNames.TractorHandler;
     public const string TractorName = "Tractor";
     public const string MoveInState = "MoveInTractor";
     public const string MoveOutTrigger = "MoveTractorOut";
@@ -19,7 +20,7 @@ public sealed class WinTractor : Behaviour
     public const int GrownSorting = 5;
 
     /// <summary>The sorting order a placed vegetable takes half a second after its snap: one layer per group of three.</summary>
-    public static int WinOrder;
+    public int WinOrder;
 
     public int currentPoints;
 
@@ -73,7 +74,8 @@ public sealed class WinTractor : Behaviour
         if (currentPoints is >= 1 and <= 14) WinOrder = Math.Min((currentPoints - 1) / 3 + 1, 5);
     }
 
-    private void Growing(SceneObject? Vege) => Staging.Grow(Required(Vege, nameof(Vege)), GrowTrigger, GrownSorting);
+    private void Growing(SceneObject? Vege, [CallerArgumentExpression(nameof(Vege))] string field = "") =>
+        Staging.Grow(Required(Vege, field), GrowTrigger, GrownSorting);
 
     private void Vege123Grow()
     {
