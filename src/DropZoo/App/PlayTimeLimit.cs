@@ -12,8 +12,8 @@ namespace DropZoo.App;
 /// <para>
 /// Time is what really went by while the game was open and not resting, read from the world's calendar
 /// (<see cref="World.WallClock"/>), whose elapsed seconds never go back: a clock set back or forward adds nothing.
-/// The record is kept for its calendar day across restarts (<see cref="PlayTime"/>'s keys, written every
-/// <see cref="SaveEvery"/> seconds of play and at every change of scene), and only a later day starts a new one: a
+/// The record is kept for its calendar day across restarts (<see cref="PlayTime"/>'s keys, written at every change of
+/// scene and, while a limit is set, every <see cref="SaveEvery"/> seconds of play), and only a later day starts a new one: a
 /// clock set back keeps counting into the day recorded, so it neither resets the count nor adds to it. A clock set
 /// back more than <see cref="DaysBackKept"/> days was wrong when the record was made; the record moves to today with
 /// its time kept, so a date once far ahead cannot hold the limit for weeks.
@@ -88,9 +88,8 @@ public sealed class PlayTimeLimit : Behaviour
         if (RollDay() || Resting) return;
         double before = played;
         played = Math.Min(played + step, PlayTime.SecondsADay);
-        // With no limit set the count is only shown in the panel, and is kept less often.
-        double every = LimitMinutes > 0 ? SaveEvery : SaveEvery * 6;
-        if (Math.Floor(played / every) != Math.Floor(before / every)) Save();
+        // With no limit set the count is only shown in the panel, and kept at the changes of scene only.
+        if (LimitMinutes > 0 && Math.Floor(played / SaveEvery) != Math.Floor(before / SaveEvery)) Save();
         if (!LimitReached)
         {
             finishingSince = -1;
@@ -131,10 +130,10 @@ public sealed class PlayTimeLimit : Behaviour
 
     private SceneEntry? Redirect(SceneEntry entry)
     {
+        Save();
         if (entry.Name == RestingScene)
         {
             finishingSince = -1;
-            Save();
             return entry;
         }
         if (Resting)
@@ -148,7 +147,6 @@ public sealed class PlayTimeLimit : Behaviour
             return null;
         }
         if (!Finishing || !LimitReached) return entry;
-        Save();
         if (Game.Build.Find(RestingScene) is { } resting)
         {
             LogInfo("Play time: the scene is done; time to rest");

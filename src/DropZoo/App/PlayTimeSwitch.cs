@@ -11,9 +11,12 @@ public sealed class PlayTimeSwitch : Behaviour
 {
     [Required] public UiLabel? Label;
 
+    private int shownLimit = -1;
+    private int shownMinutes = -1;
+
     public override void Start() => Show();
 
-    // The minutes played move on while the panel is open; the label redraws only when its text changes.
+    // The minutes played move on while the panel is open; the label changes only when a minute has passed.
     public override void Update() => Show();
 
     public void Toggle()
@@ -24,9 +27,13 @@ public sealed class PlayTimeSwitch : Behaviour
 
     private void Show()
     {
-        string text = "Play time a day: " + PlayTime.Describe(PlayTime.LimitMinutes(Game.Settings));
-        if (PlayTimeLimit.Of(Game) is { } counter)
-            text += "\n" + ((int)(counter.PlayedSeconds / 60)).ToString(CultureInfo.InvariantCulture) + " min played today";
+        int limit = PlayTime.LimitMinutes(Game.Settings);
+        int minutes = PlayTimeLimit.Of(Game) is { } playing ? (int)(playing.PlayedSeconds / 60) : -1;
+        if (limit == shownLimit && minutes == shownMinutes) return;
+        shownLimit = limit;
+        shownMinutes = minutes;
+        string text = "Play time a day: " + PlayTime.Describe(limit);
+        if (minutes >= 0) text += "\n" + minutes.ToString(CultureInfo.InvariantCulture) + " min played today";
         Required(Label, nameof(Label)).Text = text;
     }
 }
