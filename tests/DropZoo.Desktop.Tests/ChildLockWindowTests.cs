@@ -61,6 +61,34 @@ public sealed class ChildLockWindowTests : IDisposable
         finally { manager.Kill(); }
     }
 
+    [WindowFact("Xvfb", "xdotool", "xwininfo", "xprop", "openbox")]
+    public void On_the_resting_screen_of_the_days_play_time_the_lock_holds_alike()
+    {
+        using var display = XDisplay.StartPrivate(1920, 1080);
+        using var manager = XTools.StartWindowManager(display.Name, "openbox");
+        try
+        {
+            // The window reads the computer's calendar: today's play is used up.
+            int today = DateTime.Now.Year * 10000 + DateTime.Now.Month * 100 + DateTime.Now.Day;
+            File.WriteAllText(Path.Combine(folder, "DropZoo", "settings.json"),
+                $$$"""{"ChildLock": 1, "PlayTimeLimit": 15, "PlayTimeDay": {{{today}}}, "PlayTimeSeconds": 900}""");
+            using var game = Start(display.Name, "1");
+            Assert.NotNull(game.WaitForLine(l => l.StartsWith("Play time: the day's 15 minutes are up", StringComparison.Ordinal), Patience));
+
+            var asked = Ask(game, display.Name, "F11", "leaving full screen");
+            Answer(display.Name, WrongAnswer(asked));
+            Assert.Equal((1920, 1080), XTools.Size(display.Name, Title));
+            asked = Ask(game, display.Name, "alt+F4", "quitting");
+            Answer(display.Name, WrongAnswer(asked));
+            Assert.False(game.HasExited, "a wrong answer ended a locked game on the resting screen");
+            asked = Ask(game, display.Name, "alt+F4", "quitting");
+            Answer(display.Name, Digits(asked));
+            Assert.True(game.WaitForExit(Patience), "the right answer did not quit");
+            Assert.Equal(0, game.ExitCode);
+        }
+        finally { manager.Kill(); }
+    }
+
     private DesktopGame Start(string display, string scene)
     {
         var game = new DesktopGame(display, folder, "--scene", scene);
