@@ -67,16 +67,18 @@ AIR = {
 THEMES = {"farm": FARM, "africa": AFRICA, "sea": SEA, "air": AIR}
 
 # (mother key, emoji, name, animal call), (baby key, emoji, name)
+# Mothers and babies are whole animals, as every other picture of their scenes: a baby is its mother's picture, drawn
+# smaller on the stage. The emoji set has no whole hen (its chicken is a head): None means tools/sprites.py draws it.
 MOTHER_BABY = [
-    (("mother_hen", "chicken", "hen", "hen"), ("baby_chick", "baby-chick", "chick")),
+    (("mother_hen", None, "hen", "hen"), ("baby_chick", "baby-chick", "chick")),
     (("mother_duck", "duck", "duck", "duck"), ("baby_duckling", "front-facing-baby-chick", "duckling")),
-    (("mother_cow", "cow", "cow", "cow"), ("baby_calf", "cow-face", "calf")),
-    (("mother_pig", "pig", "pig", "pig"), ("baby_piglet", "pig-face", "piglet")),
-    (("mother_dog", "dog", "dog", "dog"), ("baby_puppy", "dog-face", "puppy")),
-    (("mother_cat", "cat", "cat", "cat"), ("baby_kitten", "cat-face", "kitten")),
-    (("mother_horse", "horse", "horse", "horse"), ("baby_foal", "horse-face", "foal")),
-    (("mother_rabbit", "rabbit", "rabbit", "rabbit"), ("baby_bunny", "rabbit-face", "bunny")),
-    (("mother_monkey", "monkey", "monkey", "monkey"), ("baby_monkey", "monkey-face", "baby monkey")),
+    (("mother_cow", "cow", "cow", "cow"), ("baby_calf", "cow", "calf")),
+    (("mother_pig", "pig", "pig", "pig"), ("baby_piglet", "pig", "piglet")),
+    (("mother_dog", "dog", "dog", "dog"), ("baby_puppy", "dog", "puppy")),
+    (("mother_cat", "cat", "cat", "cat"), ("baby_kitten", "cat", "kitten")),
+    (("mother_horse", "horse", "horse", "horse"), ("baby_foal", "horse", "foal")),
+    (("mother_rabbit", "rabbit", "rabbit", "rabbit"), ("baby_bunny", "rabbit", "bunny")),
+    (("mother_monkey", "monkey", "monkey", "monkey"), ("baby_monkey", "monkey", "baby monkey")),
 ]
 
 VEGETABLES = {
@@ -242,7 +244,8 @@ def emoji_sprites():
         for k, (src, _) in g.items():
             out[k] = src
     for (mk, msrc, _, _), (bk, bsrc, _) in MOTHER_BABY:
-        out[mk] = msrc
+        if msrc:
+            out[mk] = msrc
         out[bk] = bsrc
     return {k: (v, 512 if k in BIG else 256) for k, v in out.items()}
 
@@ -286,7 +289,7 @@ SOFT_COPY_PAIRS = [
     ("sheep", "baby_lamb", "ewe", "lamb", "sheep"),
     ("goat", "baby_kid", "goat", "baby goat", "goat"),
     ("elephant", "baby_elephant", "elephant", "baby elephant", "elephant"),
-    ("lion", "baby_cub", "lion", "lion cub", "lion"),
+    ("leopard", "baby_leopard", "leopard", "leopard cub", "leopard"),
     ("owl", "baby_owlet", "owl", "owlet", "owl"),
 ]
 # Every pair a mother-and-baby scene can show: (mother sprite key, baby key); a baby's voice and call share its key.

@@ -86,6 +86,17 @@ def render_emoji(key, name, size):
 
 
 # ---------------------------------------------------------------- drawn bits
+def hen_svg():
+    """A whole hen, where the emoji set has only a chicken's head: its rooster repainted in a hen's browns, the long
+    sickle tail swapped for a hen's short one."""
+    s = emoji_svg("rooster")
+    s = re.sub(r'<path fill="#44911b"[^>]*/>', "", s)   # the rooster's tail
+    for old, new in (("#6d4534", "#c8834a"), ("#a56953", "#a35f2e"), ("#ffb02e", "#e6a15a")):
+        s = s.replace(f'fill="{old}"', f'fill="{new}"')
+    tail = '<path fill="#8f5228" d="M18.2 13.4c1.6-3.6 4.6-5.3 7.4-4.4 1.2.4 1.3 1.9.3 2.6l-1.4.9 1.9.5c1.2.3 1.5 1.8.5 2.5L25 17H18z"/>'
+    return s.replace('<path fill="#ff6723"', tail + '<path fill="#ff6723"', 1)
+
+
 def mascot_svgs():
     fox = emoji_svg("fox")
     # right eye -> a happy closed-eye arc
@@ -397,12 +408,12 @@ def menu_tiles():
                         place(shape_svg("shape_circle", C.SHAPES["shape_circle"]), 160, 60, 110, 110) +
                         place(shape_svg("shape_triangle", C.SHAPES["shape_triangle"]), 60, 170, 110, 110) +
                         place(shape_svg("shape_square", C.SHAPES["shape_square"]), 175, 175, 95, 95))
-    s["menu_mother_baby"] = nest("chicken", 30, 50, 200) + nest("baby-chick", 180, 160, 110)
+    s["menu_mother_baby"] = place(hen_svg(), 26, 40, 200, 200) + nest("baby-chick", 180, 166, 104)
     s["menu_jigsaw"] = nest("puzzle-piece", 50, 45, 220)
     s["menu_duck_boat"] = (place(boat_svg(), 30, 150, 260, 130) + nest("duck", 70, 70, 110) +
                            nest("duck", 150, 80, 100))
     s["menu_tractor"] = nest("tractor", 40, 40, 240)
-    s["menu_fruit"] = nest("basket", 50, 110, 220) + nest("red-apple", 60, 40, 110) + nest("banana", 150, 40, 120)
+    s["menu_fruit"] = nest("basket", 62, 96, 196) + nest("red-apple", 62, 34, 106) + nest("banana", 150, 32, 116)
     s["menu_numbers"] = nest("keycap-1", 30, 40, 120) + nest("keycap-2", 170, 40, 120) + nest("keycap-3", 100, 160, 120)
     s["menu_feeding"] = nest("rabbit", 30, 60, 190) + nest("carrot", 180, 150, 110)
     s["menu_toys"] = nest("teddy-bear", 40, 50, 170) + nest("soccer-ball", 180, 170, 100) + nest("kite", 180, 40, 100)
@@ -554,7 +565,7 @@ def main():
         jobs.append((render_emoji, key, src, size))
 
     fox, wink = mascot_svgs()
-    drawn = {"mascot": (fox, True, 512), "mascot_wink": (wink, True, 512),
+    drawn = {"mascot": (fox, True, 512), "mascot_wink": (wink, True, 512), "mother_hen": (hen_svg(), True, 256),
              "egg_cracked": (egg_cracked_svg(), True, 512),
              "reward_egg": (reward_egg_svg(), True, 512), "reward_egg_cracked": (reward_egg_cracked_svg(), True, 512),
              "reward_spot": (reward_spot_svg(), False, None), "reward_rays": (reward_rays_svg(), False, None),

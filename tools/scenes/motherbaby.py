@@ -27,7 +27,7 @@ SCENES = {
                      "baby_chick", "baby_monkey", "baby_piglet"], "left"),
     66: ("bg_air", ["baby_owlet", "baby_foal", "baby_bunny", "baby_calf", "baby_kid", "baby_chick", "baby_kitten",
                     "baby_duckling", "baby_elephant"], "right"),
-    67: ("bg_africa", ["baby_elephant", "baby_monkey", "baby_cub", "baby_kid", "baby_calf", "baby_foal", "baby_lamb",
+    67: ("bg_africa", ["baby_elephant", "baby_monkey", "baby_leopard", "baby_kid", "baby_calf", "baby_foal", "baby_lamb",
                        "baby_owlet", "baby_puppy"], "left"),
 }
 NEXT = {64: (65, 68), 65: (66, 68), 66: (67, 68), 67: (64, 67)}   # the egg's exit: always another scene of the game
