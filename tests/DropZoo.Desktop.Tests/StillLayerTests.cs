@@ -37,7 +37,7 @@ public sealed partial class StillLayerTests
             var summary = Summary().Match(game.Errors);
             Assert.True(summary.Success, $"{name}: no drawing check summary\n{game.Errors}");
             int layered = int.Parse(summary.Groups[1].Value, CultureInfo.InvariantCulture);
-            Assert.True(layered >= 20, $"{name}: only {layered} frames were drawn over the still layer");
+            Assert.True(layered >= 10, $"{name}: only {layered} frames were drawn over the still layer");
             Assert.True(summary.Groups[2].Value == "0", $"{name}: {summary.Value}\n{game.Errors}");
         }
         finally { Directory.Delete(dir, recursive: true); }

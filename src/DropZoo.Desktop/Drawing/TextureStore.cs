@@ -17,6 +17,9 @@ public sealed class TextureStore : IDisposable
     private readonly Log log;
     private readonly HashSet<Texture2D> loaded = new(ReferenceEqualityComparer.Instance);
     private bool uploadedSinceSettled;
+    private bool uploadedThisFrame;
+    private Upload? current;
+    private double secondsPerByte;
     private readonly HashSet<Sprite> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture2D, Texture2D> silhouettes = new(ReferenceEqualityComparer.Instance);
 
@@ -34,23 +37,81 @@ public sealed class TextureStore : IDisposable
         if (sprite.HostData == Unreadable || sprite.IsPlaceholder) return null;
         try
         {
-            var (width, height, data, opaque) = sprite.Pixels is { } made ? (sprite.Width, sprite.Height, made, false) : Decoded(sprite);
-            var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color) { Name = sprite.Key, Tag = opaque ? Opaque : null };
-            texture.SetData(data);
-            loaded.Add(texture);
-            uploaded.Add(sprite);
-            uploadedSinceSettled = true;
-            sprite.HostData = texture;
-            return texture;
+            var upload = current is { } c && ReferenceEquals(c.Sprite, sprite) ? c : Begin(sprite);
+            current = null;
+            while (!upload.Done) UploadBand(upload);
+            return Finish(upload);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            string why = string.IsNullOrWhiteSpace(e.Message) ? e.GetType().Name : e.Message;
-            log.Error($"sprite {sprite.Key}: cannot read {sprite.Path}: {why}");
-            sprite.HostData = Unreadable;
+            current = null;
+            Unread(sprite, e);
             return null;
         }
     }
+
+    private void Unread(Sprite sprite, Exception e)
+    {
+        string why = string.IsNullOrWhiteSpace(e.Message) ? e.GetType().Name : e.Message;
+        log.Error($"sprite {sprite.Key}: cannot read {sprite.Path}: {why}");
+        sprite.HostData = Unreadable;
+    }
+
+    /// <summary>A picture on its way to the graphics device, a band of rows at a time; the sprite shows it once it is whole.</summary>
+    private sealed class Upload(Sprite sprite, Texture2D texture, byte[] data)
+    {
+        public Sprite Sprite { get; } = sprite;
+
+        public Texture2D Texture { get; } = texture;
+
+        public byte[] Data { get; } = data;
+
+        public int NextRow { get; set; }
+
+        public bool Done => NextRow >= Texture.Height;
+
+        /// <summary>Rows in one band: about <see cref="BandBytes"/> of pixels, at least one row.</summary>
+        public int BandRows => Math.Clamp(BandBytes / (4 * Texture.Width), 1, Texture.Height - NextRow);
+    }
+
+    /// <summary>
+    /// The most pixels one upload call sends (a megabyte): a background of the canvas's size goes up in eight bands, so
+    /// that no frame spends more than its budget on one big picture.
+    /// </summary>
+    public const int BandBytes = 1024 * 1024;
+
+    private Upload Begin(Sprite sprite)
+    {
+        var (width, height, data, opaque) = sprite.Pixels is { } made ? (sprite.Width, sprite.Height, made, false) : Decoded(sprite);
+        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color) { Name = sprite.Key, Tag = opaque ? Opaque : null };
+        loaded.Add(texture);
+        return new Upload(sprite, texture, data);
+    }
+
+    private void UploadBand(Upload upload)
+    {
+        int rows = upload.BandRows, width = upload.Texture.Width;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        upload.Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, upload.NextRow, width, rows), upload.Data, upload.NextRow * width * 4, rows * width * 4);
+        double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        // What a byte takes to send, learnt as pictures go up, so a frame knows whether the next band still fits.
+        secondsPerByte = secondsPerByte <= 0 ? seconds / (4.0 * rows * width) : 0.8 * secondsPerByte + 0.2 * seconds / (4.0 * rows * width);
+        upload.NextRow += rows;
+        uploadedThisFrame = true;
+    }
+
+    private Texture2D Finish(Upload upload)
+    {
+        uploaded.Add(upload.Sprite);
+        uploadedSinceSettled = true;
+        upload.Sprite.HostData = upload.Texture;
+        return upload.Texture;
+    }
+
+    /// <summary>How many textures the store holds, and their pixels' bytes.</summary>
+    public int Count => loaded.Count;
+
+    public long Bytes => loaded.Sum(t => 4L * t.Width * t.Height);
 
     /// <summary>Every pixel of the texture is fully opaque, so what lies beneath it never shows.</summary>
     public static bool IsOpaque(Texture2D texture) => texture.Tag == Opaque;
@@ -61,17 +122,42 @@ public sealed class TextureStore : IDisposable
         return (image.Width, image.Height, image.Data, image.Opaque);
     }
 
-    /// <summary>Uploads pictures decoded ahead until the time budget is spent; true when none is left waiting.</summary>
+    /// <summary>
+    /// Uploads pictures decoded ahead, band by band, while the time budget lasts: a band that would not fit in what is
+    /// left waits for the next frame, unless nothing has gone up in this frame yet. True when none is left waiting.
+    /// </summary>
     public bool UploadAhead(TimeSpan budget)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (pictures.NextReady() is { } sprite)
+        bool sent = false;
+        while (true)
         {
-            Get(sprite);
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget) break;
+            if (current is null)
+            {
+                if (pictures.NextReady() is not { } sprite) break;
+                try { current = Begin(sprite); }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Unread(sprite, e);
+                    continue;
+                }
+            }
+            var upload = current;
+            double left = (budget - System.Diagnostics.Stopwatch.GetElapsedTime(start)).TotalSeconds;
+            if (sent && (left <= 0 || left < secondsPerByte * 4.0 * upload.BandRows * upload.Texture.Width)) break;
+            UploadBand(upload);
+            sent = true;
+            if (upload.Done)
+            {
+                current = null;
+                Finish(upload);
+            }
         }
-        return !pictures.Pending;
+        return !pictures.Pending && current is null;
     }
+
+    /// <summary>At the start of each frame: nothing has been uploaded in it yet.</summary>
+    public void NewFrame() => uploadedThisFrame = false;
 
     /// <summary>
     /// The picture's shape in white (premultiplied, so any tint colours it), made once from the texture, for outlines and
@@ -95,12 +181,12 @@ public sealed class TextureStore : IDisposable
     }
 
     /// <summary>
-    /// True once after a run of uploads has ended with nothing left waiting: the decoded pictures are garbage now, and
-    /// this is the moment to hand their memory back.
+    /// True once after a run of uploads has ended with nothing left waiting, in the first frame that uploads nothing:
+    /// the decoded pictures are garbage now, and this is the moment to hand their memory back, in a frame of its own.
     /// </summary>
     public bool TakeSettled()
     {
-        if (!uploadedSinceSettled || pictures.Pending) return false;
+        if (!uploadedSinceSettled || pictures.Pending || current is not null || uploadedThisFrame) return false;
         uploadedSinceSettled = false;
         return true;
     }
@@ -113,6 +199,11 @@ public sealed class TextureStore : IDisposable
     {
         var inUse = SceneSprites.InUse(world);
         int released = 0;
+        if (current is { } half && !inUse.Contains(half.Sprite))
+        {
+            Free(half.Texture);
+            current = null;
+        }
         foreach (var sprite in uploaded)
         {
             if (inUse.Contains(sprite) || sprite.HostData is not Texture2D texture) continue;

@@ -37,6 +37,7 @@ public sealed class DropZooGame : Game
     private readonly FramePacer pacer = new();
     private readonly FrameStats stats = new();
     private readonly SceneChangeStats sceneChange = new();
+    private SceneChangeStats.Work lastWork;
     // Start-up figures count from the process's start, runtime start-up included, as the user waits for them.
     private readonly DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     private World? world;
@@ -122,10 +123,11 @@ public sealed class DropZooGame : Game
     protected override void Update(GameTime gameTime)
     {
         pacer.Wait(world?.Clock.TargetFrameRate ?? 60, drewLastFrame);
+        textures?.NewFrame();
         double now = pacer.Now;
         float step = lastFrame < 0 ? 1f / 60f : (float)(now - lastFrame);
         lastFrame = now;
-        if (options.FrameStats && sceneChange.Take(step, pacer.Still) is { } change) Console.Error.WriteLine(change);
+        if (options.FrameStats && sceneChange.Take(step, pacer.Still, lastWork) is { } change) Console.Error.WriteLine(change);
         if (world is null)
         {
             if (options.FrameStats) Console.Error.WriteLine(FormattableString.Invariant($"window shown at {SinceProcessStart:0.000} s"));
@@ -156,6 +158,7 @@ public sealed class DropZooGame : Game
         double stepStart = pacer.Now;
         world.Step(step);
         double stepTime = pacer.Now - stepStart;
+        lastWork = lastWork with { Step = stepTime };
         // Pictures let go during the step (a closed list of icons) are gone from the scene now: their textures and
         // their memory go back at once rather than at the next scene change.
         if (picturesLetGo)
@@ -181,13 +184,18 @@ public sealed class DropZooGame : Game
         }
         // A scene that has just loaded keeps the last picture on screen for the few frames its pictures take to
         // decode and upload, a few at a time, instead of one long frame that waits for them all.
-        if (draw && !windowDirty && !screenshotDue && !textures!.UploadAhead(UploadBudget) && (waitingForPictures < 0 || now - waitingForPictures < MaxPictureWait))
+        double uploadStart = pacer.Now;
+        bool uploaded = !draw || windowDirty || screenshotDue || textures!.UploadAhead(UploadBudget);
+        lastWork = lastWork with { Upload = pacer.Now - uploadStart };
+        if (!uploaded && (waitingForPictures < 0 || now - waitingForPictures < MaxPictureWait))
         {
             if (waitingForPictures < 0) waitingForPictures = now;
             draw = false;
         }
         else if (draw) waitingForPictures = -1;
+        double collectStart = pacer.Now;
         if (textures!.TakeSettled()) ReturnPictureMemory();
+        lastWork = lastWork with { Collect = pacer.Now - collectStart, Draw = 0 };
         drewLastFrame = draw;
         // A screen at rest needs no still layer: its picture goes back until something moves again.
         if (!draw && pacer.Resting) renderer?.ReleaseStillLayer();
@@ -206,9 +214,10 @@ public sealed class DropZooGame : Game
         double start = pacer.Now;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        double collected = pacer.Now;
         NativeMemory.Trim();
         if (options.FrameStats)
-            Console.Error.WriteLine(FormattableString.Invariant($"pictures uploaded; memory collected in {(pacer.Now - start) * 1000:0.0} ms, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed"));
+            Console.Error.WriteLine(FormattableString.Invariant($"pictures uploaded; memory collected in {(collected - start) * 1000:0.0} ms and trimmed in {(pacer.Now - collected) * 1000:0.0} ms, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB committed), {textures!.Count} textures of {textures.Bytes / 1048576.0:0.0} MB"));
     }
 
     private World StartWorld()
@@ -247,6 +256,7 @@ public sealed class DropZooGame : Game
         if (shot && options.WindowShotFile is { } windowShot) SaveWindowShot(world, windowShot);
         world.RedrawNeeded = false;
         lastDrawTime = pacer.Now - drawStart;
+        lastWork = lastWork with { Draw = lastDrawTime };
         windowDirty = false;
         if (settleFrames > 0) settleFrames--;
         if (FirstFrameAt < 0)
