@@ -26,7 +26,7 @@ def choice():
     order = ORDER_GATE + 10
     return {"name": "Goodnight Choice", "active": False, "children": [
         backdrop(order, "../..:CloseChoice"),
-        {"name": "Card", "components": [{"type": "UiImage", "color": [1, 1, 1, 0.97], "size": [9.4, 5.2],
+        {"name": "Card", "components": [{"type": "UiImage", "color": [1, 1, 1, 1], "size": [9.4, 5.2],
                                          "cornerRadius": 0.5, "sortingOrder": order + 1}]},
         label("Title", "Play time is over for today", [0, 1.75, 0], [9, 0.7], 0.45, INK, order + 2),
         label("Hint", "Give ten more minutes now, or change the limit in the parents' panel.", [0, 1.1, 0],

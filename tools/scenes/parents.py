@@ -72,7 +72,7 @@ def gate():
                      "children": [label("Label", str(digit), [0, 0, 0], [1.3, 1.3], 0.75, [1, 1, 1, 1], ORDER_GATE + 3)]})
     return {"name": "Gate", "active": False, "children": [
         backdrop(ORDER_GATE, "../..:Close"),
-        {"name": "Card", "components": [{"type": "UiImage", "color": [1, 1, 1, 0.97], "size": [9.4, 7.6],
+        {"name": "Card", "components": [{"type": "UiImage", "color": [1, 1, 1, 1], "size": [9.4, 7.6],
                                          "cornerRadius": 0.5, "sortingOrder": ORDER_GATE + 1}]},
         label("Question", "", [0, 3.05, 0], [9, 0.7], 0.45, INK, ORDER_GATE + 2),
         label("Hint", "A wrong key closes this, and so does any other tap.", [0, 2.4, 0], [9, 0.4], 0.26,

@@ -43,6 +43,7 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         [typeof(DropZoo.MiniGames.Feeding.FeedingSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial",
             DropZoo.MiniGames.Feeding.FeedingSystem.BubbleName, DropZoo.MiniGames.Feeding.FeedingSystem.PoofName],
         [typeof(DropZoo.MiniGames.CardMatch.CardMatchSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, SceneObjectNames.CardMatchHandler],
+        [typeof(GoodnightScreen)] = [ParentsGate.ObjectName],
     };
 
     /// <summary>A mini-game's (or shell scene's) rule: the scenes it covers, and what it checks in each.</summary>
