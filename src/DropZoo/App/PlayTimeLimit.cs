@@ -6,17 +6,17 @@ namespace DropZoo.App;
 /// Counts the day's play and, when the parents' limit is reached, brings the child to the resting screen without
 /// cutting a drop short: the scene being played may finish (its next scene load goes to the resting screen instead),
 /// for at most <see cref="FinishSeconds"/>, whose last seconds wait for a moment between two drops; the menu rests at
-/// once. A grown-up in the parents' corner is never sent away: the rest waits until they close it. The resting screen stays until the next day or a
-/// grown-up's answer (<see cref="MoreTime"/>, or a limit changed in the panel), and no scene load leaves it but
-/// <see cref="Leave"/>. Lives on a persistent object the game makes at start-up.
+/// once. A grown-up in the parents' corner is never sent away: the rest waits until they close it. The resting screen
+/// stays until the next day or a grown-up's answer (<see cref="MoreTime"/>, or a limit changed in the panel), and no
+/// scene load leaves it but <see cref="Leave"/>. Lives on a persistent object the game makes at start-up.
 /// <para>
 /// Time is what really went by while the game was open and not resting, read from the world's calendar
 /// (<see cref="World.WallClock"/>), whose elapsed seconds never go back: a clock set back or forward adds nothing.
 /// The record is kept for its calendar day across restarts (<see cref="PlayTime"/>'s keys, written at every change of
-/// scene and, while a limit is set, every <see cref="SaveEvery"/> seconds of play), and only a later day starts a new one: a
-/// clock set back keeps counting into the day recorded, so it neither resets the count nor adds to it. A clock set
-/// back more than <see cref="DaysBackKept"/> days was wrong when the record was made; the record moves to today with
-/// its time kept, so a date once far ahead cannot hold the limit for weeks.
+/// scene and, while a limit is set, every <see cref="SaveEvery"/> seconds of play), and only a later day starts a new
+/// one: a clock set back keeps counting into the day recorded, so it neither resets the count nor adds to it. A clock
+/// set back more than <see cref="DaysBackKept"/> days was wrong when the record was made; the record moves to today
+/// with its time kept, so a date once far ahead cannot hold the limit for weeks.
 /// </para>
 /// </summary>
 public sealed class PlayTimeLimit : Behaviour
@@ -24,12 +24,12 @@ public sealed class PlayTimeLimit : Behaviour
     public const string ObjectName = "Play Time Counter";
     public const string RestingScene = "Goodnight";
     public const double FinishSeconds = 120;
-
-    /// <summary>The last seconds of <see cref="FinishSeconds"/>, in which the first moment no piece is held is taken.</summary>
-    public const double LastMomentSeconds = 10;
     public const double SaveEvery = 10;
     public const int DaysBackKept = 31;
     public const int MenuScene = 1;
+
+    /// <summary>The last seconds of <see cref="FinishSeconds"/>, in which the first moment no piece is held is taken.</summary>
+    public const double LastMomentSeconds = 10;
 
     private int day;
     private double played;
@@ -100,12 +100,14 @@ public sealed class PlayTimeLimit : Behaviour
             finishingSince = now;
             LogInfo($"Play time: the day's {LimitMinutes} minutes are up; this scene may finish");
         }
-        // Near the end of the grace a moment between two drops is taken; at its end, whatever is going on.
+        if (GrownUpHere()) return;
+        // Near the end of the grace the first moment between two drops is taken; at its end, whatever is going on.
         double finishing = now - finishingSince;
         bool betweenDrops = !Input.ButtonHeld && Game.HeldByTap is null;
-        if (GrownUpHere()) return;
-        if (Game.Scene.Entry.Index == MenuScene || finishing >= FinishSeconds || (finishing >= FinishSeconds - LastMomentSeconds && betweenDrops))
-            Game.LoadScene(RestingScene);
+        bool due = Game.Scene.Entry.Index == MenuScene
+            || finishing >= FinishSeconds
+            || (finishing >= FinishSeconds - LastMomentSeconds && betweenDrops);
+        if (due) Game.LoadScene(RestingScene);
     }
 
     /// <summary>A grown-up's answer on the resting screen: ten more minutes from now.</summary>
