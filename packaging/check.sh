@@ -33,7 +33,8 @@ deb="$root/dist/dropzoo_${version}_amd64.deb"
 setup="$root/dist/DropZoo-${version}-win-x64-setup.exe"
 
 step "validating the Debian package"
-lintian --fail-on error --tag-display-limit 0 "$deb" 2>&1 | grep -v "running with root privileges" || fail "lintian found errors"
+lintian --fail-on error --tag-display-limit 0 "$deb" > "$work/lintian.txt" 2>&1 || { cat "$work/lintian.txt"; fail "lintian found errors"; }
+grep -v "running with root privileges" "$work/lintian.txt" || true
 dpkg-deb -x "$deb" "$work/deb"
 desktop-file-validate "$work/deb/usr/share/applications/dropzoo.desktop" || fail "the desktop entry is not valid"
 grep -qx "StartupWMClass=DropZoo" "$work/deb/usr/share/applications/dropzoo.desktop" || fail "no StartupWMClass=DropZoo"
