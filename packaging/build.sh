@@ -102,6 +102,9 @@ if wants windows; then
   win="$work/windows/DropZoo"
   publish win-x64 "$win" -p:PublishAot=false -p:PublishTrimmed=true -p:EnableTrimAnalyzer=false
   if find "$win" -name '*.desktop' -o -name '*.sh' | grep -q .; then echo "Linux files in the Windows folder" >&2; exit 1; fi
+  # The runtime's debugging and crash-dump helpers and the spare garbage collectors serve a developer, not the game.
+  rm -f "$win"/createdump.exe "$win"/mscordaccore*.dll "$win"/mscordbi.dll "$win"/Microsoft.DiaSymReader.Native.*.dll \
+    "$win"/clrgc.dll "$win"/clrgcexp.dll
   out="$dist/DropZoo-$version-win-x64.zip"
   rm -f "$out"
   (cd "$work/windows" && find DropZoo -exec touch -h -d "@$stamp" {} + && find DropZoo -print | sort | zip -q -X -9 "$out" -@)

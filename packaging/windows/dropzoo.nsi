@@ -46,6 +46,12 @@ VIAddVersionKey "LegalCopyright" "Copyright (c) ${PUBLISHER}"
 Section "DropZoo" SecGame
   SectionIn RO
   SetShellVarContext current
+  ; Over an older DropZoo, its own uninstaller first takes away the files of that version (it runs in place and
+  ; leaves itself, which is then replaced), so that the new uninstaller, which knows only this version's files, can
+  ; remove everything later.
+  IfFileExists "$INSTDIR\Uninstall.exe" 0 +3
+    ExecWait '"$INSTDIR\Uninstall.exe" /S _?=$INSTDIR'
+    Delete "$INSTDIR\Uninstall.exe"
   SetOutPath "$INSTDIR"
   File /r "${SOURCE}\*.*"
   WriteUninstaller "$INSTDIR\Uninstall.exe"
