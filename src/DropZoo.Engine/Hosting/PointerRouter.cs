@@ -8,7 +8,9 @@ namespace DropZoo.Engine;
 /// its first press or release, so that a piece shown this very frame is ready for a quick tap. A tap on an
 /// <see cref="IHoldable"/> may leave it held (see there); a press that nothing takes is a stray press, told to the
 /// world's <see cref="World.StrayPress"/> listeners. While an object's press is under way, or a tap holds it, the
-/// pointer is held inside the picture (<see cref="Input.PointerScreen"/>).
+/// pointer is held inside the picture (<see cref="Input.PointerScreen"/>). A press on a control that a scene change
+/// took away is finished on the control of the same path in the new scene, if the release comes over it: a tap on the
+/// house button that a scene change cut in two still takes the child home.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -20,6 +22,7 @@ internal sealed class PointerRouter
     private SceneObject? pressedObject;
     private UiElement? pressedControl;
     private SceneObject? heldObject;
+    private string? pressedBeforeLoad;
     private bool pressDropsHeld;
     private double pressTime;
     private Vector3 pressAt;
@@ -54,6 +57,7 @@ internal sealed class PointerRouter
         var input = world.Input;
         input.LastPressRealTime = pressTime = world.Clock.RealTime;
         pressAt = p;
+        pressedBeforeLoad = null;
         pressedControl = inPicture ? HitControl(p) : null;
         if (Holding)
         {
@@ -82,8 +86,16 @@ internal sealed class PointerRouter
         }
         var control = pressedControl;
         var target = pressedObject;
+        var before = pressedBeforeLoad;
         pressedControl = null;
         pressedObject = null;
+        pressedBeforeLoad = null;
+        if (control is null && before is not null && HitControl(p) is { } same && same.SceneObject.Path == before)
+        {
+            control = same;
+            try { same.PointerDown(p); }
+            catch (Exception e) { world.ReportFault(same.SceneObject, "press", e); }
+        }
         if (control is not null && !control.SceneObject.IsDestroyed)
         {
             try { control.PointerUp(p); }
@@ -158,6 +170,12 @@ internal sealed class PointerRouter
             }
             catch (Exception e) { world.ReportFault(b, down ? "OnPointerDown" : "OnPointerUp", e); }
         }
+    }
+
+    /// <summary>The scene is about to be left: a control of it pressed now is remembered by its path until the release.</summary>
+    public void LeavingScene()
+    {
+        if (pressedControl is { } c && !world.IsPersistent(c.SceneObject)) pressedBeforeLoad = c.SceneObject.Path;
     }
 
     /// <summary>Forgets a pressed or held object or a pressed control that was destroyed.</summary>

@@ -69,6 +69,7 @@ public sealed partial class World
     /// <summary>Replaces the loaded scene with a built one: the old scene's objects are destroyed, the new ones wake.</summary>
     internal void Enter(SceneEntry entry, IReadOnlyList<SceneObject> roots, string what)
     {
+        pointer.LeavingScene();
         foreach (var old in scene.RootList.ToArray()) destroys.DestroyAtOnce(old);
         scene = new Scene(entry);
         foreach (var r in roots)
