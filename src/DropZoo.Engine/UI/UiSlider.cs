@@ -38,6 +38,8 @@ public sealed class UiSlider : UiElement
 
     public void AddValueChangedHandler(string name, Action<float> action) => onChanged.Add((name, action));
 
+    public IReadOnlyList<(string Name, Action<float> Action)> ValueChangedHandlers => onChanged;
+
     internal override bool TakesPointer => true;
 
     internal override void PointerDown(Vector3 point) { IsDragging = true; PointerDrag(point); }

@@ -11,6 +11,12 @@ namespace DropZoo.App;
 /// </summary>
 public abstract class InterstitialExit : Behaviour
 {
+    /// <summary>
+    /// Why a piece's or a series' hand-over to the scene's exits is kept though no scene binds it: the house button and
+    /// the egg reach the exits themselves, and a binding here would let a series' handler survive into the menu.
+    /// </summary>
+    public const string HandOverKept = "the house button and the egg reach the scene's exits themselves";
+
     public double realTime;
 
     [SuppressMessage("Style", "IDE1006", Justification = "named as the game's design names it")]
@@ -60,6 +66,7 @@ public abstract class InterstitialExit : Behaviour
     /// <summary>What follows the release of a held interstitial; the next-scene exit hands over.</summary>
     private protected virtual void OnAdDestroyed() { }
 
+    [UnboundHook("the desktop game never loads an advertisement, so there is no response to log")]
     public void LogResponseInfo()
     {
         if (_interstitialAd is not null) LogInfo(_interstitialAd.GetResponseInfo()?.ToString() ?? "");

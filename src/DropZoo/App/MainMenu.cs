@@ -43,6 +43,7 @@ public sealed class MainMenu : Behaviour
     public void PlayJigsaw() => StartTile(nameof(PlayJigsaw));
 
     /// <summary>Despite its name, starts the jigsaw series.</summary>
+    [UnboundHook("the jigsaw tile binds PlayJigsaw, which this only repeats")]
     public void QuitAppNow() => PlayJigsaw();
 
     public void PlayFeeding() => StartTile(nameof(PlayFeeding));
@@ -71,6 +72,7 @@ public sealed class MainMenu : Behaviour
 
     public void PlayAnimalName() => OpenGallery(nameof(PlayAnimalName));
 
+    [UnboundHook("the desktop menu shows no advertising button; the name gallery's tile binds PlayAnimalName")]
     public void AdsButton() => OpenGallery(nameof(AdsButton));
 
     /// <summary>The sticker album's page. The music plays on there: the page only says the stickers' names.</summary>

@@ -50,6 +50,7 @@ public sealed class Ads : Behaviour
     }
 
     /// <summary>Opens the first record's store page, whichever item was meant; nothing before the catalog is read.</summary>
+    [UnboundHook("it opens the first game's page whichever item was tapped, so each item of the list opens its own page instead")]
     public void ClickAds()
     {
         if (allGames is not { Length: > 0 } games) return;

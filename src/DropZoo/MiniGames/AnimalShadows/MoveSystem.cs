@@ -100,5 +100,6 @@ public sealed class MoveSystem : Behaviour, IPointerHandler, IDragPiece, IDragSt
     }
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -52,11 +52,15 @@ public sealed class WinScript : Behaviour
     }
 
     /// <summary>Lets the content bring the piece behind a picture, e.g. at the end of an animal's animation.</summary>
+    [UnboundHook("every shadows scene keeps its picture behind the animals from the start, so no animation needs to send it back")]
     private void AnimalGone() => FindOrFail(SceneObjectNames.AnimalShadowsPicture).RequireInChildren<SpriteRenderer>().SortingOrder = 0;
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
+    [UnboundHook("the house button is the way home; a binding here would carry the series' handler, with its pending steps, into the menu")]
     private void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
 }

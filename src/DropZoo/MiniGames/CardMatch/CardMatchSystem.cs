@@ -94,5 +94,6 @@ public sealed class CardMatchSystem : Behaviour, IPointerHandler, IDragPiece, ID
     }
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -64,5 +64,6 @@ public sealed class WinCardMatch : Behaviour
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }

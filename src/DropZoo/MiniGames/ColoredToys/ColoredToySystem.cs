@@ -109,5 +109,6 @@ public sealed class ColoredToySystem : Behaviour, IPointerHandler, IDragPiece, I
     /// <summary>Three seconds after the toy wakes its trail drops behind the boxes, whatever the toy is doing then.</summary>
     private IEnumerator<Wait> BoatHonk() => Staging.TrailOrderAfter(SceneObject, HonkSeconds, HonkTrailSorting);
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -74,5 +74,6 @@ public sealed class WinColoredToys : Behaviour
 
     private static void MoveOutHole(SceneObject hole) => hole.Transform.LocalPosition -= HoleStep;
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }

@@ -114,5 +114,6 @@ public sealed class BoatSystem : Behaviour, IPointerHandler, IDragPiece, IDragSt
     private void SortingDuckOrder() => DragMechanics.FirstSprite(SceneObject).SortingOrder = SeatedSorting;
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

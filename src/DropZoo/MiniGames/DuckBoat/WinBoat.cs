@@ -50,9 +50,12 @@ public sealed class WinBoat : Behaviour
         WinConfetti();
     }
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
+    [UnboundHook("the house button is the way home; a binding here would carry the series' handler, with its pending steps, into the menu")]
     private void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
 }

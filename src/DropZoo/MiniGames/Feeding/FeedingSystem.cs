@@ -133,5 +133,6 @@ public sealed class FeedingSystem : Behaviour, IPointerHandler, IDragPiece, IDra
     }
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

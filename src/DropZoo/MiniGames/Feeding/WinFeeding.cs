@@ -62,7 +62,9 @@ public sealed class WinFeeding : Behaviour
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }

@@ -110,5 +110,6 @@ public sealed class FruitSystem : Behaviour, IPointerHandler, IDragPiece, IDragS
 
     private void HideTrailRenderer() => DragMechanics.Trail(SceneObject).SortingOrder = 0;
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -229,7 +229,9 @@ public sealed class WinFruit : Behaviour
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }

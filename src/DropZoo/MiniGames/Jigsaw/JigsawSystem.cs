@@ -102,5 +102,6 @@ public sealed class JigsawSystem : Behaviour, IPointerHandler, IDragPiece, IDrag
     }
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

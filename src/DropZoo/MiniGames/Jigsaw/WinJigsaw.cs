@@ -72,8 +72,10 @@ public sealed class WinJigsaw : Behaviour
         WinConfetti();
     }
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
     private static string Number(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);

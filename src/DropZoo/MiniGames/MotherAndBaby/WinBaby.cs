@@ -81,34 +81,12 @@ public sealed class WinBaby : Behaviour
     }
 
     private void MomIn1() => MomIn(1);
-    private void MomIn2() => MomIn(2);
-    private void MomIn3() => MomIn(3);
-    private void MomIn4() => MomIn(4);
-    private void MomIn5() => MomIn(5);
-    private void MomIn6() => MomIn(6);
-    private void MomIn7() => MomIn(7);
-    private void MomIn8() => MomIn(8);
-    private void MomIn9() => MomIn(9);
 
-    private void MomOut1() => MomOut(1);
-    private void MomOut2() => MomOut(2);
-    private void MomOut3() => MomOut(3);
-    private void MomOut4() => MomOut(4);
-    private void MomOut5() => MomOut(5);
-    private void MomOut6() => MomOut(6);
-    private void MomOut7() => MomOut(7);
-    private void MomOut8() => MomOut(8);
     private void MomOut9() => MomOut(9);
 
     private void BabyIn1() => BabyIn(1);
     private void BabyIn2() => BabyIn(2);
     private void BabyIn3() => BabyIn(3);
-    private void BabyIn4() => BabyIn(4);
-    private void BabyIn5() => BabyIn(5);
-    private void BabyIn6() => BabyIn(6);
-    private void BabyIn7() => BabyIn(7);
-    private void BabyIn8() => BabyIn(8);
-    private void BabyIn9() => BabyIn(9);
 
     /// <summary>Mother <paramref name="n"/> (1 to 9) in playing order.</summary>
     private SceneObject Mom(int n) => Required(n switch
@@ -134,9 +112,12 @@ public sealed class WinBaby : Behaviour
         WinConfetti();
     }
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
+    [UnboundHook("the house button is the way home; a binding here would carry the series' handler, with its pending steps, into the menu")]
     private void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
 }

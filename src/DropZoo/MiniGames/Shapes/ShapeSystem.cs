@@ -106,5 +106,6 @@ public sealed class ShapeSystem : Behaviour, IPointerHandler, IDragPiece, IDragS
     private void Jump() => Required(Animal, nameof(Animal)).RequireInChildren<AudioSource>().Play();
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -100,5 +100,6 @@ public sealed class ToySystem : Behaviour, IPointerHandler, IDragPiece, IDragSte
     private IEnumerator<Wait> BoatHonk(float seconds) => Staging.TrailOrderAfter(SceneObject, seconds, HonkTrailSorting);
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -96,18 +96,6 @@ public sealed class WinToy : Behaviour
     }
 
     private void Kids1MoveIn() => KidsMoveIn(1);
-    private void Kids2MoveIn() => KidsMoveIn(2);
-    private void Kids3MoveIn() => KidsMoveIn(3);
-    private void Kids4MoveIn() => KidsMoveIn(4);
-    private void Kids5MoveIn() => KidsMoveIn(5);
-    private void Kids6MoveIn() => KidsMoveIn(6);
-
-    private void Kids1MoveOut() => KidsMoveOut(1);
-    private void Kids2MoveOut() => KidsMoveOut(2);
-    private void Kids3MoveOut() => KidsMoveOut(3);
-    private void Kids4MoveOut() => KidsMoveOut(4);
-    private void Kids5MoveOut() => KidsMoveOut(5);
-    private void Kids6MoveOut() => KidsMoveOut(6);
 
     private static void KidsMoveIn(SceneObject kid) => kid.Require<Animator>().SetTrigger("KidsMoveIn");
 
@@ -144,7 +132,9 @@ public sealed class WinToy : Behaviour
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }

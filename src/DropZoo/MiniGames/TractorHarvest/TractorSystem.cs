@@ -93,5 +93,6 @@ public sealed class TractorSystem : Behaviour, IPointerHandler, IDragPiece, IDra
 
     private void HideTrailRenderer() => DragMechanics.Trail(SceneObject).SortingOrder = 0;
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -119,13 +119,16 @@ public sealed class WinTractor : Behaviour
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
     /// <summary>For the content to bind: the music and this series go, as the home control does.</summary>
+    [UnboundHook("the house button already removes the music and every series")]
     private void CloseBGM()
     {
         Game.Destroy(FindOrFail(SharedObjects.MusicName));
         Game.Destroy(FindOrFail(HandlerName));
     }
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
+    [UnboundHook(InterstitialExit.HandOverKept)]
     private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }
