@@ -133,40 +133,57 @@ public sealed class StickerAlbumTests : IDisposable
         Assert.Empty(Faults(againHost));
     }
 
-    [Fact]
-    public void A_won_sticker_flies_into_the_album_tile_once_when_the_child_comes_home()
+    /// <summary>
+    /// One egg, or two in a row (a single-scene series goes on to another scene of its game): home, each sticker pops up
+    /// in the middle of the menu and flies into the tile in turn, the tile hopping with a pop at each; the next time the
+    /// menu shows nothing flies.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_sticker_won_flies_into_the_album_tile_once_when_the_child_comes_home(int eggs)
     {
         var (world, host) = Start("93", seed: 3);
-        string won = CrackTheEgg(world, host);
-        var picture = world.FindPath($"WinNumber/Win/StickerPool/{won}")!.Require<SpriteRenderer>().Sprite;
-        host.Seconds(7f);
+        var won = new List<(string Name, Sprite? Picture)>();
+        for (int egg = 0; egg < eggs; egg++)
+        {
+            string name = CrackTheEgg(world, host);
+            won.Add((name, world.FindPath($"WinNumber/Win/StickerPool/{name}")!.Require<SpriteRenderer>().Sprite));
+            host.Seconds(7f);
+        }
         host.Tap("Home Button");
         host.Frames(2);
         Assert.Equal(1, world.Scene.Index);
         var tile = world.FindPath("ScrollPanel/StickerAlbum")!;
         var flyer = tile.Children.Single(c => c.Name == "Flyer");
+        host.Audio.Clear();
 
         host.Seconds(AlbumTile.FirstDelay + AlbumTile.GrowTime + 0.1f);
-        Assert.True(flyer.ActiveSelf);
-        Assert.Same(picture, flyer.Require<UiImage>().Sprite);
-        Assert.Equal(0f, flyer.Transform.Position.X, 3);
-        Assert.Equal(0f, flyer.Transform.Position.Y, 3);
-
-        host.Audio.Clear();
-        host.Seconds(AlbumTile.ShowTime + AlbumTile.FlightTime + 0.1f);
+        for (int k = 0; k < eggs; k++)
+        {
+            Assert.True(flyer.ActiveSelf);
+            Assert.Same(won[k].Picture, flyer.Require<UiImage>().Sprite);
+            Assert.Equal(0f, flyer.Transform.Position.X, 3);
+            Assert.Equal(0f, flyer.Transform.Position.Y, 3);
+            host.Seconds(AlbumTile.ShowTime + AlbumTile.FlightTime);
+            Assert.False(flyer.ActiveSelf);
+            Assert.Equal("Jump", tile.Require<Animator>().CurrentStateName);
+            Assert.Equal(k + 1, host.Audio.Plays.Count(p => p.Clip == "sfx/pop"));
+            host.Seconds(AlbumTile.NextDelay + AlbumTile.GrowTime);
+        }
         Assert.False(flyer.ActiveSelf);
-        Assert.Equal("Jump", tile.Require<Animator>().CurrentStateName);
-        Assert.Contains(host.Audio.Plays, p => p.Clip == "sfx/pop");
+        Assert.Equal(eggs, host.Audio.Plays.Count(p => p.Clip == "sfx/whoosh"));
 
         // Once: the next time the menu shows, nothing flies.
         host.Tap(tile.Transform.Position);
         host.Frames(2);
-        Assert.Equal([won], BrightOnThePage(world));
+        Assert.Equal(won.Select(w => w.Name).Distinct().Order(StringComparer.Ordinal), BrightOnThePage(world).Order(StringComparer.Ordinal));
         host.Tap("Home Button");
         host.Frames(2);
-        host.Seconds(3f);
+        host.Audio.Clear();
+        host.Seconds(4f);
         Assert.False(world.FindPath("ScrollPanel/StickerAlbum")!.Children.Single(c => c.Name == "Flyer").ActiveSelf);
-        Assert.Equal("Idle", world.FindPath("ScrollPanel/StickerAlbum")!.Require<Animator>().CurrentStateName);
+        Assert.DoesNotContain(host.Audio.Plays, p => p.Clip == "sfx/whoosh");
         Assert.Empty(Faults(host));
     }
 
