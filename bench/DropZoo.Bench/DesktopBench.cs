@@ -17,7 +17,7 @@ namespace DropZoo.Bench;
 /// menu 10 s after the start. idle_cpu_percent: CPU of one core taken by the menu standing still (music on) over the
 /// next ten seconds. A tour of every tile of the menu and both galleries, coming home after each: tile_in_ms and
 /// tile_out_ms, the longest frame the game shows in the second after it opens the tile's scene and after it comes home
-/// from it, for each of the sixteen tiles, and scene_change_longest_ms, the longest of them all; all_scenes_rss_mb:
+/// from it, for each of the seventeen tiles (the sticker album's among them), and scene_change_longest_ms, the longest of them all; all_scenes_rss_mb:
 /// resident memory at the end of the tour. drag_cpu_cores_GAME: cores used while a piece is dragged round and round for
 /// 28 s in animal shadows, the jigsaw and coloured toys. source_menu_rss_mb: the menu's resident memory, as
 /// menu_rss_mb, of the build that `dotnet run` starts.
@@ -56,8 +56,8 @@ public sealed partial class DesktopBench : IBenchGroup
         "ScrollPanel/PlayDragAndDrop", "ScrollPanel/PlayShape", "ScrollPanel/PlayMomAndBaby", "ScrollPanel/PlayJigsaw",
         "ScrollPanel/PlayDuckBoat", "ScrollPanel/PlayTractor", "ScrollPanel/PlayFruit", "ScrollPanel/PlayNumber",
         "ScrollPanel/PlayFeeding", "ScrollPanel/PlayToysPick", "ScrollPanel/PlayColoredToys", "ScrollPanel/PlayCardMatch",
-        "ScrollPanel/PlayCardMatchTransport", "ScrollPanel/PlayCardMatchFruit", "Galleries/PlaySoundGallery",
-        "Galleries/PlayAnimalName",
+        "ScrollPanel/PlayCardMatchTransport", "ScrollPanel/PlayCardMatchFruit", "ScrollPanel/StickerAlbum",
+        "Galleries/PlaySoundGallery", "Galleries/PlayAnimalName",
     ];
 
     public IEnumerable<(string Name, double Value, string Unit)> Run()
