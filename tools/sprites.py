@@ -66,13 +66,14 @@ def render_svg_text(key, svg, trim=False, fit=None):
     render_file(key, src, trim=trim, fit=fit)
 
 
-def render_file(key, src, trim=False, fit=None, scale_px=None):
+def render_file(key, src, trim=False, fit=None, scale_px=None, turn=0):
     with inputs.replacing(os.path.join(OUT, key + ".png")) as dst:
         if trim:
             big = os.path.join(TMP, key + "_big.png")
             px = scale_px or 1024
             run("rsvg-convert", "-w", str(px), "-h", str(px), "--keep-aspect-ratio", src, "-o", big)
-            run("convert", big, "-trim", "+repage", "-filter", "Lanczos",
+            turning = ["-background", "none", "-rotate", str(turn)] if turn else []
+            run("convert", big, *turning, "-trim", "+repage", "-filter", "Lanczos",
                 "-resize", f"{fit}x{fit}", "-strip", "-define", "png:exclude-chunks=date,time", dst)
         else:
             run("rsvg-convert", src, "-o", dst)
@@ -80,9 +81,14 @@ def render_file(key, src, trim=False, fit=None, scale_px=None):
 
 
 # ---------------------------------------------------------------- emoji
+# Emoji drawn from above whose body runs up the picture: turned (degrees clockwise) so that the animal lies along the
+# ground as it does, beside the other animals drawn from the side.
+LYING = {"crocodile": 90}
+
+
 def render_emoji(key, name, size):
     src = os.path.join(EMOJI_DIR, name + ".svg")
-    render_file(key, src, trim=True, fit=size, scale_px=max(1024, size * 3))
+    render_file(key, src, trim=True, fit=size, scale_px=max(1024, size * 3), turn=LYING.get(key, 0))
 
 
 # ---------------------------------------------------------------- drawn bits
