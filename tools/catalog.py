@@ -238,7 +238,8 @@ def all_animals():
 def emoji_sprites():
     """key -> (emoji file, size in px on the longer side)."""
     out = {}
-    groups = [FARM, AFRICA, SEA, AIR, VEGETABLES, FRUITS, FOODS, TOYS, CHILDREN,
+    # The children are drawn whole by tools/art/toys.py, their heads from the emoji set.
+    groups = [FARM, AFRICA, SEA, AIR, VEGETABLES, FRUITS, FOODS, TOYS,
               TRANSPORT, NUMBERS, SIGNS, STICKERS, OTHER_EMOJI]
     for g in groups:
         for k, (src, _) in g.items():

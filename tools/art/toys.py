@@ -4,7 +4,10 @@
 - speech_bubble: the white bubble in which a child shows the silhouette of the toy it wants, its tail pointing down
   and to the right (mirrored in the scenes where the child stands on the left);
 - toy_hole: the child's round hole in the floor, a dark opening in a soft rim, wider than a toy;
-- the playrooms of tools/catalog.py PLAYROOMS: a wall with a window and shelves, a wooden floor and a round rug.
+- the playrooms of tools/catalog.py PLAYROOMS: a wall with a window and shelves, a wooden floor and a round rug;
+- the children of tools/catalog.py CHILDREN as whole figures, like the toys they want: the emoji set has only their
+  heads, so each head stands on a body drawn here in the same flat style (clothes of its own, arms, legs and shoes in
+  the head's skin tone).
 
 Run from the repository root: python3 tools/art/toys.py (it writes only these files).
 """
@@ -13,7 +16,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 import catalog as C  # noqa: E402
-from sprites import cloud, render_svg_text, shade, star_points, sun, svg_doc  # noqa: E402
+from sprites import cloud, nest, render_svg_text, shade, star_points, sun, svg_doc  # noqa: E402
 
 
 def speech_bubble_svg():
@@ -59,12 +62,55 @@ def playroom_svg(wall, floor, rug):
     return svg_doc(W, H, body)
 
 
+# The skin of each skin tone of the emoji set's faces, for the arms and legs drawn under a head.
+SKINS = {"default": "#ffc83d", "light": "#ffd7c2", "medium-light": "#eebfaa", "medium": "#c48e6a",
+         "medium-dark": "#966661", "dark": "#7d4533"}
+# Each child's clothes: (top, bottom, shoes); a girl wears a dress (one colour from shoulders to knees), a baby a
+# romper.
+CLOTHES = {
+    "girl": ("#ff6fae", None, "#d6336c"), "girl_2": ("#9b59ff", None, "#5b2bb5"),
+    "boy": ("#3fa9ff", "#2f4d9a", "#4a3426"), "boy_2": ("#2fbf57", "#6b4a2b", "#3a3a4a"),
+    "child": ("#ff9f1a", "#3d6fe0", "#ffffff"), "child_2": ("#ff5d5d", "#4a4a60", "#2f7df6"),
+    "baby": ("#7ed6d0", "#7ed6d0", "#ffffff"), "baby_2": ("#ffd23f", "#ffd23f", "#ffffff"),
+}
+FIGURE_W, FIGURE_H = 220, 360
+CHILD_PX = 400   # a whole child, as tall on the stage as the head alone was
+
+
+def child_svg(key, emoji):
+    top, bottom, shoes = CLOTHES[key]
+    skin = SKINS[emoji.split("-", 1)[1]]
+    baby = key.startswith("baby")
+    edge = shade(top, 0.8)
+    legs = (f'<rect x="74" y="268" width="28" height="{58 if not baby else 44}" rx="13" fill="{skin}"/>'
+            f'<rect x="118" y="268" width="28" height="{58 if not baby else 44}" rx="13" fill="{skin}"/>')
+    feet_y = 326 if not baby else 312
+    feet = (f'<ellipse cx="84" cy="{feet_y}" rx="24" ry="13" fill="{shoes}"/>'
+            f'<ellipse cx="136" cy="{feet_y}" rx="24" ry="13" fill="{shoes}"/>')
+    arms = (f'<path d="M56 172 Q28 206 34 248" stroke="{top}" stroke-width="26" stroke-linecap="round" fill="none"/>'
+            f'<path d="M164 172 Q192 206 186 248" stroke="{top}" stroke-width="26" stroke-linecap="round" fill="none"/>'
+            f'<circle cx="34" cy="252" r="15" fill="{skin}"/><circle cx="186" cy="252" r="15" fill="{skin}"/>')
+    if bottom is None:   # a dress, flaring from the shoulders to the knees
+        clothes = (f'<path d="M70 160 H150 Q166 164 170 190 L190 284 Q192 294 180 294 H40 Q28 294 30 284 L50 190 '
+                   f'Q54 164 70 160 Z" fill="{top}"/><path d="M36 270 H184" stroke="{edge}" stroke-width="8"/>')
+    else:                # a shirt over shorts (a baby's romper is all one colour)
+        clothes = (f'<path d="M62 270 H158 L156 292 Q155 298 148 298 H118 L110 282 L102 298 H72 Q65 298 64 292 Z" '
+                   f'fill="{bottom}"/>'
+                   f'<path d="M72 160 H148 Q166 162 168 186 L166 276 H54 L52 186 Q54 162 72 160 Z" fill="{top}"/>'
+                   f'<path d="M54 262 H166" stroke="{edge}" stroke-width="8"/>')
+    neck = f'<rect x="94" y="140" width="32" height="30" rx="10" fill="{shade(skin, 0.9)}"/>'
+    head = nest(emoji, 20, 0, 180)
+    return svg_doc(FIGURE_W, FIGURE_H, legs + feet + arms + neck + clothes + head)
+
+
 def main():
     render_svg_text("speech_bubble", speech_bubble_svg())
     render_svg_text("toy_hole", toy_hole_svg())
     for key, wall, floor, rug in C.PLAYROOMS:
         render_svg_text(key, playroom_svg(wall, floor, rug))
-    print(f"toys: speech_bubble, toy_hole and {len(C.PLAYROOMS)} playrooms")
+    for key, (emoji, _) in C.CHILDREN.items():
+        render_svg_text(key, child_svg(key, emoji), trim=True, fit=CHILD_PX)
+    print(f"toys: speech_bubble, toy_hole, {len(C.PLAYROOMS)} playrooms and {len(C.CHILDREN)} children")
 
 
 if __name__ == "__main__":
