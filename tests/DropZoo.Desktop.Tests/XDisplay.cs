@@ -75,11 +75,21 @@ public static partial class XDisplay
                 UseShellExecute = false,
             })!;
             var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !xvfb.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(20);
-            if (xvfb.HasExited) continue;
-            return ($":{n}", xvfb);
+            while (DateTime.UtcNow < deadline && !xvfb.HasExited && !Serves(n, xvfb)) Thread.Sleep(20);
+            if (!xvfb.HasExited && Serves(n, xvfb)) return ($":{n}", xvfb);
+            // Another test run took the number at the same moment: its server, not ours, holds the display.
+            if (!xvfb.HasExited) Kill(xvfb.Id, SigTerm);
+            xvfb.Dispose();
         }
         throw new InvalidOperationException("could not start Xvfb on any display number");
+    }
+
+    /// <summary>The display's socket is up and its lock file names our server, not one that another run started.</summary>
+    private static bool Serves(int n, Process xvfb)
+    {
+        if (!File.Exists($"/tmp/.X11-unix/X{n}")) return false;
+        try { return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) && pid == xvfb.Id; }
+        catch (IOException) { return false; }
     }
 
     [LibraryImport("libc", EntryPoint = "kill")]

@@ -53,7 +53,7 @@ public static class XTools
         // A managing window manager owns the screen's selection; until it does, a new window would go unmanaged.
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (DateTime.UtcNow < deadline && !manager.HasExited && !Manages(display)) Thread.Sleep(50);
-        Assert.False(manager.HasExited, $"{program} did not start");
+        Assert.False(manager.HasExited, $"{program} did not start: {(manager.HasExited ? manager.StandardError.ReadToEnd().Trim() : "")}");
         return manager;
     }
 
