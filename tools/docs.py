@@ -73,7 +73,8 @@ def main():
                "1 to 6 with their slots, its outline, the whole animal and its card; the feeding animals drawn large; "
                "the ground shadow, the think bubble, the plate and the puff of a vanishing bubble.")
     group("Toys", list(C.TOYS))
-    group("Children", list(C.CHILDREN), note="`*_2` are the same figures with another skin tone.")
+    group("Children", list(C.CHILDREN), note="Whole figures drawn by `tools/art/toys.py`: each child's emoji head on a "
+          "body drawn in the same flat style; `*_2` are other children with another skin tone.")
     group("Transport", list(C.TRANSPORT) + ["boat", "sail"],
           note="`boat` (hull) and `sail` are drawn for the duck boat game; `tractor` is 512 px.")
     ct = [f"{t}_{c}" for t in C.COLOUR_TOYS for c in C.COLOURS]
