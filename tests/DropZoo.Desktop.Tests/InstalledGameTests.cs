@@ -36,7 +36,12 @@ public sealed class InstalledGameTests : IClassFixture<InstalledGameTests.Instal
         Assert.True(File.Exists(Path.Combine(installed.Folder, "dropzoo.desktop")));
         Assert.True(File.Exists(Path.Combine(installed.Folder, "dropzoo.png")));
         Assert.Empty(Directory.GetFiles(installed.Folder, "*.dll"));
+        Assert.Empty(Directory.GetFiles(installed.Folder, "*.pdb", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(installed.Folder, "*.dbg", SearchOption.AllDirectories));
         Assert.False(Directory.Exists(Path.Combine(installed.Folder, "runtimes")));
+        // A dock groups the running window with its menu entry by the window's class.
+        Assert.Contains("StartupWMClass=" + DropZoo.Desktop.Window.WindowIdentity.ClassName,
+            File.ReadAllLines(Path.Combine(installed.Folder, "dropzoo.desktop")));
     }
 
     /// <summary>
