@@ -40,6 +40,21 @@ public class ClocksTests
     }
 
     [Fact]
+    public void Quitting_is_heard_once_by_every_listener_and_a_failing_one_is_an_error_line()
+    {
+        var world = new World();
+        world.Log.Keep = true;
+        int heard = 0;
+        world.Quitting += () => throw new InvalidOperationException("disk full");
+        world.Quitting += () => heard++;
+        world.Quit();
+        world.Quit();
+        Assert.True(world.QuitRequested);
+        Assert.Equal(1, heard);
+        Assert.Single(world.Log.Entries, e => e.Text == "quitting: InvalidOperationException: disk full");
+    }
+
+    [Fact]
     public void The_calendar_starts_on_a_fixed_morning_follows_real_time_and_time_passing_differs_from_a_clock_set_back()
     {
         var host = HeadlessHost.With();

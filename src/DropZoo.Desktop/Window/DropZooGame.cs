@@ -146,7 +146,8 @@ public sealed class DropZooGame : Game
         if (windowDirty) letterbox = Letterbox.Fit(windowSize.X, windowSize.Y);
 
         ReadKeys();
-        if (SdlEvents.TakeCloseRequest()) ChildLock.AskBeforeLeaving(world, "quitting", Exit);
+        // Quitting through the world lets what must be kept (the day's play time) hear it before the window goes.
+        if (SdlEvents.TakeCloseRequest()) ChildLock.AskBeforeLeaving(world, "quitting", world.Quit);
         if (toggleFullscreen)
         {
             toggleFullscreen = false;

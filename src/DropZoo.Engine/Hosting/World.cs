@@ -98,7 +98,24 @@ public sealed partial class World
         }
     }
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>
+    /// Asks the host to end the game after this frame. What must be kept hears <see cref="Quitting"/> at once, the first
+    /// time only: the host ends the game without destroying the objects.
+    /// </summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        if (Quitting is null) return;
+        foreach (var listener in Quitting.GetInvocationList())
+        {
+            try { ((Action)listener)(); }
+            catch (Exception e) { Log.Error($"quitting: {e.GetType().Name}: {e.Message}"); }
+        }
+    }
+
+    /// <summary>The game is about to end (see <see cref="Quit"/>).</summary>
+    public event Action? Quitting;
 
     public void Step(float realStep)
     {

@@ -13,10 +13,10 @@ namespace DropZoo.App;
 /// Time is what really went by while the game was open and not resting, read from the world's calendar
 /// (<see cref="World.WallClock"/>), whose elapsed seconds never go back: a clock set back or forward adds nothing.
 /// The record is kept for its calendar day across restarts (<see cref="PlayTime"/>'s keys, written at every change of
-/// scene and, while a limit is set, every <see cref="SaveEvery"/> seconds of play), and only a later day starts a new
-/// one: a clock set back keeps counting into the day recorded, so it neither resets the count nor adds to it. A clock
-/// set back more than <see cref="DaysBackKept"/> days was wrong when the record was made; the record moves to today
-/// with its time kept, so a date once far ahead cannot hold the limit for weeks.
+/// scene, when the game quits and, while a limit is set, every <see cref="SaveEvery"/> seconds of play), and only a
+/// later day starts a new one: a clock set back keeps counting into the day recorded, so it neither resets the count
+/// nor adds to it. A clock set back more than <see cref="DaysBackKept"/> days was wrong when the record was made; the
+/// record moves to today with its time kept, so a date once far ahead cannot hold the limit for weeks.
 /// </para>
 /// </summary>
 public sealed class PlayTimeLimit : Behaviour
@@ -38,6 +38,7 @@ public sealed class PlayTimeLimit : Behaviour
     private double finishingSince = -1;
     private bool leaving;
     private Func<SceneEntry, SceneEntry?>? redirect;
+    private Action? quitting;
 
     /// <summary>Makes the persistent object that counts, before the first scene.</summary>
     public static void Install(World world)
@@ -70,13 +71,17 @@ public sealed class PlayTimeLimit : Behaviour
         extra = PlayTime.StoredSeconds(settings, PlayTime.ExtraKey);
         redirect = Redirect;
         Game.SceneRedirect = redirect;
+        quitting = Save;
+        Game.Quitting += quitting;
         RollDay();
     }
 
     public override void OnDestroy()
     {
         Save();
-        if (World is { } world && world.SceneRedirect == redirect) world.SceneRedirect = null;
+        if (World is not { } world) return;
+        if (world.SceneRedirect == redirect) world.SceneRedirect = null;
+        world.Quitting -= quitting;
     }
 
     public override void Update()

@@ -117,6 +117,18 @@ public sealed class PlayTimeTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_keeps_the_seconds_played_since_the_last_write()
+    {
+        Settings("""{"PlayTimeLimit": 15}""");
+        Start();
+        Pass(TimeSpan.FromSeconds(58));
+        Host.Seconds(5);
+        Assert.Equal(60, Stored(PlayTime.SecondsKey));
+        World.Quit();
+        Assert.InRange(Stored(PlayTime.SecondsKey), 62, 64);
+    }
+
+    [Fact]
     public void The_next_day_starts_a_fresh_count_and_leaves_the_resting_screen_for_the_menu()
     {
         Settings("""{"PlayTimeLimit": 15, "PlayTimeDay": 20260601, "PlayTimeSeconds": 900, "PlayTimeExtra": 600}""");
