@@ -74,6 +74,20 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_album_button_opens_the_album_page_at_once_and_the_music_plays_on_there()
+    {
+        using var shell = MenuWorld();
+        var bgm = shell.World.FindOrFail("BGM");
+        Menu(shell).PlayStickerAlbum();
+        shell.Host.Frames(1);
+        Assert.Equal("StickerAlbum", shell.World.Scene.Name);
+        shell.Host.Seconds(2f);
+        Assert.False(bgm.IsDestroyed);
+        Assert.Equal(1, bgm.Require<AudioSource>().VoiceCount);
+        Assert.Empty(shell.Faults);
+    }
+
+    [Fact]
     public void A_missing_series_handler_leaves_nothing_to_keep_and_the_game_still_starts()
     {
         using var shell = new ShellWorld();

@@ -5,8 +5,8 @@ using DropZoo.Platform;
 namespace DropZoo.Tests.Shell;
 
 /// <summary>
-/// A world on the headless host whose scenes are built in code. Every build index from 0 to 109 and the two gallery
-/// scenes exist as empty scenes (each holding one object named after its scene), unless a test gives one its content.
+/// A world on the headless host whose scenes are built in code. Every build index from 0 to 109, the two gallery
+/// scenes and the sticker album's page exist as empty scenes (each holding one object named after its scene), unless a test gives one its content.
 /// </summary>
 internal sealed class ShellWorld : IDisposable
 {
@@ -28,6 +28,7 @@ internal sealed class ShellWorld : IDisposable
         for (int i = 0; i <= LastIndex; i++) entries.Add(new SceneEntry(i, $"{i:000}", ""));
         entries.Add(new SceneEntry(null, "SoundGallery", ""));
         entries.Add(new SceneEntry(null, "AnimalName", ""));
+        entries.Add(new SceneEntry(null, "StickerAlbum", ""));
         World.Build = new BuildTable(entries);
         foreach (var e in entries)
         {

@@ -57,7 +57,7 @@ public sealed class StartUpScenarioTests : IDisposable
     }
 
     [Fact]
-    public void The_menu_has_one_named_button_per_game_the_two_galleries_and_the_music_switch_inside_the_canvas()
+    public void The_menu_has_one_named_button_per_game_the_two_galleries_the_album_and_the_music_switch_inside_the_canvas()
     {
         var (world, host) = Start(startScene: "1");
         host.Frames(1);
@@ -71,7 +71,7 @@ public sealed class StartUpScenarioTests : IDisposable
             ["PlayColoredToys"] = "Menu Controller:PlayColoredToys", ["PlayCardMatch"] = "Menu Controller:PlayCardMatch",
             ["PlayCardMatchTransport"] = "Menu Controller:PlayCardMatchTransport", ["PlayCardMatchFruit"] = "Menu Controller:PlayCardMatchFruit",
             ["PlaySoundGallery"] = "Menu Controller:PlaySoundGallery", ["PlayAnimalName"] = "Menu Controller:PlayAnimalName",
-            ["MusicOff"] = "BGM:TurnOffMusic",
+            ["StickerAlbum"] = "Menu Controller:PlayStickerAlbum", ["MusicOff"] = "BGM:TurnOffMusic",
         };
         foreach (var (name, binding) in buttons)
         {
