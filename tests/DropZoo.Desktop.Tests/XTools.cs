@@ -44,17 +44,27 @@ public static class XTools
         return false;
     }
 
-    /// <summary>Starts a window manager on the display and waits until it is running.</summary>
+    /// <summary>
+    /// Starts a window manager on the display and waits until it manages it. One that ends at once is started again,
+    /// twice at most: with many window tests starting at the same moment it now and then does, without a word.
+    /// </summary>
     public static Process StartWindowManager(string display, string program)
     {
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        start.Environment["DISPLAY"] = display;
-        var manager = Process.Start(start)!;
-        // A managing window manager owns the screen's selection; until it does, a new window would go unmanaged.
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < deadline && !manager.HasExited && !Manages(display)) Thread.Sleep(50);
-        Assert.False(manager.HasExited, $"{program} did not start: {(manager.HasExited ? manager.StandardError.ReadToEnd().Trim() : "")}");
-        return manager;
+        string why = "";
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            start.Environment["DISPLAY"] = display;
+            var manager = Process.Start(start)!;
+            // A managing window manager owns the screen's selection; until it does, a new window would go unmanaged.
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < deadline && !manager.HasExited && !Manages(display)) Thread.Sleep(50);
+            if (!manager.HasExited) return manager;
+            why = $"exit code {manager.ExitCode}: {manager.StandardError.ReadToEnd().Trim()}";
+            manager.Dispose();
+        }
+        Assert.Fail($"{program} did not start ({why})");
+        return null!;
     }
 
     private static bool Manages(string display)
