@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
-# Builds the Debian package and the Windows installer and proves each as a parent gets it: the Debian package is
-# validated (lintian, desktop-file-validate, appstreamcli), installed with apt-get, plays a whole series from
-# /usr/bin/dropzoo to its WIN line and is removed without a file left behind; the Windows installer is installed
-# silently under Wine, its program is a window program with the fox icon, plays the same series from the installed
-# .exe line for line as on Linux, and is uninstalled silently, its folder, shortcuts and registry entry gone and the
-# parents' settings kept. Without Wine the Windows half says so and is skipped.
+# Builds the packages and proves each as a parent gets it: the Debian package is validated (lintian,
+# desktop-file-validate, appstreamcli), installed with apt-get, plays a whole series from /usr/bin/dropzoo to its WIN
+# line and is removed without a file left behind; the Linux folder, unpacked under a hostile name, adds a valid menu
+# entry, plays the series and takes the entry away again; the Windows installer is installed silently under Wine, its
+# program is a window program with the fox icon, plays the same series from the installed .exe line for line as on
+# Linux, opens its window (where Xvfb is there) and is uninstalled silently, its folder, shortcuts and registry entry
+# gone and the parents' settings kept. Without Wine the Windows half says so and is skipped.
 # Run as root on Debian (apt-get installs the tools and the package): packaging/check.sh
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -28,8 +29,9 @@ fi
 version=$(sed -n 's:.*<Version>\([^<]*\)</Version>.*:\1:p' Directory.Build.props | head -1)
 
 step "building the packages"
-packaging/build.sh deb windows
+packaging/build.sh
 deb="$root/dist/dropzoo_${version}_amd64.deb"
+folder_tar="$root/dist/DropZoo-${version}-linux-x64.tar.gz"
 setup="$root/dist/DropZoo-${version}-win-x64-setup.exe"
 
 step "validating the Debian package"
@@ -66,6 +68,22 @@ done <<< "$files"
 [ "$(dpkg-query -W -f='${db:Status-Status}' dropzoo 2>/dev/null || echo not-installed)" = "not-installed" ] \
   || fail "dpkg still knows dropzoo after removal"
 echo "Debian package: validated, installed, played to WIN, removed without a trace"
+
+step "the Linux folder"
+# Unpacked where a parent might put it, under a name that a careless script would break on.
+place="$work/Tom & Jerry's \$games"
+mkdir -p "$place" "$work/xdg"
+tar xzf "$folder_tar" -C "$place"
+XDG_DATA_HOME="$work/xdg" "$place/DropZoo/install-desktop-entry.sh" >/dev/null
+entry="$work/xdg/applications/dropzoo.desktop"
+desktop-file-validate "$entry" || fail "the folder's desktop entry is not valid"
+grep -qxF "Exec=\"$work/Tom & Jerry's \\\\\$games/DropZoo/DropZoo.Desktop\"" "$entry" \
+  || fail "the folder's desktop entry does not start its program: $(grep ^Exec= "$entry")"
+(cd "$work/run" && XDG_CONFIG_HOME="$work/config" "$place/DropZoo/DropZoo.Desktop" --headless --seed 1 --script "$series" > "$work/folder.log")
+diff -q "$work/linux.log" "$work/folder.log" >/dev/null || fail "the Linux folder played the series differently from the package"
+XDG_DATA_HOME="$work/xdg" "$place/DropZoo/install-desktop-entry.sh" --uninstall >/dev/null
+[ ! -e "$entry" ] || fail "install-desktop-entry.sh --uninstall left the entry"
+echo "Linux folder: a valid menu entry under a hostile folder name, played to WIN, entry taken away"
 
 step "the Windows installer under Wine"
 if ! command -v wine >/dev/null 2>&1; then
@@ -115,6 +133,27 @@ DOTNET_EnableWriteXorExecute=0 wine "$exe" --headless --seed 1 --script "$(winep
 tr -d '\r' < "$work/windows.raw" > "$work/windows.log"
 grep -qx "WIN" "$work/windows.log" || fail "the Windows game did not reach WIN: $(tail -5 "$work/windows.log")"
 diff -q "$work/linux.log" "$work/windows.log" >/dev/null || fail "the Windows game played the series differently: $(diff "$work/linux.log" "$work/windows.log" | head -5)"
+
+if command -v Xvfb >/dev/null 2>&1; then
+  step "opening the installed game's window"
+  # Software GL on a private display; the menu is drawn and saved, then a short script quits it.
+  exec 3> "$work/display"
+  Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
+  xvfb=$!
+  exec 3>&-
+  for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+  [ -s "$work/display" ] || fail "Xvfb did not start"
+  printf 'wait 2\nquit\n' > "$work/quit.txt"
+  shot="$work/wine-menu.png"
+  DISPLAY=":$(cat "$work/display")" ALSOFT_DRIVERS=null DOTNET_EnableWriteXorExecute=0 \
+    wine "$exe" --scene 1 --script "$(winepath -w "$work/quit.txt")" --screenshot "$(winepath -w "$shot")" --at 1 \
+    > "$work/window.log" 2>&1 || true
+  kill "$xvfb" 2>/dev/null || true
+  [ -s "$shot" ] || fail "the Windows game drew no window: $(tr -d '\r' < "$work/window.log" | grep -v '^ALSA\|^[0-9a-f]*:err' | tail -5)"
+  # A blank frame packs into a few kilobytes; the menu's pictures take far more.
+  [ "$(stat -c %s "$shot")" -gt 200000 ] || fail "the Windows game's window showed no menu ($(stat -c %s "$shot") bytes of picture)"
+  echo "the Windows game opened its window and drew the menu"
+fi
 
 step "uninstalling silently"
 mkdir -p "$app_data/DropZoo"
