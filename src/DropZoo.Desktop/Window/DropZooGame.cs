@@ -166,7 +166,7 @@ public sealed class DropZooGame : Game
         {
             picturesLetGo = false;
             textures!.ReleaseUnused(world);
-            ReturnPictureMemory();
+            ReturnPictureMemory(giveBackAll: true);
         }
         (audio as MonoGameAudioSink)?.Update();
 
@@ -210,11 +210,16 @@ public sealed class DropZooGame : Game
     /// once and compact, so that the memory of pictures already uploaded goes back to the system, with that of the
     /// textures the scene change freed.
     /// </summary>
-    private void ReturnPictureMemory()
+    /// <remarks>
+    /// When pictures are let go outside a scene change (a closed list of downloaded icons, whose decoding left much
+    /// garbage behind), the collection is the aggressive kind, which also hands the collector's free space back to the
+    /// system instead of keeping it for later.
+    /// </remarks>
+    private void ReturnPictureMemory(bool giveBackAll = false)
     {
         double start = pacer.Now;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(2, giveBackAll ? GCCollectionMode.Aggressive : GCCollectionMode.Forced, blocking: true, compacting: true);
         double collected = pacer.Now;
         NativeMemory.Trim();
         if (options.FrameStats)

@@ -44,7 +44,9 @@ public sealed class Ads : Behaviour
     {
         cancel.Cancel();
         if (allGames is null) return;
+        // Whatever still holds the closed panel's objects holds none of its pictures.
         foreach (var game in allGames) game.Icon = null;
+        foreach (var item in SceneObject.Children) item.GetComponent<CatalogEntry>()?.Forget();
         allGames = null;
         base.Game.LetPicturesGo();
     }

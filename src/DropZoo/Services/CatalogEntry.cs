@@ -24,6 +24,13 @@ public sealed class CatalogEntry : Behaviour
         if (Label is not null) Label.Text = Shortened(game.Name ?? "");
     }
 
+    /// <summary>Lets go of the record and its icon (the list is closing).</summary>
+    public void Forget()
+    {
+        record = null;
+        if (Icon is not null) Icon.Sprite = null;
+    }
+
     public void OpenGame()
     {
         if (record is null) return;
