@@ -21,6 +21,7 @@ public sealed partial class ContentCheckTests
         var deck = controllers[0].Card;
         scene.Expect(deck.Count == 12, $"a deck of twelve cards, not {deck.Count}");
         scene.Expect(controllers[0].PecahTelur is { ActiveSelf: false }, "the egg waits hidden");
+        ShowWhose(scene, deck.Select(c => (c, c.GetComponent<CardMatchSystem>()?.correctForm, c.FindPath("Front/Picture"))).ToList());
         var places = new List<Vector3>();
         for (int i = 0; i < deck.Count; i++)
         {

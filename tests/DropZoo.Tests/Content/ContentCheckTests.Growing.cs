@@ -35,6 +35,7 @@ public sealed partial class ContentCheckTests
                 scene.Expect(vege?.GetComponent<TractorSystem>() is not null, $"WinTractor.Vege{n} is a vegetable");
                 scene.Expect(vege?.Name == "Vege" + n, $"WinTractor.Vege{n} names \"Vege{n}\", as the series script expects");
             }
+        ShowWhose(scene, pieces.Select(p => (p.SceneObject, p.correctForm, (SceneObject?)p.SceneObject.RequireInChildren<SpriteRenderer>().SceneObject)).ToList());
         foreach (var piece in pieces)
         {
             var o = piece.SceneObject;

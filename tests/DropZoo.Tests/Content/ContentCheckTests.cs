@@ -283,6 +283,7 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
 
     private static void DuckBoat(CheckedScene scene)
     {
+        ShowWhose(scene, scene.All<BoatSystem>().Select(d => (d.SceneObject, d.correctForm, d.SceneObject.FindPath("Picture"))).ToList());
         foreach (var duck in scene.All<BoatSystem>())
         {
             var o = duck.SceneObject;
@@ -293,6 +294,27 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
         }
         BoatScene(scene, scene.All<BoatSystem>().Select(p => (p.SceneObject, p.correctForm)).ToList(), BoatSystem.GroupName,
             BoatSystem.DropThreshold, WinBoat.HandlerName);
+    }
+
+    /// <summary>
+    /// Every place shows whose it is, as a child needs to see before the first drop: somewhere in it the picture of its
+    /// own piece (a faint card, a vegetable's outlined shape, a pale bird on its seat), and nowhere the picture of
+    /// another piece of the scene. Each entry: a piece, its place and the object that draws the piece's picture.
+    /// </summary>
+    private static void ShowWhose(CheckedScene scene, IReadOnlyList<(SceneObject Piece, SceneObject? Place, SceneObject? Picture)> pieces)
+    {
+        static string? Key(SceneObject? o) => o?.GetComponent<SpriteRenderer>()?.Sprite?.Key;
+        var all = pieces.Select(p => Key(p.Picture)).OfType<string>().ToHashSet();
+        foreach (var (piece, place, picture) in pieces)
+        {
+            if (place is null || Key(picture) is not { } own) { scene.Fail($"{piece.Path}: no place, or no picture of its own"); continue; }
+            var shown = new List<SpriteRenderer>();
+            place.GetComponentsInChildren(shown);
+            var keys = shown.Select(r => r.Sprite?.Key).OfType<string>().ToList();
+            scene.Expect(keys.Contains(own), $"{place.Path} does not show the picture of {piece.Path} ({own})");
+            var others = keys.Where(k => k != own && all.Contains(k)).ToList();
+            scene.Expect(others.Count == 0, $"{place.Path} shows another piece's picture ({string.Join(", ", others)})");
+        }
     }
 
     /// <summary>
