@@ -20,7 +20,9 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
     private int next;
     private bool silent;
 
-    private sealed record Voice(int Id, SoundEffectInstance Instance, bool Loop, OggStreamVoice? Stream);
+    private sealed record Voice(int Id, SoundEffectInstance Instance, bool Loop, OggStreamVoice? Stream, AudioClip? Clip = null);
+
+    private readonly List<AudioClip> decoded = new();
 
     public MonoGameAudioSink(Log log) => this.log = log;
 
@@ -131,6 +133,7 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
                 effect = WaveFile.Load(clip.Path!);
                 effect.Name = clip.Key;
                 clip.HostData = effect;
+                decoded.Add(clip);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException or InvalidDataException)
             {
@@ -141,7 +144,28 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
         }
         var instance = effect.CreateInstance();
         instance.IsLooped = loop;
-        return new Voice(id, instance, loop, null);
+        return new Voice(id, instance, loop, null, clip);
+    }
+
+    /// <summary>
+    /// After a scene change: frees the decoded sound effects that no voice is playing, so memory holds the sounds of
+    /// the scene on screen rather than of every scene visited; a sound played again is read again (a wave file reads
+    /// in well under a millisecond). Returns how many were freed.
+    /// </summary>
+    public int ReleaseIdleClips()
+    {
+        Prune();
+        int freed = 0;
+        for (int i = decoded.Count - 1; i >= 0; i--)
+        {
+            var clip = decoded[i];
+            if (voices.Exists(v => ReferenceEquals(v.Clip, clip))) continue;
+            if (clip.HostData is SoundEffect effect) effect.Dispose();
+            clip.HostData = null;
+            decoded.RemoveAt(i);
+            freed++;
+        }
+        return freed;
     }
 
     private Voice? StartStream(int id, AudioClip clip, bool loop)

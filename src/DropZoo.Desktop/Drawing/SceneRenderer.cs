@@ -146,33 +146,34 @@ public sealed class SceneRenderer
         }
     }
 
-    /// <summary>The still layer (drawn again first when it must be), laid down in one opaque copy, then what moves over it.</summary>
+    /// <summary>
+    /// The still layer laid down in one opaque copy, then what moves over it. When the layer must be made again, its
+    /// parts are drawn straight into the window first, exactly as a whole frame draws them, and kept from there.
+    /// </summary>
     private void DrawOverLayer(Rectangle target, bool rebuild)
     {
         var device = batch.GraphicsDevice;
-        var picture = layer.Picture;
-        if (rebuild || picture is null)
+        device.ScissorRectangle = target;
+        var transform = Placed(target, target.X, target.Y);
+        if (rebuild || layer.Picture is null)
         {
-            var targets = device.GetRenderTargets();
-            picture = layer.Target(device, target.Width, target.Height);
-            device.SetRenderTarget(picture);
-            device.ScissorRectangle = new Rectangle(0, 0, target.Width, target.Height);
-            var inside = Placed(target, 0, 0);
-            DrawBase(inside);
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped, null, inside);
+            DrawBase(transform);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped, null, transform);
             try
             {
                 for (int n = opaqueBase ? 1 : 0; n < parts.Count; n++)
                     if (layer.InLayer(n)) list.Play(batch, parts[n].Start, parts[n].Count);
             }
             finally { batch.End(); }
-            device.SetRenderTargets(targets.Length == 0 ? null : targets);
+            layer.Keep(device, target);
         }
-        device.ScissorRectangle = target;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Clipped);
-        batch.Draw(picture, new Vector2(target.X, target.Y), XnaColor.White);
-        batch.End();
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped, null, Placed(target, target.X, target.Y));
+        else
+        {
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Clipped);
+            batch.Draw(layer.Picture, new Vector2(target.X, target.Y), XnaColor.White);
+            batch.End();
+        }
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped, null, transform);
         try
         {
             for (int n = 0; n < parts.Count; n++)
@@ -182,8 +183,8 @@ public sealed class SceneRenderer
     }
 
     /// <summary>
-    /// For checking the still layer: draws the last frame's commands whole into a picture of the target's size and
-    /// counts the pixels whose colour differs from what the window's back buffer shows in the target.
+    /// For checking the still layer: reads what the last frame left in the window's target, draws the same commands
+    /// whole in its place, and counts the pixels whose colour differs. The whole frame is what stays in the window.
     /// </summary>
     public int DifferenceFromWhole()
     {
@@ -191,13 +192,9 @@ public sealed class SceneRenderer
         var device = batch.GraphicsDevice;
         var shown = new XnaColor[target.Width * target.Height];
         device.GetBackBufferData(target, shown, 0, shown.Length);
-        var targets = device.GetRenderTargets();
-        using var whole = new RenderTarget2D(device, target.Width, target.Height, false, SurfaceFormat.Color, DepthFormat.None);
-        device.SetRenderTarget(whole);
-        DrawWhole(new Rectangle(0, 0, target.Width, target.Height));
-        device.SetRenderTargets(targets.Length == 0 ? null : targets);
+        DrawWhole(target);
         var drawn = new XnaColor[shown.Length];
-        whole.GetData(drawn);
+        device.GetBackBufferData(target, drawn, 0, drawn.Length);
         int differ = 0;
         for (int i = 0; i < shown.Length; i++)
             if (shown[i].R != drawn[i].R || shown[i].G != drawn[i].G || shown[i].B != drawn[i].B) differ++;

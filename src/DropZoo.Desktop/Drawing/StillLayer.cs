@@ -5,7 +5,7 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace DropZoo.Desktop.Drawing;
 
 /// <summary>
-/// What stands still on screen, drawn once into a picture of the window's size and laid down in one opaque copy at
+/// What stands still on screen, kept in a picture of the window's size and laid down in one opaque copy at
 /// every frame while something else moves: under software GL a frame costs every pixel written, and a drag otherwise
 /// blends the background, the scenery, the places and every resting piece again at each frame.
 /// <para>
@@ -62,7 +62,9 @@ public sealed class StillLayer : IDisposable
     }
 
     /// <summary>The picture of the still parts, at the target's size; null until a frame needs one, and after <see cref="Release"/>.</summary>
-    public RenderTarget2D? Picture { get; private set; }
+    public Texture2D? Picture { get; private set; }
+
+    private XnaColor[]? band;
 
     /// <summary>Whether this frame's part draws in the layer (true) or over it (false), by the part's index.</summary>
     public bool InLayer(int part) => inLayer[part];
@@ -110,13 +112,21 @@ public sealed class StillLayer : IDisposable
                 restingOver = !inLayer[i] && parts[i].Count > 0 && Still(parts[i]);
             if (!restingOver || frame - builtAt < GrowEvery) return Plan.Reuse;
             int before = heldParts.Count;
-            if (!Gather(parts, list, opaqueBase) || heldParts.Count <= before) return StillHolds(parts, list) ? Plan.Reuse : Plan.Whole;
+            if (!Gather(parts, list, opaqueBase) || Layered(parts) <= before) return StillHolds(parts, list) ? Plan.Reuse : Plan.Whole;
             return Hold(parts, list, opaqueBase, clear, target);
         }
         holding = false;
         // A layer given up this soon after it was made is not made again at once: what keeps changing settles first.
         if (frame - builtAt < StableFrames || !Gather(parts, list, opaqueBase)) return Plan.Whole;
         return Hold(parts, list, opaqueBase, clear, target);
+    }
+
+    private int Layered(IReadOnlyList<Part> parts)
+    {
+        int n = 0;
+        for (int i = 0; i < parts.Count; i++)
+            if (inLayer[i] && parts[i].Count > 0) n++;
+        return n;
     }
 
     private Plan Hold(IReadOnlyList<Part> parts, DrawList list, bool opaqueBase, XnaColor clear, Rectangle target)
@@ -208,13 +218,26 @@ public sealed class StillLayer : IDisposable
         return false;
     }
 
-    /// <summary>The picture to draw the layer into, made or remade at the target's size.</summary>
-    public RenderTarget2D Target(GraphicsDevice device, int width, int height)
+    /// <summary>
+    /// Keeps what the window's target shows now as the layer's picture: the still parts have just been drawn there,
+    /// straight, as a whole frame draws them, so the picture holds exactly their pixels.
+    /// </summary>
+    public void Keep(GraphicsDevice device, Rectangle target)
     {
-        if (Picture is { IsDisposed: false } p && p.Width == width && p.Height == height) return p;
-        Picture?.Dispose();
-        Picture = new RenderTarget2D(device, width, height, mipMap: false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        return Picture;
+        if (Picture is not { IsDisposed: false } p || p.Width != target.Width || p.Height != target.Height)
+        {
+            Picture?.Dispose();
+            Picture = new Texture2D(device, target.Width, target.Height, false, SurfaceFormat.Color);
+        }
+        // Band by band through a buffer of a megabyte, rather than a whole window's worth of pixels held in memory.
+        int rows = Math.Clamp(TextureStore.BandBytes / (4 * target.Width), 1, target.Height);
+        if (band is null || band.Length < rows * target.Width) band = new XnaColor[rows * target.Width];
+        for (int y = 0; y < target.Height; y += rows)
+        {
+            int h = Math.Min(rows, target.Height - y);
+            device.GetBackBufferData(new Rectangle(target.X, target.Y + y, target.Width, h), band, 0, h * target.Width);
+            Picture.SetData(0, new Rectangle(0, y, target.Width, h), band, 0, h * target.Width);
+        }
     }
 
     /// <summary>Frees the picture (a still screen needs none); the next frame that moves makes the layer again.</summary>
@@ -222,6 +245,7 @@ public sealed class StillLayer : IDisposable
     {
         Picture?.Dispose();
         Picture = null;
+        band = null;
         holding = false;
     }
 

@@ -195,18 +195,26 @@ public sealed class TextureStore : IDisposable
     /// After a scene change: frees the textures of pictures that neither the loaded scene nor a persistent object
     /// shows, so memory holds what is on screen rather than every scene visited. A picture needed again is decoded again.
     /// </summary>
-    public int ReleaseUnused(World world)
+    public int ReleaseUnused(World world) => Release(SceneSprites.InUse(world));
+
+    /// <summary>
+    /// For a screen at rest: frees the textures of pictures that only hidden objects show (a series' egg and its
+    /// stickers wait hidden in the menu), since nothing draws them until the screen moves again; the next scene, or
+    /// the first frame that moves, decodes them again ahead of their use.
+    /// </summary>
+    public int ReleaseHidden(World world) => Release(SceneSprites.OfActive(world));
+
+    private int Release(HashSet<Sprite> keep)
     {
-        var inUse = SceneSprites.InUse(world);
         int released = 0;
-        if (current is { } half && !inUse.Contains(half.Sprite))
+        if (current is { } half && !keep.Contains(half.Sprite))
         {
             Free(half.Texture);
             current = null;
         }
         foreach (var sprite in uploaded)
         {
-            if (inUse.Contains(sprite) || sprite.HostData is not Texture2D texture) continue;
+            if (keep.Contains(sprite) || sprite.HostData is not Texture2D texture) continue;
             if (silhouettes.Remove(texture, out var silhouette)) Free(silhouette);
             Free(texture);
             sprite.HostData = null;
@@ -215,6 +223,9 @@ public sealed class TextureStore : IDisposable
         uploaded.RemoveWhere(s => s.HostData is null);
         return released;
     }
+
+    /// <summary>Pictures decoded ahead or half uploaded are still on their way.</summary>
+    public bool Pending => current is not null || pictures.Pending;
 
     private void Free(Texture2D texture)
     {

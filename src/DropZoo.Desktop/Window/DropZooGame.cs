@@ -64,6 +64,14 @@ public sealed class DropZooGame : Game
     private bool screenshotTaken;
     private bool toggleFullscreen;
     private bool picturesLetGo;
+    private bool holdForScene = true;
+    private bool flushing;
+    private bool trimAfterFlush;
+    private int flushFrames;
+
+    // MonoGame deletes a disposed texture's GL object at the second present after its disposal.
+    private const int PresentsToDelete = 2;
+    private bool rested;
     private int settleFrames = SettleFrames;
     private int layeredFrames;
     private int differingFrames;
@@ -124,6 +132,11 @@ public sealed class DropZooGame : Game
     {
         pacer.Wait(world?.Clock.TargetFrameRate ?? 60, drewLastFrame);
         textures?.NewFrame();
+        if (trimAfterFlush)
+        {
+            trimAfterFlush = false;
+            NativeMemory.Trim();
+        }
         double now = pacer.Now;
         float step = lastFrame < 0 ? 1f / 60f : (float)(now - lastFrame);
         lastFrame = now;
@@ -184,24 +197,53 @@ public sealed class DropZooGame : Game
             if (stats.TakeSummary(now, 5) is { } summary) Console.Error.WriteLine(summary);
         }
         // A scene that has just loaded keeps the last picture on screen for the few frames its pictures take to
-        // decode and upload, a few at a time, instead of one long frame that waits for them all.
+        // decode and upload, a few at a time, instead of one long frame that waits for them all. Pictures coming back
+        // after a rest go up the same way, without holding the picture back.
         double uploadStart = pacer.Now;
-        bool uploaded = !draw || windowDirty || screenshotDue || textures!.UploadAhead(UploadBudget);
+        bool uploaded = !draw || windowDirty || screenshotDue ? !textures!.Pending || (!draw && textures.UploadAhead(UploadBudget)) : textures!.UploadAhead(UploadBudget);
         lastWork = lastWork with { Upload = pacer.Now - uploadStart };
-        if (!uploaded && (waitingForPictures < 0 || now - waitingForPictures < MaxPictureWait))
+        if (draw && !windowDirty && !screenshotDue && holdForScene && !uploaded && (waitingForPictures < 0 || now - waitingForPictures < MaxPictureWait))
         {
             if (waitingForPictures < 0) waitingForPictures = now;
             draw = false;
         }
-        else if (draw) waitingForPictures = -1;
+        else if (draw)
+        {
+            waitingForPictures = -1;
+            holdForScene = false;
+        }
         double collectStart = pacer.Now;
         if (textures!.TakeSettled()) ReturnPictureMemory();
         lastWork = lastWork with { Collect = pacer.Now - collectStart, Draw = 0 };
+        if (!draw && pacer.Resting) Rest(world);
+        else if (draw && rested)
+        {
+            rested = false;
+            starting.Pictures.Prefetch(world);
+        }
+        // What a resting screen let go is deleted by the graphics device only as frames are presented: the same
+        // picture is drawn again, whole, for those frames, and the loop stays at rest.
+        flushing = !draw && flushFrames > 0;
+        if (flushing && --flushFrames == 0) trimAfterFlush = true;
         drewLastFrame = draw;
-        // A screen at rest needs no still layer: its picture goes back until something moves again.
-        if (!draw && pacer.Resting) renderer?.ReleaseStillLayer();
+        draw |= flushing;
         if (!draw) SuppressDraw();
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// A screen at rest needs no still layer, nor the pictures of its hidden objects: they go back until something
+    /// moves again.
+    /// </summary>
+    private void Rest(World w)
+    {
+        renderer?.ReleaseStillLayer();
+        if (rested || textures!.Pending) return;
+        rested = true;
+        int released = textures.ReleaseHidden(w);
+        flushFrames = PresentsToDelete;
+        if (options.FrameStats)
+            Console.Error.WriteLine(FormattableString.Invariant($"at rest: {released} pictures of hidden objects let go, {textures.Count} textures of {textures.Bytes / 1048576.0:0.0} MB kept"));
     }
 
     /// <summary>
@@ -232,7 +274,13 @@ public sealed class DropZooGame : Game
         text = starting.Text!;
         textures = new TextureStore(GraphicsDevice, starting.Pictures, w.Log);
         renderer = new SceneRenderer(batch!, textures, shapes!, text);
-        w.SceneLoaded += _ => textures.ReleaseUnused(w);
+        w.SceneLoaded += _ =>
+        {
+            textures.ReleaseUnused(w);
+            (audio as MonoGameAudioSink)?.ReleaseIdleClips();
+            holdForScene = true;
+            rested = false;
+        };
         w.PicturesLetGo += () => picturesLetGo = true;
         if (options.FrameStats) w.SceneLoaded += scene => sceneChange.Start(scene.Name);
         if (starting.SoundDeviceMissing is not { } reason) audio = new MonoGameAudioSink(w.Log);
@@ -257,7 +305,7 @@ public sealed class DropZooGame : Game
         var pp = GraphicsDevice.PresentationParameters;
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         var box = letterbox;
-        DrawWorld(world, new Rectangle(box.X, box.Y, box.Width, box.Height), layered: true);
+        DrawWorld(world, new Rectangle(box.X, box.Y, box.Width, box.Height), layered: !flushing);
         if (options.CheckDrawing) CheckDrawing();
         if (shot && options.WindowShotFile is { } windowShot) SaveWindowShot(world, windowShot);
         world.RedrawNeeded = false;
