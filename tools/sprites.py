@@ -571,7 +571,8 @@ def main():
         jobs.append((render_emoji, key, src, size))
 
     fox, wink = mascot_svgs()
-    drawn = {"mascot": (fox, True, 512), "mascot_wink": (wink, True, 512), "mother_hen": (hen_svg(), True, 256),
+    drawn = {"mascot": (fox, True, 512), "mascot_wink": (wink, True, 512),
+             "mother_hen": (hen_svg(), True, 256), "hen": (hen_svg(), True, 256),
              "egg_cracked": (egg_cracked_svg(), True, 512),
              "reward_egg": (reward_egg_svg(), True, 512), "reward_egg_cracked": (reward_egg_cracked_svg(), True, 512),
              "reward_spot": (reward_spot_svg(), False, None), "reward_rays": (reward_rays_svg(), False, None),
@@ -598,6 +599,8 @@ def main():
         drawn[k] = (tile_svg(i, content), False, None)
     for k in C.BACKGROUNDS:
         drawn[k] = (bg_svg(k), False, None)
+    # A key drawn here replaces its emoji (the whole hen for the emoji set's chicken head).
+    jobs = [job for job in jobs if job[1] not in drawn]
     for key, (svg, trim, fit) in drawn.items():
         jobs.append((render_svg_text, key, svg, trim, fit))
     only = set(sys.argv[1:])
