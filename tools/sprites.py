@@ -432,8 +432,8 @@ def menu_tiles():
     s["menu_sounds"] = nest("speaker-high-volume", 160, 40, 120) + nest("cow", 40, 110, 180)
     s["menu_names"] = nest("speech-balloon", 150, 30, 140) + nest("lion", 40, 120, 170)
     # The sticker album: an open book with stickers on its pages.
-    s["menu_album"] = (nest("open-book", 32, 34, 256) + nest("glowing-star", 66, 86, 80) + nest("rainbow", 80, 166, 62)
-                       + nest("red-heart", 176, 90, 68) + nest("unicorn", 174, 160, 68))
+    s["menu_album"] = (nest("open-book", 32, 24, 256) + nest("glowing-star", 66, 76, 80) + nest("rainbow", 80, 156, 62)
+                       + nest("red-heart", 176, 80, 68) + nest("unicorn", 174, 150, 68))
     return s
 
 
