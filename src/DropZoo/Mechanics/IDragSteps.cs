@@ -5,12 +5,26 @@ namespace DropZoo.Mechanics;
 /// <summary>
 /// What a game's drag piece tells the <see cref="DragPiece"/> it is composed with: where it may land and what its own
 /// steps are. The shared piece does the rest (the press, the grab, the follow, the drop test with its rule that only a
-/// place in play counts, and the way home).
+/// place in play counts, and the way home), and answers for the piece what <see cref="IDragPiece"/> asks and the
+/// pointer's press and release.
 /// </summary>
-public interface IDragSteps
+public interface IDragSteps : IDragPiece
 {
+    /// <summary>The drag the piece is composed with.</summary>
+    DragPiece Drag { get; }
+
     /// <summary>The piece's run-time fields, by reference.</summary>
     DragFields Fields { get; }
+
+    bool IDragPiece.CanBeGrabbed => Drag.CanBeGrabbed;
+
+    SceneObject? IDragPiece.DropTarget => Drag.DropTarget;
+
+    bool IDragPiece.IsPlaced => Fields.Finish;
+
+    void IPointerHandler.OnPointerDown() => Drag.Press();
+
+    void IPointerHandler.OnPointerUp() => Drag.Release();
 
     /// <summary>Where a right drop lands the piece: the place the snap goes to; null when no drop of it may score.</summary>
     SceneObject? Target { get; }

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.AnimalShadows;
 /// its name and sound, and counts a point; any other drop bounces it back with the "uh-oh". Two seconds after the snap
 /// the animal jumps and its shadow answers.
 /// </summary>
-public sealed class MoveSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
+public sealed class MoveSystem : Behaviour, IDragSteps
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -40,21 +40,13 @@ public sealed class MoveSystem : Behaviour, IPointerHandler, IDragPiece, IDragSt
 
     public MoveSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
+    DragPiece IDragSteps.Drag => drag;
+
     DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public bool CanBeGrabbed => drag.CanBeGrabbed;
-
-    public SceneObject? DropTarget => drag.DropTarget;
-
-    public bool IsPlaced => finish;
 
     public override void Start() => drag.Start();
 
-    public void OnPointerDown() => drag.Press();
-
     public override void Update() => drag.Follow();
-
-    public void OnPointerUp() => drag.Release();
 
     SceneObject? IDragSteps.Target => correctForm;
 

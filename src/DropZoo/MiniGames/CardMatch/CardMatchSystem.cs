@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.CardMatch;
 /// a pop, stars and its spoken name (after a praise while the music is on) and counts a point; any other drop sends it
 /// back to its rest place with the "uh-oh", still above the deck. Its four layers take their sorting orders together.
 /// </summary>
-public sealed class CardMatchSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
+public sealed class CardMatchSystem : Behaviour, IDragSteps
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -40,21 +40,13 @@ public sealed class CardMatchSystem : Behaviour, IPointerHandler, IDragPiece, ID
 
     public CardMatchSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
+    DragPiece IDragSteps.Drag => drag;
+
     DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public bool CanBeGrabbed => drag.CanBeGrabbed;
-
-    public SceneObject? DropTarget => drag.DropTarget;
-
-    public bool IsPlaced => finish;
 
     public override void Start() => drag.Start();
 
-    public void OnPointerDown() => drag.Press();
-
     public override void Update() => drag.Follow();
-
-    public void OnPointerUp() => drag.Release();
 
     SceneObject? IDragSteps.Target => correctForm;
 

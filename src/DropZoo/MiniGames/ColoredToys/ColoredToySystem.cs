@@ -14,7 +14,7 @@ namespace DropZoo.MiniGames.ColoredToys;
 /// an inactive place is not in play, so a toy dropped where a box will be, before it comes, goes back instead of
 /// scoring on the empty floor.
 /// </remarks>
-public sealed class ColoredToySystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
+public sealed class ColoredToySystem : Behaviour, IDragSteps
 {
     public const float DropThreshold = 2f;
     public const float GrabScale = 1.5f;
@@ -52,13 +52,9 @@ public sealed class ColoredToySystem : Behaviour, IPointerHandler, IDragPiece, I
 
     public ColoredToySystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
+    DragPiece IDragSteps.Drag => drag;
+
     DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public bool CanBeGrabbed => drag.CanBeGrabbed;
-
-    public SceneObject? DropTarget => drag.DropTarget;
-
-    public bool IsPlaced => finish;
 
     public override void Start()
     {
@@ -66,11 +62,7 @@ public sealed class ColoredToySystem : Behaviour, IPointerHandler, IDragPiece, I
         StartSequence(BoatHonk());
     }
 
-    public void OnPointerDown() => drag.Press();
-
     public override void Update() => drag.Follow();
-
-    public void OnPointerUp() => drag.Release();
 
     SceneObject? IDragSteps.Target => correctForm;
 

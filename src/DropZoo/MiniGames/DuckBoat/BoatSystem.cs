@@ -10,7 +10,7 @@ namespace DropZoo.MiniGames.DuckBoat;
 /// in a second with a splash; it jumps, a praise plays and then its own call, and it counts a point. Any other drop
 /// bounces it back with the "uh-oh".
 /// </summary>
-public sealed class BoatSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
+public sealed class BoatSystem : Behaviour, IDragSteps
 {
     public const float DropThreshold = 1.5f;
     public const float GrabScale = 1.1f;
@@ -50,13 +50,9 @@ public sealed class BoatSystem : Behaviour, IPointerHandler, IDragPiece, IDragSt
 
     public BoatSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
+    DragPiece IDragSteps.Drag => drag;
+
     DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public bool CanBeGrabbed => drag.CanBeGrabbed;
-
-    public SceneObject? DropTarget => drag.DropTarget;
-
-    public bool IsPlaced => finish;
 
     /// <summary>Every duck sends the boat in and starts its own honk: the same tween and honk once per duck.</summary>
     public override void Start()
@@ -66,11 +62,7 @@ public sealed class BoatSystem : Behaviour, IPointerHandler, IDragPiece, IDragSt
         StartSequence(BoatHonk(1f));
     }
 
-    public void OnPointerDown() => drag.Press();
-
     public override void Update() => drag.Follow();
-
-    public void OnPointerUp() => drag.Release();
 
     SceneObject? IDragSteps.Target => correctForm;
 

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.Feeding;
 /// onto the target with a bounce, a pop, stars and a praise clip, and counts a point; then the think bubble and the
 /// food's shadow in it vanish in a puff of stars and the food slides onto the plate. Any other drop bounces it back.
 /// </summary>
-public sealed class FeedingSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
+public sealed class FeedingSystem : Behaviour, IDragSteps
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -49,14 +49,9 @@ public sealed class FeedingSystem : Behaviour, IPointerHandler, IDragPiece, IDra
 
     public FeedingSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
+    DragPiece IDragSteps.Drag => drag;
+
     DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public bool CanBeGrabbed => drag.CanBeGrabbed;
-
-    /// <summary>Only the food the animal thinks of, whose shadow is in the bubble, has a place a drop scores on.</summary>
-    public SceneObject? DropTarget => drag.DropTarget;
-
-    public bool IsPlaced => finish;
 
     public override void Start()
     {
@@ -64,11 +59,7 @@ public sealed class FeedingSystem : Behaviour, IPointerHandler, IDragPiece, IDra
         ShadowOfFood = ShadowPrefix + SceneObject.Name;
     }
 
-    public void OnPointerDown() => drag.Press();
-
     public override void Update() => drag.Follow();
-
-    public void OnPointerUp() => drag.Release();
 
     SceneObject? IDragSteps.Target => correctForm;
 

@@ -15,7 +15,7 @@ namespace DropZoo.MiniGames.Fruit;
 /// a fruit held by its top edge could still bring a fruit within reach of such a hole, and a fruit must not score for a
 /// basket that has not come.
 /// </remarks>
-public sealed class FruitSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
+public sealed class FruitSystem : Behaviour, IDragSteps
 {
     public const float DropThreshold = 3f;
     public const float GrabScale = 1.5f;
@@ -49,13 +49,9 @@ public sealed class FruitSystem : Behaviour, IPointerHandler, IDragPiece, IDragS
 
     public FruitSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
+    DragPiece IDragSteps.Drag => drag;
+
     DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public bool CanBeGrabbed => drag.CanBeGrabbed;
-
-    public SceneObject? DropTarget => drag.DropTarget;
-
-    public bool IsPlaced => finish;
 
     public override void Start()
     {
@@ -63,11 +59,7 @@ public sealed class FruitSystem : Behaviour, IPointerHandler, IDragPiece, IDragS
         StartSequence(BoatHonk(TrailSeconds));
     }
 
-    public void OnPointerDown() => drag.Press();
-
     public override void Update() => drag.Follow();
-
-    public void OnPointerUp() => drag.Release();
 
     SceneObject? IDragSteps.Target => correctForm;
 

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.Jigsaw;
 /// within reach snaps it in with a bounce, a pop, stars and a praise clip, and counts a point; any other drop bounces
 /// it back with the "uh-oh". The slot is found by name at every use, so a slot that has gone takes no piece.
 /// </summary>
-public sealed class JigsawSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
+public sealed class JigsawSystem : Behaviour, IDragSteps
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -43,13 +43,9 @@ public sealed class JigsawSystem : Behaviour, IPointerHandler, IDragPiece, IDrag
 
     public JigsawSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
+    DragPiece IDragSteps.Drag => drag;
+
     DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public bool CanBeGrabbed => drag.CanBeGrabbed;
-
-    public SceneObject? DropTarget => drag.DropTarget;
-
-    public bool IsPlaced => finish;
 
     public override void Start()
     {
@@ -57,11 +53,7 @@ public sealed class JigsawSystem : Behaviour, IPointerHandler, IDragPiece, IDrag
         correctForm = SlotPrefix + SceneObject.Name;
     }
 
-    public void OnPointerDown() => drag.Press();
-
     public override void Update() => drag.Follow();
-
-    public void OnPointerUp() => drag.Release();
 
     /// <summary>The slot, looked up by name at every drop: a slot that has gone takes no piece.</summary>
     SceneObject? IDragSteps.Target => Find(correctForm);

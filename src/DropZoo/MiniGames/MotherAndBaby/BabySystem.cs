@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.MotherAndBaby;
 /// beside her; both jump, the pop and the stars come, the baby says its name and its sound, and the pair counts a point.
 /// Any other drop glides it back to where it waits. The baby's collider stays off until the series lets it jump in.
 /// </summary>
-public sealed class BabySystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
+public sealed class BabySystem : Behaviour, IDragSteps
 {
     public const float DropThreshold = 2.0f;
     public const float GrabScale = 1.1f;
@@ -44,21 +44,13 @@ public sealed class BabySystem : Behaviour, IPointerHandler, IDragPiece, IDragSt
     /// <summary>A smooth glide home, not a bounce.</summary>
     public BabySystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold, returnEase: Ease.Smooth);
 
+    DragPiece IDragSteps.Drag => drag;
+
     DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public bool CanBeGrabbed => drag.CanBeGrabbed;
-
-    public SceneObject? DropTarget => drag.DropTarget;
-
-    public bool IsPlaced => finish;
 
     public override void Start() => drag.Start();
 
-    public void OnPointerDown() => drag.Press();
-
     public override void Update() => drag.Follow();
-
-    public void OnPointerUp() => drag.Release();
 
     SceneObject? IDragSteps.Target => correctForm;
 

@@ -14,7 +14,7 @@ namespace DropZoo.MiniGames.Numbers;
 /// A wrong answer is a card without a target: the content leaves its <see cref="correctForm"/> empty, so that no drop
 /// of it can count, not even one on the hole.
 /// </remarks>
-public sealed class NumberSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
+public sealed class NumberSystem : Behaviour, IDragSteps
 {
     public const float DropThreshold = 3f;
     public const float GrabScale = 1.5f;
@@ -49,22 +49,16 @@ public sealed class NumberSystem : Behaviour, IPointerHandler, IDragPiece, IDrag
 
     public NumberSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
+    DragPiece IDragSteps.Drag => drag;
+
     DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
 
     /// <summary>A card of a sum that has shrunk away cannot be picked up.</summary>
-    public bool CanBeGrabbed => drag.CanBeGrabbed && Transform.WorldScale.X > 0f;
-
-    public SceneObject? DropTarget => drag.DropTarget;
-
-    public bool IsPlaced => finish;
+    bool IDragPiece.CanBeGrabbed => drag.CanBeGrabbed && Transform.WorldScale.X > 0f;
 
     public override void Start() => drag.Start();
 
-    public void OnPointerDown() => drag.Press();
-
     public override void Update() => drag.Follow();
-
-    public void OnPointerUp() => drag.Release();
 
     SceneObject? IDragSteps.Target => correctForm;
 

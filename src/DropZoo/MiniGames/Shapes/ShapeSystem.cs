@@ -10,7 +10,7 @@ namespace DropZoo.MiniGames.Shapes;
 /// snaps it home with a bounce, a pop, stars and a praise, and counts a point; two seconds later the scene's animal
 /// makes its sound. Any other drop bounces it back with the "uh-oh".
 /// </summary>
-public sealed class ShapeSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
+public sealed class ShapeSystem : Behaviour, IDragSteps
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -46,13 +46,9 @@ public sealed class ShapeSystem : Behaviour, IPointerHandler, IDragPiece, IDragS
 
     public ShapeSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
+    DragPiece IDragSteps.Drag => drag;
+
     DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public bool CanBeGrabbed => drag.CanBeGrabbed;
-
-    public SceneObject? DropTarget => drag.DropTarget;
-
-    public bool IsPlaced => finish;
 
     /// <summary>Every shape sends the boat group in and starts its own horn: the same tween and horn once per shape.</summary>
     public override void Start()
@@ -62,11 +58,7 @@ public sealed class ShapeSystem : Behaviour, IPointerHandler, IDragPiece, IDragS
         StartSequence(BoatHonk(1f));
     }
 
-    public void OnPointerDown() => drag.Press();
-
     public override void Update() => drag.Follow();
-
-    public void OnPointerUp() => drag.Release();
 
     SceneObject? IDragSteps.Target => correctForm;
 

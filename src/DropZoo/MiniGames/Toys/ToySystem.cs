@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.Toys;
 /// (the pop, the stars at the hole, a word of praise) and the toy then glides into the hole; any other drop bounces it
 /// back, and it keeps drawing in front for two seconds before it settles among the others.
 /// </summary>
-public sealed class ToySystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
+public sealed class ToySystem : Behaviour, IDragSteps
 {
     public const float DropThreshold = 4f;
     public const float GrabScale = 1.5f;
@@ -44,14 +44,9 @@ public sealed class ToySystem : Behaviour, IPointerHandler, IDragPiece, IDragSte
 
     public ToySystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
+    DragPiece IDragSteps.Drag => drag;
+
     DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public bool CanBeGrabbed => drag.CanBeGrabbed;
-
-    /// <summary>Null once the toy has scored, also while it still glides into its hole.</summary>
-    public SceneObject? DropTarget => drag.DropTarget;
-
-    public bool IsPlaced => finish;
 
     public override void Start()
     {
@@ -59,11 +54,7 @@ public sealed class ToySystem : Behaviour, IPointerHandler, IDragPiece, IDragSte
         StartSequence(BoatHonk(HonkSeconds));
     }
 
-    public void OnPointerDown() => drag.Press();
-
     public override void Update() => drag.Follow();
-
-    public void OnPointerUp() => drag.Release();
 
     SceneObject? IDragSteps.Target => correctForm;
 

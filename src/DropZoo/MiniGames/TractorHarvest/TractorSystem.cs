@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.TractorHarvest;
 /// within reach glides it there, stars burst, it jumps and a praise plays; half a second later it takes its group's
 /// sorting order, so each group of three lies in front of the one before. Any other drop bounces it back.
 /// </summary>
-public sealed class TractorSystem : Behaviour, IPointerHandler, IDragPiece, IDragSteps
+public sealed class TractorSystem : Behaviour, IDragSteps
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -40,13 +40,9 @@ public sealed class TractorSystem : Behaviour, IPointerHandler, IDragPiece, IDra
 
     public TractorSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
 
+    DragPiece IDragSteps.Drag => drag;
+
     DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public bool CanBeGrabbed => drag.CanBeGrabbed;
-
-    public SceneObject? DropTarget => drag.DropTarget;
-
-    public bool IsPlaced => finish;
 
     public override void Start()
     {
@@ -54,11 +50,7 @@ public sealed class TractorSystem : Behaviour, IPointerHandler, IDragPiece, IDra
         StartSequence(BoatHonk(TrailSeconds));
     }
 
-    public void OnPointerDown() => drag.Press();
-
     public override void Update() => drag.Follow();
-
-    public void OnPointerUp() => drag.Release();
 
     SceneObject? IDragSteps.Target => correctForm;
 
