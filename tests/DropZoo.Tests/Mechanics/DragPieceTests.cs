@@ -1,0 +1,162 @@
+using System.Numerics;
+using DropZoo.Engine;
+using DropZoo.Mechanics;
+
+namespace DropZoo.Tests.Mechanics;
+
+/// <summary>
+/// The drag every game's piece is composed with, on a small stage: a piece that writes down which of its own steps
+/// the drag asks for, its place, a second place, and the "uh-oh". What is particular to a game (its orders, its snap)
+/// is the games' tests' business; these pin the shared steps.
+/// </summary>
+public class DragPieceTests
+{
+    private sealed class Piece : Behaviour, IDragSteps
+    {
+        public bool moving, finish;
+        public float startPosX, startPosY;
+        public Vector3 resetPosition;
+        public SceneObject? place, second;
+        public bool inRound = true;
+        public readonly List<string> steps = new();
+        private readonly DragPiece drag;
+
+        public Piece() => drag = DragPiece.Of(this, 1.5f, 1.2f);
+
+        DragPiece IDragSteps.Drag => drag;
+
+        DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+
+        public override void Start() => drag.Start();
+
+        public override void Update() => drag.Follow();
+
+        SceneObject? IDragSteps.Target => place;
+
+        SceneObject? IDragSteps.AlsoLandsOn => second;
+
+        bool IDragSteps.InRound(SceneObject p) => inRound;
+
+        void IDragSteps.Lifted() => steps.Add("lifted");
+
+        void IDragSteps.Snap(SceneObject target) { steps.Add("snap " + target.Name); finish = true; }
+
+        void IDragSteps.Returned() => steps.Add("returned");
+    }
+
+    private static (HeadlessHost Host, Piece Piece, SceneObject Place, SceneObject Second) Stage()
+    {
+        var oo = new SceneObject("Oo").With<AudioSource>(s => s.Clip = new AudioClip("sfx/oo", 0.5f));
+        var place = new SceneObject("Place").At(4, 2);
+        var second = new SceneObject("Plate").At(-4, 2);
+        var piece = new SceneObject("Piece").At(-2, -2).WithCollider(1, 1).With<Piece>(p => { p.place = place; p.second = second; });
+        var host = HeadlessHost.With(new SceneObject("Main Camera").With<Camera>(), oo, place, second, piece);
+        host.Frames(1);
+        return (host, piece.Require<Piece>(), place, second);
+    }
+
+    private static IEnumerable<string> Oo(HeadlessHost host) => host.Audio.Plays.Where(p => p.Source == "Oo").Select(p => p.Clip);
+
+    [Fact]
+    public void A_grab_lifts_the_piece_and_it_follows_the_pointers_movement_whatever_its_parent_does()
+    {
+        var (host, piece, _, _) = Stage();
+        var parent = new SceneObject("Boat").At(3, 1);
+        host.Add(parent);
+        piece.SceneObject.SetParent(parent);
+        piece.Transform.LocalPosition = new Vector3(-2, -2, 0.5f);
+
+        host.Press(piece.Transform.Position + new Vector3(0.2f, 0.1f, 0));
+        Assert.True(piece.moving);
+        Assert.Equal(new[] { "lifted" }, piece.steps);
+        host.MoveTo(piece.Transform.Position + new Vector3(1.2f, 2.1f, 0));
+        host.Seconds(0.3f);
+
+        Assert.Equal(new Vector3(1.5f, 1.5f, 0), piece.Transform.LocalScale);
+        PlayedNear(new Vector3(-1f, 0f, 0.5f), piece.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_press_counts_only_when_the_button_went_down_in_that_frame()
+    {
+        var (host, piece, _, _) = Stage();
+        ((IPointerHandler)piece).OnPointerDown();
+        Assert.False(piece.moving);
+        Assert.Empty(piece.steps);
+    }
+
+    [Theory]
+    [InlineData(4f, 2f, "snap Place")]
+    [InlineData(5.2f, 3.2f, "snap Place")]
+    [InlineData(-4f, 2f, "snap Place")]
+    [InlineData(5.3f, 2f, "returned")]
+    [InlineData(0f, 0f, "returned")]
+    public void A_drop_within_reach_of_its_place_or_its_second_place_snaps_onto_its_place_and_any_other_goes_home(float x, float y, string step)
+    {
+        var (host, piece, _, _) = Stage();
+        host.Press(piece.Transform.Position);
+        host.MoveTo(new Vector3(x, y, 0));
+        host.Frames(1);
+        host.Release();
+
+        Assert.Equal(new[] { "lifted", step }, piece.steps);
+        Assert.False(piece.moving);
+        if (step != "returned") return;
+        Assert.Equal(new[] { "sfx/oo" }, Oo(host));
+        host.Seconds(0.6f);
+        PlayedNear(new Vector3(-2, -2, 0), piece.Transform.LocalPosition);
+        Assert.Equal(Vector3.UnitX + Vector3.UnitY, piece.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_grab_stops_the_way_home_so_the_piece_follows_the_finger()
+    {
+        var (host, piece, _, _) = Stage();
+        host.Drag(piece.Transform.Position, Vector3.Zero);
+        host.Frames(3);
+        var halfway = piece.Transform.Position;
+        host.Press(halfway);
+        host.MoveTo(halfway + new Vector3(0, 1, 0));
+        host.Seconds(0.6f);
+        PlayedNear(halfway + new Vector3(0, 1, 0), piece.Transform.Position with { Z = 0 });
+    }
+
+    public static TheoryData<string> OutOfPlay => new() { "inactive", "off the screen", "not in the round", "destroyed" };
+
+    [Theory]
+    [MemberData(nameof(OutOfPlay))]
+    public void A_place_out_of_play_takes_no_piece_and_is_no_drop_target(string how)
+    {
+        var (host, piece, place, second) = Stage();
+        Assert.Same(place, piece.DropTarget);
+        second.SetActive(false);
+        switch (how)
+        {
+            case "inactive": place.SetActive(false); break;
+            case "off the screen": place.Transform.LocalPosition = new Vector3(4, -10.6f, 0); break;
+            case "not in the round": piece.inRound = false; break;
+            case "destroyed": host.World.Destroy(place); host.Frames(1); break;
+        }
+
+        Assert.Null(piece.DropTarget);
+        piece.Transform.LocalPosition = place.IsDestroyed ? new Vector3(4, 2, 0) : place.Transform.LocalPosition with { Z = 0 };
+        piece.OnPointerUp();
+        Assert.Equal(new[] { "returned" }, piece.steps);
+        Assert.Single(Oo(host));
+    }
+
+    [Fact]
+    public void A_piece_that_went_out_of_play_while_held_has_nothing_to_drop()
+    {
+        var (host, piece, _, _) = Stage();
+        host.Press(piece.Transform.Position);
+        piece.SceneObject.SetActive(false);
+        host.Release();
+        Assert.False(piece.moving);
+        Assert.Equal(new[] { "lifted" }, piece.steps);
+        Assert.Empty(Oo(host));
+    }
+
+    private static void PlayedNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}
