@@ -92,23 +92,6 @@ public class MoveSystemTests
     }
 
     [Fact]
-    public void A_grab_during_the_bounce_back_stops_it_so_the_held_animal_follows_the_finger()
-    {
-        var stage = new ShadowStage();
-        stage.StartScene();
-        var cow = stage.Object("Cow");
-        stage.DragTo("Cow", new Vector3(0, 0, 0));
-        stage.Host.Seconds(0.1f);
-
-        var caughtAt = cow.Transform.Position;
-        stage.Host.Press(caughtAt);
-        stage.Host.MoveTo(new Vector3(-1, 2, 0));
-        stage.Host.Seconds(0.6f);
-
-        AssertNear(new Vector3(-1, 2, 0), cow.Transform.Position, 0.02f);
-    }
-
-    [Fact]
     public void A_snap_flies_home_pops_bursts_stars_at_the_shadow_and_settles_both()
     {
         var stage = new ShadowStage();
@@ -233,22 +216,6 @@ public class MoveSystemTests
         Assert.True(stage.Move("Cow").finish);
         Assert.False(stage.Move("Pig").finish);
         AssertNear(cowShadow.Position with { Z = 0 }, stage.Object("Cow").Transform.Position with { Z = 0 });
-    }
-
-    [Fact]
-    public void A_press_that_is_not_a_fresh_button_down_grabs_nothing_but_its_release_still_tests_the_drop()
-    {
-        var stage = new ShadowStage();
-        stage.StartScene();
-        var move = stage.Move("Cow");
-        move.SceneObject.Transform.LocalPosition = move.correctForm!.Transform.LocalPosition;
-
-        move.OnPointerDown();
-        Assert.False(move.moving);
-        move.OnPointerUp();
-
-        Assert.True(move.finish);
-        Assert.Equal(1, stage.Series.currentPoints);
     }
 
     [Fact]

@@ -77,12 +77,14 @@ public class DragPieceTests
     }
 
     [Fact]
-    public void A_press_counts_only_when_the_button_went_down_in_that_frame()
+    public void A_press_that_is_not_a_fresh_button_down_grabs_nothing_but_its_release_still_tests_the_drop()
     {
-        var (host, piece, _, _) = Stage();
-        ((IPointerHandler)piece).OnPointerDown();
+        var (_, piece, place, _) = Stage();
+        piece.Transform.LocalPosition = place.Transform.LocalPosition;
+        piece.OnPointerDown();
         Assert.False(piece.moving);
-        Assert.Empty(piece.steps);
+        piece.OnPointerUp();
+        Assert.Equal(new[] { "snap Place" }, piece.steps);
     }
 
     [Theory]
