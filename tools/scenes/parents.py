@@ -161,9 +161,10 @@ def panel():
                 rate_prompt(),
                 label("More Games Heading", "More games from the maker", [4.3, 3.2, 0], [7.6, 0.5], 0.38, INK,
                       order + 2, "left"),
+                label("Sources", "", [4.3, -4.62, 0], [7.6, 0.3], 0.2, SOFT_INK, order + 2, "left"),
                 {"name": "More Games", "position": [1.75, 1.55, 0],
                  "components": [{"type": "Ads", "defaultIcon": "sprites/puzzle_piece", "Columns": 3, "Shown": 9,
-                                 "Spacing": [2.55, 2.45]}],
+                                 "Spacing": [2.55, 2.45], "Sources": "../Sources"}],
                  "children": [game_template()]}]}
 
 

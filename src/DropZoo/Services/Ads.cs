@@ -32,6 +32,14 @@ public sealed class Ads : Behaviour
     /// <summary>The most pixels a side an icon is kept at: about the size it is drawn at on the 1920 x 1080 canvas.</summary>
     public int IconSide = 160;
 
+    /// <summary>Where a parent reads which hosts the list and its pictures finally came from (optional).</summary>
+    public UiLabel? Sources;
+
+    /// <summary>How many icon hosts the line names before it counts the rest.</summary>
+    public const int SourcesNamed = 3;
+
+    private string? listHost;
+
     private Game[]? allGames;
     private readonly CancellationTokenSource cancel = new();
 
@@ -73,7 +81,11 @@ public sealed class Ads : Behaviour
         if (!fetch.IsCompletedSuccessfully) yield break;
         var (response, read) = fetch.Result;
         if (response.Address is { } from && response.Outcome is not (WebOutcome.RedirectRefused or WebOutcome.TooManyRedirects))
-            LogInfo("More games: the list came from " + from.Authority);
+        {
+            listHost = from.Authority;
+            LogInfo("More games: the list came from " + listHost);
+            if (Sources is not null) Sources.Text = $"This list came from {listHost}.";
+        }
         if (read.Refusal is { } why) LogInfo("More games: " + why);
         foreach (var line in read.Skipped) LogInfo("More games: " + line);
         if (read.Games is null) yield break;
@@ -104,6 +116,11 @@ public sealed class Ads : Behaviour
         if (late > 0) LogInfo($"More games: {late} icons did not come within {build.IconsDeadline.TotalSeconds:0} s and show the puzzle piece");
         var hosts = icons.Select(i => i?.From?.Authority).OfType<string>().Distinct().ToList();
         if (hosts.Count > 0) LogInfo("More games: the icons came from " + string.Join(", ", hosts));
+        if (Sources is not null && hosts.Count > 0)
+        {
+            string named = string.Join(", ", hosts.Take(SourcesNamed)) + (hosts.Count > SourcesNamed ? $" and {hosts.Count - SourcesNamed} more" : "");
+            Sources.Text = $"This list came from {listHost}; its pictures from {named}.";
+        }
         DrawUI();
     }
 

@@ -46,6 +46,9 @@ internal sealed class CatalogStage : IDisposable
 
     public Ads Ads => Panel.Require<Ads>();
 
+    /// <summary>What the panel tells a parent about where the list and its pictures came from.</summary>
+    public string Sources => World.FindOrFail("Sources").Require<UiLabel>().Text;
+
     public IReadOnlyList<SceneObject> Items => Panel.Children.Where(c => !c.IsDestroyed).ToList();
 
     public IEnumerable<string> Log => World.Log.Entries.Select(e => e.Text);
@@ -71,7 +74,9 @@ internal sealed class CatalogStage : IDisposable
         entry.Label = template.Children[1].Require<UiLabel>();
         template.Require<UiButton>().AddClickHandler(".:OpenGame", entry.OpenGame);
         var panel = new SceneObject("More Games").WithChildren(template);
-        panel.AddComponent(new Ads { defaultIcon = DefaultIcon, IconSide = iconSide });
+        var sources = new SceneObject("Sources").With<UiLabel>();
+        panel.AddComponent(new Ads { defaultIcon = DefaultIcon, IconSide = iconSide, Sources = sources.Require<UiLabel>() });
+        Host.Add(sources);
         Host.Add(panel);
         Host.Frames(1);
     }

@@ -233,7 +233,26 @@ public class CatalogTests(ITestOutputHelper output)
         Assert.All(stage.Ads.Games!, g => Assert.NotSame(CatalogStage.DefaultIcon, g.Icon));
         string to = new Uri(mirror.Root).Authority;
         Assert.Equal(new[] { "More games: the list came from " + to, "More games: the icons came from " + to }, stage.WhereLog);
+        Assert.Equal($"This list came from {to}; its pictures from {to}.", stage.Sources);
         Assert.Empty(stage.ListLog);
+    }
+
+    [Fact]
+    public void The_panel_names_the_first_three_hosts_of_the_pictures_and_counts_the_rest()
+    {
+        using var server = new LoopbackServer();
+        var mirrors = Enumerable.Range(0, 5).Select(_ => new LoopbackServer().Bytes("/icon.png", Png, type: "image/png")).ToList();
+        try
+        {
+            server.Text(Catalog, "[" + string.Join(",", mirrors.Select((m, i) => Record("Game " + i, m.Url("/icon.png"), "https://store.example/" + i))) + "]");
+            using var stage = new CatalogStage(server);
+            stage.Start();
+            Assert.True(stage.RunUntilBuilt(), "the list was never built: " + string.Join(" | ", stage.Log));
+            var hosts = mirrors.Select(m => new Uri(m.Root).Authority).ToList();
+            Assert.Equal($"This list came from {new Uri(server.Root).Authority}; its pictures from {hosts[0]}, {hosts[1]}, {hosts[2]} and 2 more.", stage.Sources);
+            Assert.Equal("More games: the icons came from " + string.Join(", ", hosts), stage.WhereLog.Last());
+        }
+        finally { mirrors.ForEach(m => m.Dispose()); }
     }
 
     [Fact]
