@@ -247,8 +247,17 @@ def emoji_sprites():
     for (mk, msrc, _, _), (bk, bsrc, _) in MOTHER_BABY:
         if msrc:
             out[mk] = msrc
-        out[bk] = bsrc
+        if bsrc != msrc:     # a baby of its mother's own picture is a soft copy (tools/art/motherbaby.py)
+            out[bk] = bsrc
     return {k: (v, 512 if k in BIG else 256) for k, v in out.items()}
+
+
+def soft_copy_babies():
+    """Every baby drawn as a smaller, softer copy of its mother's picture: baby key -> emoji file. The babies of
+    SOFT_COPY_PAIRS, and those of MOTHER_BABY whose picture is their mother's."""
+    out = {bk: emoji for _, bk, emoji, _, _ in SOFT_COPY_PAIRS}
+    out.update({bk: bsrc for (_, msrc, _, _), (bk, bsrc, _) in MOTHER_BABY if bsrc == msrc})
+    return out
 
 
 # What the fox says on the resting screen, when the day's play time is up.

@@ -1,9 +1,10 @@
 #!/usr/bin/env python3
-"""The mother-and-baby game's extra pairs (tools/catalog.py SOFT_COPY_PAIRS): each baby is its mother's picture,
-smaller and softer (lighter, less saturated), with a call pitched up from its mother's. Their names are spoken by
+"""The mother-and-baby game's babies drawn from their mothers' pictures (tools/catalog.py soft_copy_babies: the extra
+pairs of SOFT_COPY_PAIRS and the farmyard babies whose picture is their mother's): each is its mother's picture,
+smaller and softer (lighter, less saturated); the extra pairs' babies get a call pitched up from their mother's. Their names are spoken by
 tools/voice.py with every other line (catalog.voice_lines holds them).
 
-Writes only content/sprites/<baby>.png and content/calls/<baby>.wav for those babies (a call only where its mother's
+Writes only content/sprites/<baby>.png for those babies and content/calls/<baby>.wav for the extra pairs (a call only where its mother's
 call is there to pitch from; --no-calls leaves the calls alone). Needs what tools/generate.sh installs (rsvg-convert,
 ImageMagick, pngquant, sox and the emoji set, where tools/inputs.py says). Run from the repository root:
 python3 tools/art/motherbaby.py
@@ -41,11 +42,14 @@ def main():
     calls = "--no-calls" not in sys.argv[1:]
     if calls:
         inputs.need("sox")
-    for _, key, emoji, _, call in C.SOFT_COPY_PAIRS:
+    babies = C.soft_copy_babies()
+    for key, emoji in babies.items():
         baby_sprite(key, emoji)
+    # Only the extra pairs' calls are made here; the farmyard babies' calls come with tools/sounds.py.
+    for _, key, _, _, call in C.SOFT_COPY_PAIRS:
         if calls and os.path.exists(os.path.join(CALLS, call + ".wav")):
             baby_call(key, call)
-    print(f"mother and baby: {len(C.SOFT_COPY_PAIRS)} babies drawn" + (" and given a call" if calls else ""))
+    print(f"mother and baby: {len(babies)} babies drawn, {len(C.SOFT_COPY_PAIRS)}" + (" given a call" if calls else ""))
 
 
 if __name__ == "__main__":
