@@ -1,0 +1,94 @@
+using DropZoo.Desktop.Hosting;
+using DropZoo.Engine;
+
+namespace DropZoo.Desktop.Window;
+
+// The pictures between the disk and the screen: uploads paced a few at a time so no tick stalls, the decoded memory
+// given back once they are up, and a screen at rest that lets go of what it does not show.
+public sealed partial class DropZooGame
+{
+    /// <summary>
+    /// A scene that has just loaded keeps the last picture on screen for the few frames its pictures take to decode and
+    /// upload, a few at a time, instead of one long frame that waits for them all; pictures coming back after a rest go
+    /// up the same way, without holding the picture back. Gives whether to draw this tick.
+    /// </summary>
+    private bool UploadPictures(bool draw, double now)
+    {
+        double uploadStart = pacer.Now;
+        bool uploaded = !draw || windowDirty || screenshotDue ? !textures!.Pending || (!draw && textures.UploadAhead(UploadBudget)) : textures!.UploadAhead(UploadBudget);
+        lastWork = lastWork with { Upload = pacer.Now - uploadStart };
+        if (draw && !windowDirty && !screenshotDue && holdForScene && !uploaded && (waitingForPictures < 0 || now - waitingForPictures < MaxPictureWait))
+        {
+            if (waitingForPictures < 0) waitingForPictures = now;
+            return false;
+        }
+        if (draw)
+        {
+            waitingForPictures = -1;
+            holdForScene = false;
+        }
+        return draw;
+    }
+
+    /// <summary>Once a scene's pictures are up, their decoded memory goes back; a loop at rest lets go of what it hides.</summary>
+    private void ReturnMemoryOrRest(World w, bool draw)
+    {
+        double collectStart = pacer.Now;
+        if (textures!.TakeSettled()) ReturnPictureMemory();
+        lastWork = lastWork with { Collect = pacer.Now - collectStart, Draw = 0 };
+        if (!draw && pacer.Resting) Rest(w);
+        else if (draw && rested)
+        {
+            rested = false;
+            starting.Pictures.Prefetch(w);
+        }
+    }
+
+    /// <summary>
+    /// What a resting screen let go is deleted by the graphics device only as frames are presented: the same picture is
+    /// drawn again, whole, for those frames, and the loop stays at rest. True while such a frame is due.
+    /// </summary>
+    private bool FlushingAfterRest(bool draw)
+    {
+        flushing = !draw && flushFrames > 0;
+        if (flushing && --flushFrames == 0) trimAfterFlush = true;
+        return flushing;
+    }
+
+    /// <summary>
+    /// A screen at rest needs no still layer, nor the pictures of its hidden objects: they go back until something
+    /// moves again.
+    /// </summary>
+    private void Rest(World w)
+    {
+        renderer?.ReleaseStillLayer();
+        if (rested || textures!.Pending) return;
+        rested = true;
+        int released = textures.ReleaseHidden(w);
+        flushFrames = PresentsToDelete;
+        if (options.FrameStats)
+            Console.Error.WriteLine(FormattableString.Invariant($"at rest: {released} pictures of hidden objects let go, {textures.Count} textures of {textures.Bytes / 1048576.0:0.0} MB kept"));
+    }
+
+    /// <summary>
+    /// A decoded picture is a large array that only a full collection frees, and full collections are rare in a game
+    /// that allocates almost nothing per frame; so once a scene's pictures are all on the graphics device, collect
+    /// once and compact, so that the memory of pictures already uploaded goes back to the system, with that of the
+    /// textures the scene change freed.
+    /// </summary>
+    /// <remarks>
+    /// When pictures are let go outside a scene change (a closed list of downloaded icons, whose decoding left much
+    /// garbage behind), the collection is the aggressive kind, which also hands the collector's free space back to the
+    /// system instead of keeping it for later.
+    /// </remarks>
+    private void ReturnPictureMemory(bool giveBackAll = false)
+    {
+        double start = pacer.Now;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, giveBackAll ? GCCollectionMode.Aggressive : GCCollectionMode.Forced, blocking: true, compacting: true);
+        double collected = pacer.Now;
+        NativeMemory.Trim();
+        if (options.FrameStats)
+            Console.Error.WriteLine(FormattableString.Invariant($"pictures uploaded; memory collected in {(collected - start) * 1000:0.0} ms and trimmed in {(pacer.Now - collected) * 1000:0.0} ms, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB committed), {textures!.Count} textures of {textures.Bytes / 1048576.0:0.0} MB"));
+    }
+}
