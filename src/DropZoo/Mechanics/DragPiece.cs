@@ -101,6 +101,13 @@ public sealed class DragPiece
         && World.MainCamera.Sees(place.Transform.Position)
         && steps.InRound(place);
 
+    /// <summary>The snap's settling, the same in every game: the place sinks to depth 0 in a second, smooth, and the piece goes back to its size.</summary>
+    public void Settle(SceneObject place)
+    {
+        place.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
+        DragMechanics.ScaleTo(piece.Transform, 1f);
+    }
+
     /// <summary>The way home: back to the rest position in half a second with the "uh-oh", settling to the scale of 1.</summary>
     private void ReturnHome()
     {

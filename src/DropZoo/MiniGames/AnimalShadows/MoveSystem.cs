@@ -60,8 +60,7 @@ public sealed class MoveSystem : Behaviour, IDragSteps
         SharedObjects.BurstStarsAt(Game, target.Transform.Position);
         StartSequence(PlayGreat());
         FindOrFail<WinScript>(WinScript.HandlerName).AddPoints();
-        target.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
-        DragMechanics.ScaleTo(Transform, 1f);
+        drag.Settle(target);
         DragMechanics.SetOrders(SceneObject, RestSorting, SnappedTrailSorting);
         DragMechanics.DisableFirstCollider(SceneObject);
         StartSequence(BeforeJump(2f));

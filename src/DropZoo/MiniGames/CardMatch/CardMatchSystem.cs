@@ -60,8 +60,7 @@ public sealed class CardMatchSystem : Behaviour, IDragSteps
         SharedObjects.BurstStarsAt(Game, target.Transform.Position);
         StartSequence(PlayGreat());
         FindOrFail<WinCardMatch>(HandlerName).AddPoints();
-        target.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
-        DragMechanics.ScaleTo(Transform, 1f);
+        drag.Settle(target);
         SetOrders(PlacedOrders);
         DragMechanics.DisableFirstCollider(SceneObject);
     }

@@ -76,8 +76,7 @@ public sealed class ColoredToySystem : Behaviour, IDragSteps
         StartSequence(PlayGreat());
         FindOrFail<WinColoredToys>(HandlerName).AddPoints();
         DragMechanics.Fire(SceneObject, JumpTrigger);
-        place.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
-        DragMechanics.ScaleTo(Transform, 1f);
+        drag.Settle(place);
         DragMechanics.DisableFirstCollider(SceneObject);
         WaitSystem.Wait(this, SortOrderTrueDelay, SortOrderTrue);
     }

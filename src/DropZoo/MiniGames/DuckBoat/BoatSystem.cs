@@ -78,8 +78,7 @@ public sealed class BoatSystem : Behaviour, IDragSteps
         StartSequence(PlayGreat());
         Jump();
         FindOrFail<WinBoat>(WinBoat.HandlerName).AddPoints();
-        seat.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
-        DragMechanics.ScaleTo(Transform, 1f);
+        drag.Settle(seat);
         DragMechanics.DisableFirstCollider(SceneObject);
         WaitSystem.Wait(this, HideTrailDelay, HideTrailRenderer);
         WaitSystem.Wait(this, SortingDelay, SortingDuckOrder);

@@ -79,8 +79,7 @@ public sealed class FeedingSystem : Behaviour, IDragSteps
         SharedObjects.BurstStarsAt(Game, target.Transform.Position);
         StartSequence(PlayGreat());
         FindOrFail<WinFeeding>(HandlerName).AddPoints();
-        target.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
-        DragMechanics.ScaleTo(Transform, 1f);
+        drag.Settle(target);
         SceneObject.Require<SpriteRenderer>().SortingOrder = RestSorting;
         DragMechanics.Trail(SceneObject).SortingOrder = TrailSorting;
         DragMechanics.DisableFirstCollider(SceneObject);

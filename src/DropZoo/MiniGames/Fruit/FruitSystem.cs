@@ -82,8 +82,7 @@ public sealed class FruitSystem : Behaviour, IDragSteps
         StartSequence(PlayGreat());
         FindOrFail<WinFruit>(WinFruit.HandlerName).AddPoints();
         DragMechanics.Fire(SceneObject, FruitJump);
-        hole.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
-        DragMechanics.ScaleTo(Transform, 1f);
+        drag.Settle(hole);
         WaitSystem.Wait(this, OrderBackDelay, OrderBack);
         DragMechanics.DisableFirstCollider(SceneObject);
         WaitSystem.Wait(this, 0f, HideTrailRenderer);

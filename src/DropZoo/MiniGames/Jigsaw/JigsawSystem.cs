@@ -71,8 +71,7 @@ public sealed class JigsawSystem : Behaviour, IDragSteps
         SharedObjects.BurstStarsAt(Game, Slot.Transform.Position);
         StartSequence(PlayGreat());
         FindOrFail<WinJigsaw>(HandlerName).AddPoints();
-        Slot.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
-        DragMechanics.ScaleTo(Transform, 1f);
+        drag.Settle(Slot);
         SceneObject.Require<SpriteRenderer>().SortingOrder = SnappedSorting;
         DragMechanics.Trail(SceneObject).SortingOrder = SnappedTrailSorting;
         DragMechanics.DisableFirstCollider(SceneObject);

@@ -67,8 +67,7 @@ public sealed class BabySystem : Behaviour, IDragSteps
         SharedObjects.BurstStarsAt(Game, mother.Transform.Position);
         StartSequence(PlayGreat());
         FindOrFail<WinBaby>(WinBaby.HandlerName).AddPoints();
-        mother.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
-        DragMechanics.ScaleTo(Transform, 1f);
+        drag.Settle(mother);
         DragMechanics.SetOrders(SceneObject, SnappedSorting, SnappedTrailSorting);
         DragMechanics.DisableFirstCollider(SceneObject);
     }

@@ -72,8 +72,7 @@ public sealed class NumberSystem : Behaviour, IDragSteps
         Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), hole.Transform.Position);
         SceneObject.Require<AudioSource>().Play();
         FindOrFail<WinNumber>(HandlerName).AddPoints();
-        hole.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
-        DragMechanics.ScaleTo(Transform, 1f);
+        drag.Settle(hole);
         WaitSystem.Wait(this, OrderBackAfterSnap, OrderBack);
         DragMechanics.DisableFirstCollider(SceneObject);
     }

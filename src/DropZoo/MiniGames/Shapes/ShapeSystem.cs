@@ -72,8 +72,7 @@ public sealed class ShapeSystem : Behaviour, IDragSteps
         SharedObjects.BurstStarsAt(Game, target.Transform.Position);
         StartSequence(PlayGreat());
         FindOrFail<WinBoatShape>(WinBoatShape.HandlerName).AddPoints();
-        target.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
-        DragMechanics.ScaleTo(Transform, 1f);
+        drag.Settle(target);
         DragMechanics.FirstSprite(SceneObject).SortingOrder = SnappedSorting;
         DragMechanics.DisableFirstCollider(SceneObject);
         StartSequence(BeforeJump(2f));

@@ -68,8 +68,7 @@ public sealed class ToySystem : Behaviour, IDragSteps
         Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), hole.Transform.Position);
         StartSequence(PlayGreat());
         FindOrFail<WinToy>(WinToy.HandlerName).AddPoints();
-        hole.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
-        DragMechanics.ScaleTo(Transform, 1f);
+        drag.Settle(hole);
         DragMechanics.DisableFirstCollider(SceneObject);
         DragMechanics.SetOrders(SceneObject, SnappedSorting, SnappedTrailSorting);
     }

@@ -65,8 +65,7 @@ public sealed class TractorSystem : Behaviour, IDragSteps
         StartSequence(PlayGreat());
         FindOrFail<WinTractor>(WinTractor.HandlerName).AddPoints();
         DragMechanics.Fire(SceneObject, HarvestJump);
-        target.Transform.TweenLocalZ(0f, 1f, Ease.Smooth);
-        DragMechanics.ScaleTo(Transform, 1f);
+        drag.Settle(target);
         WaitSystem.Wait(this, OrderBackDelay, OrderBack);
         DragMechanics.DisableFirstCollider(SceneObject);
         WaitSystem.Wait(this, 0f, HideTrailRenderer);
