@@ -39,10 +39,11 @@ public sealed class ChildLockWindowTests : IDisposable
                 Answer(display.Name, Digits(asked));
                 Assert.True(WaitFor(() => XTools.Size(display.Name, Title) != (1920, 1080)), "the right answer did not leave full screen");
 
-                // Alt+F4 goes through the window manager as the window's close request, like its close button.
-                asked = Ask(game, display.Name, "alt+F4", "quitting");
-                Assert.False(game.HasExited, "Alt+F4 ended a locked game");
+                // The close button of the window's frame (openbox's, at the right end of the title bar).
+                asked = CloseButton(game, display.Name);
+                Assert.False(game.HasExited, "the close button ended a locked game");
                 Answer(display.Name, WrongAnswer(asked));
+                // Alt+F4 goes through the window manager as the window's close request, like its close button.
                 asked = Ask(game, display.Name, "alt+F4", "quitting");
                 Assert.False(game.HasExited, "a wrong answer ended a locked game");
                 Answer(display.Name, Digits(asked));
@@ -105,6 +106,17 @@ public sealed class ChildLockWindowTests : IDisposable
         XTools.Run(display, "xdotool", "search", "--name", Title, "windowactivate", "--sync", "key", keys);
         var line = game.WaitForLine(l => l.StartsWith($"Child lock: asked before {leaving}: ", StringComparison.Ordinal), Patience, before);
         Assert.True(line is not null, $"{keys} did not ask the parents' question before {leaving}");
+        return line!;
+    }
+
+    /// <summary>Clicks the close button of the window's frame and waits for the game to say it asked.</summary>
+    private static string CloseButton(DesktopGame game, string display)
+    {
+        int before = game.LineCount;
+        var (x, y, width, _) = XTools.Geometry(display, Title);
+        XTools.Run(display, "xdotool", "mousemove", (x + width - 10).ToString(CultureInfo.InvariantCulture), (y - 11).ToString(CultureInfo.InvariantCulture), "click", "1");
+        var line = game.WaitForLine(l => l.StartsWith("Child lock: asked before quitting: ", StringComparison.Ordinal), Patience, before);
+        Assert.True(line is not null, "the frame's close button did not ask the parents' question");
         return line!;
     }
 

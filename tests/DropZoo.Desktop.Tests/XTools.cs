@@ -76,9 +76,16 @@ public static class XTools
     /// <summary>The size of a named window's own area.</summary>
     public static (int Width, int Height) Size(string display, string name)
     {
+        var (_, _, width, height) = Geometry(display, name);
+        return (width, height);
+    }
+
+    /// <summary>Where a named window's own area is on the screen, and its size.</summary>
+    public static (int X, int Y, int Width, int Height) Geometry(string display, string name)
+    {
         var info = System.Text.Encoding.UTF8.GetString(Run(display, "xwininfo", "-name", name));
         int Field(string label) => int.Parse(info.Split('\n').First(l => l.Trim().StartsWith(label, StringComparison.Ordinal)).Split(':')[1].Trim(), System.Globalization.CultureInfo.InvariantCulture);
-        return (Field("Width"), Field("Height"));
+        return (Field("Absolute upper-left X"), Field("Absolute upper-left Y"), Field("Width"), Field("Height"));
     }
 
     /// <summary>What the X server shows of a named window now (its own area, without a frame), as 8-bit RGB.</summary>
