@@ -62,8 +62,8 @@ def farm_bg(key):
     clouds = [S.cloud(600, 170, 0.9), S.cloud(1150, 110, 0.7), S.cloud(1500 - 900 * (n % 2), 260, 0.6)]
     # The game draws a background at 108 pixels a unit, so only x 71 to 1849 of it shows, and the trailer covers it up
     # to x 1710: a windmill behind the trailer pokes out at its end as stray white blades, so it stands small and far
-    # off, wholly between the trailer's end and the screen's edge.
-    extra = windmill(1782, 660, 0.4) if n in (1, 3) else S.tree(1700, 560, 0.8) + S.tree(180, 540, 0.6)
+    # off, wholly between the trailer's end and the screen's edge (so does the tree of the other farms).
+    extra = windmill(1782, 660, 0.4) if n in (1, 3) else S.tree(1790, 640, 0.45) + S.tree(180, 540, 0.6)
     # The field: the bottom quarter of the screen, ploughed into furrows that run across it.
     furrows = "".join(f'<path d="M0 {y} Q480 {y - 14} 960 {y} T1920 {y}" stroke="{furrow}" stroke-width="10" fill="none" '
                       f'stroke-linecap="round" stroke-opacity="0.8"/>' for y in range(830, 1080, 46))
