@@ -1,7 +1,11 @@
 using System.Net;
 using System.Net.Sockets;
 using DropZoo.App;
+using DropZoo.Desktop.Platform;
+using DropZoo.Desktop.Tests.Platform;
 using DropZoo.Engine;
+using DropZoo.Platform;
+using DropZoo.Services;
 
 namespace DropZoo.Bench;
 
@@ -9,6 +13,9 @@ namespace DropZoo.Bench;
 /// The parents' panel open in the menu while its list of games is still on its way, from a loopback server that takes
 /// the request and never answers. menu_catalog_frame_us and menu_catalog_frame_bytes: the median cost and the
 /// allocations on the main thread of one 1/60 s frame meanwhile (the download and its reading run on other threads).
+/// Then a list of 100 games whose icons are 1024 x 1024 pictures, opened and closed five times on the headless host
+/// with the desktop's web client: menu_catalog_icons_mb, the icons kept while the list is open;
+/// menu_catalog_managed_mb_1 and menu_catalog_managed_mb_5, the managed memory after the first and the fifth closing.
 /// </summary>
 public sealed class ParentsBench : IBenchGroup
 {
@@ -24,14 +31,8 @@ public sealed class ParentsBench : IBenchGroup
         try
         {
             int port = ((IPEndPoint)server.LocalEndpoint).Port;
-            var options = new GameOptions(BenchContent.Root, 1, settings, "1", $"http://127.0.0.1:{port}");
-            var world = GameSetup.Create(options);
-            GameSetup.Boot(world, options);
-            var host = new HeadlessHost(world);
-            host.Frames(60);
-            var gate = world.FindOrFail(ParentsGate.ObjectName).Require<ParentsGate>();
-            gate.Ask();
-            foreach (int digit in gate.Code.ToArray()) gate.Enter(digit);
+            var (world, host) = Menu(settings, port);
+            Open(world, host);
             host.Frames(600);
             if (world.Find("Parents Panel") is null) throw new InvalidOperationException("the parents' panel did not open");
 
@@ -44,5 +45,71 @@ public sealed class ParentsBench : IBenchGroup
             server.Stop();
             File.Delete(settings);
         }
+        foreach (var figure in HundredLargeIcons()) yield return figure;
+    }
+
+    /// <summary>The real menu, booted, with the desktop's web client pointed at a loopback port.</summary>
+    private static (World, HeadlessHost) Menu(string settings, int port)
+    {
+        var options = new GameOptions(BenchContent.Root, 1, settings, "1", $"http://127.0.0.1:{port}");
+        var world = GameSetup.Create(options);
+        world.Services.Set<IWebClient>(new HttpWebClient());
+        world.Services.Set(PlatformServices.Build(world) with { IconsDeadline = TimeSpan.FromMinutes(2) });
+        GameSetup.Boot(world, options);
+        var host = new HeadlessHost(world);
+        host.Frames(60);
+        return (world, host);
+    }
+
+    private static SceneObject Open(World world, HeadlessHost host)
+    {
+        var gate = world.FindOrFail(ParentsGate.ObjectName).Require<ParentsGate>();
+        gate.Ask();
+        foreach (int digit in gate.Code.ToArray()) gate.Enter(digit);
+        host.Frames(1);
+        return gate.OpenedPanel ?? throw new InvalidOperationException("the parents' panel did not open");
+    }
+
+    private static List<(string, double, string)> HundredLargeIcons()
+    {
+        var settings = Path.Combine(Path.GetTempPath(), $"dropzoo-bench-icons-{Environment.ProcessId}.json");
+        using var server = new LoopbackServer();
+        var icon = TestPng.Gradient(1024, 1024);
+        server.Text("/VelmiroAndroid.json", "[" + string.Join(",", Enumerable.Range(0, 100).Select(i =>
+            $"{{\"Name\":\"Game {i}\",\"IconUrl\":\"{server.Url($"/icons/{i}.png")}\",\"GameURL\":\"https://store.example/{i}\"}}")) + "]");
+        for (int i = 0; i < 100; i++) server.Bytes($"/icons/{i}.png", icon, type: "image/png");
+        var results = new List<(string, double, string)>();
+        try
+        {
+            var (world, host) = Menu(settings, server.Port);
+            double first = 0;
+            for (int opening = 1; opening <= 5; opening++)
+            {
+                var panel = Open(world, host);
+                var games = panel.FindPath("More Games")!;
+                var until = DateTime.UtcNow.AddMinutes(2);
+                while (games.Children.Any(c => c.Name == "Game") && DateTime.UtcNow < until)
+                {
+                    host.Frames(1);
+                    Thread.Sleep(5);
+                }
+                double kept = games.Require<Ads>().Games!.Sum(g => (double)(g.Icon?.Pixels?.Length ?? 0)) / 1048576.0;
+                world.Destroy(panel);
+                host.Frames(2);
+                double managed = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
+                if (opening == 1)
+                {
+                    first = managed;
+                    results.Add(("menu_catalog_icons_mb", kept, "MB"));
+                }
+                if (opening == 5)
+                {
+                    results.Add(("menu_catalog_managed_mb_1", first, "MB"));
+                    results.Add(("menu_catalog_managed_mb_5", managed, "MB"));
+                }
+            }
+        }
+        finally { File.Delete(settings); }
+        return results;
     }
 }
