@@ -210,7 +210,7 @@ public class BabySystemTests
     }
 
     [Fact]
-    public void A_baby_whose_mother_has_not_come_may_be_dragged_but_scores_on_her_only_once_she_is_on_the_screen()
+    public void A_baby_whose_mother_has_not_come_scores_on_her_neither_off_the_screen_nor_brought_onto_it_before_her_turn()
     {
         var game = MotherOnStage();
         var waiting = game.At("Mothers/Mom2").Transform.LocalPosition;
@@ -225,11 +225,12 @@ public class BabySystemTests
         game.DropAt("Babies/Baby2", waiting with { Z = 0 });
         Assert.False(game.Piece(2).finish);
 
-        // Once she stands on the screen, the same drop on her scores.
+        // Brought onto the screen while mother 1 is the one on stage, she still takes no baby: it is not her round.
         game.Host.Seconds(0.6f);
         var mother = game.At("Mothers/Mom2").Transform;
-        mother.LocalPosition = new Vector3(3f, 0.3f, mother.LocalPosition.Z);
+        mother.LocalPosition = new Vector3(-3f, 0.3f, mother.LocalPosition.Z);
         game.DropAt("Babies/Baby2", mother.LocalPosition with { Z = 0 });
-        Assert.True(game.Piece(2).finish);
+        Assert.False(game.Piece(2).finish);
+        Assert.Equal(0, game.Series().currentPoints);
     }
 }

@@ -67,8 +67,7 @@ public sealed class FruitSystem : Behaviour, IDragSteps
     SceneObject? IDragSteps.AlsoLandsOn => FruitBubble;
 
     /// <summary>Whether the place belongs to the basket on stage; without the series to ask, every place counts.</summary>
-    bool IDragSteps.InRound(SceneObject place) =>
-        Game.Find(WinFruit.HandlerName)?.GetComponent<WinFruit>() is not { } series || series.InPlay(place);
+    bool IDragSteps.InRound(SceneObject place) => IRoundOnStage.Counts(Game, WinFruit.HandlerName, place);
 
     void IDragSteps.Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
 

@@ -10,7 +10,7 @@ namespace DropZoo.MiniGames.Fruit;
 /// five holes and a bubble. Every fifth fruit lights a star; the basket leaves with its fruits and comes back empty.
 /// After the fifteenth: the confetti, the basket leaves a last time, a thumbs-up, and the egg.
 /// </summary>
-public sealed class WinFruit : Behaviour
+public sealed class WinFruit : Behaviour, IRoundOnStage
 {
     public const string HandlerName = SceneObjectNames.FruitHandler;
     public const string GrowTrigger = "FruitGrow";

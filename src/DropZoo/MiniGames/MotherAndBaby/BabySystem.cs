@@ -54,6 +54,9 @@ public sealed class BabySystem : Behaviour, IDragSteps
 
     SceneObject? IDragSteps.Target => correctForm;
 
+    /// <summary>Only the mother on stage takes her baby.</summary>
+    bool IDragSteps.InRound(SceneObject place) => IRoundOnStage.Counts(Game, WinBaby.HandlerName, place);
+
     void IDragSteps.Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
 
     void IDragSteps.Snap(SceneObject mother)

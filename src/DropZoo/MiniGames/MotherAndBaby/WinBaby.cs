@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.MotherAndBaby;
 /// pair the mother and her baby jump out, the next baby and the next mother jump in, and a star of the row of nine
 /// lights. After the ninth pair the confetti plays and the egg shows.
 /// </summary>
-public sealed class WinBaby : Behaviour
+public sealed class WinBaby : Behaviour, IRoundOnStage
 {
     public const string HandlerName = SceneObjectNames.BabyHandler;
 
@@ -55,6 +55,12 @@ public sealed class WinBaby : Behaviour
         WaitSystem.Wait(this, 3f, MomIn1);
     }
 
+    /// <summary>The mother on stage (1 to 9), from her jump in until she leaves; 0 between two mothers.</summary>
+    private int momOnStage;
+
+    /// <summary>Whether the place is the mother on stage.</summary>
+    public bool InPlay(SceneObject place) => momOnStage > 0 && place == Mom(momOnStage);
+
     public void AddPoints()
     {
         currentPoints += 1;
@@ -64,10 +70,15 @@ public sealed class WinBaby : Behaviour
 
     private void UpdatePoint() => Rows.Run(this, currentPoints);
 
-    private void MomIn(int n) => DragMechanics.Fire(Mom(n), "JumpIn");
+    private void MomIn(int n)
+    {
+        DragMechanics.Fire(Mom(n), "JumpIn");
+        momOnStage = n;
+    }
 
     private void MomOut(int n)
     {
+        if (momOnStage == n) momOnStage = 0;
         DragMechanics.Fire(Mom(n), "JumpOut");
         DragMechanics.Fire(Baby(n), "JumpOut");
     }

@@ -58,6 +58,9 @@ public sealed class ToySystem : Behaviour, IDragSteps
 
     SceneObject? IDragSteps.Target => correctForm;
 
+    /// <summary>Only the hole of the child on stage takes a toy.</summary>
+    bool IDragSteps.InRound(SceneObject place) => IRoundOnStage.Counts(Game, WinToy.HandlerName, place);
+
     void IDragSteps.Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
 
     /// <summary>The toy scores at once; the glide into the hole starts a frame later.</summary>

@@ -10,7 +10,7 @@ namespace DropZoo.MiniGames.Toys;
 /// of six and makes the child jump; the child then leaves with its toy, its hole sinks and the next child comes. After
 /// the sixth: the confetti and the egg.
 /// </summary>
-public sealed class WinToy : Behaviour
+public sealed class WinToy : Behaviour, IRoundOnStage
 {
     public const string HandlerName = SceneObjectNames.ToyHandler;
 
@@ -65,6 +65,12 @@ public sealed class WinToy : Behaviour
         WaitSystem.Wait(this, 2f, Kids1MoveIn);
     }
 
+    /// <summary>The child on stage (1 to 6), from its coming in until it leaves; 0 between two children.</summary>
+    private int kidOnStage;
+
+    /// <summary>Whether the place is the hole of the child on stage.</summary>
+    public bool InPlay(SceneObject place) => kidOnStage > 0 && place == Pick(kidOnStage, Hole1, Hole2, Hole3, Hole4, Hole5, Hole6);
+
     public void AddPoints()
     {
         currentPoints += 1;
@@ -81,6 +87,7 @@ public sealed class WinToy : Behaviour
     private void KidsMoveIn(int n)
     {
         KidsMoveIn(Kid(n));
+        kidOnStage = n;
         WaitSystem.Wait(this, 2f, BubblePopIn);
         Game.Instantiate(HoleImage(n), Required(BubbleSpeech, nameof(BubbleSpeech)));
         FindOrFail(SilhouetteName).RequireInChildren<SpriteRenderer>().Color = Silhouette;
@@ -91,6 +98,7 @@ public sealed class WinToy : Behaviour
     private void KidsMoveOut(int n)
     {
         KidsMoveOut(Kid(n), Toy(n));
+        if (kidOnStage == n) kidOnStage = 0;
         Game.Destroy(FindOrFail(SilhouetteName));
         MoveOutHole(Hole(n));
     }
