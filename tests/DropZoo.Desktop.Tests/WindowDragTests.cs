@@ -23,7 +23,8 @@ public sealed class WindowDragTests : IDisposable
     {
         using var display = XDisplay.StartPrivate(1920, 1080);
         using var game = new DesktopGame(display.Name, folder, "--scene", "13", "--seed", "1");
-        Assert.True(XTools.WaitForWindow(display.Name, Title, TimeSpan.FromSeconds(30)), "no window");
+        // A machine busy with other windows may take a while to show the first one.
+        Assert.True(XTools.WaitForWindow(display.Name, Title, TimeSpan.FromSeconds(90)), $"no window\n{(game.HasExited ? game.Output + game.Errors : "")}");
         string window = System.Text.Encoding.UTF8.GetString(XTools.Run(display.Name, "xdotool", "search", "--name", Title)).Split('\n')[0].Trim();
         // A square window: the picture has bars above and below it, inside the window, where the pointer is reported.
         XTools.Run(display.Name, "xdotool", "windowsize", window, "720", "720");
