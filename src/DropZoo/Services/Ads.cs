@@ -77,7 +77,7 @@ public sealed class Ads : Behaviour
             var response = await FetchCatalog(web, build, token).ConfigureAwait(false);
             return (Response: response, Read: CatalogReader.Read(response, build.Catalog));
         }, token);
-        while (!fetch.IsCompleted) yield return Wait.NextFrame;
+        yield return Wait.Until(() => fetch.IsCompleted);
         if (!fetch.IsCompletedSuccessfully) yield break;
         var (response, read) = fetch.Result;
         if (response.Address is { } from && response.Outcome is not (WebOutcome.RedirectRefused or WebOutcome.TooManyRedirects))
@@ -103,7 +103,7 @@ public sealed class Ads : Behaviour
         int side = Math.Max(1, IconSide);
         var token = cancel.Token;
         var fetch = Task.Run(() => FetchIcons(web, build, addresses, side, icons, token), token);
-        while (!fetch.IsCompleted) yield return Wait.NextFrame;
+        yield return Wait.Until(() => fetch.IsCompleted);
         if (token.IsCancellationRequested || !fetch.IsCompletedSuccessfully) yield break;
         var (late, overBudget) = fetch.Result;
         for (int i = 0; i < games.Length; i++)
