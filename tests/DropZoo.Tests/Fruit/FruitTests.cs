@@ -253,4 +253,18 @@ public sealed class FruitTests
         Assert.Equal(Enumerable.Range(1, 16).Select(n => "Poin = " + n), scene.Host.LogLines.Where(l => l.StartsWith("Poin = ", StringComparison.Ordinal)));
         Assert.Empty(scene.Errors);
     }
+
+    [Theory]
+    [InlineData("Hole7")]
+    [InlineData("FruitInBubble2")]
+    [InlineData("Fruit12")]
+    public void A_place_or_fruit_missing_from_the_series_is_named_in_its_error_line(string field)
+    {
+        var scene = new OrchardScene(index: 86, beforeFirstFrame: w =>
+            typeof(WinFruit).GetField(field)!.SetValue(w.FindOrFail(WinFruit.HandlerName).Require<WinFruit>(), null));
+        scene.Fill(upTo: 5);
+        scene.Host.Seconds(6f);
+
+        Assert.Contains(scene.Host.Errors, e => e.Contains($"\"{field}\" of \"{WinFruit.HandlerName}\" is not set", StringComparison.Ordinal));
+    }
 }
