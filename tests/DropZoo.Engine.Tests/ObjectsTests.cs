@@ -204,6 +204,27 @@ public class ObjectsTests
         Assert.Equal(1, asleep.updates);
     }
 
+    [Fact]
+    public void FindingByNameAllocatesNothingSoABehaviourMayLookUpEveryFrame()
+    {
+        var root = new SceneObject("Root");
+        for (int i = 0; i < 20; i++)
+        {
+            var branch = new SceneObject("Branch" + i);
+            branch.SetParent(root);
+            for (int j = 0; j < 10; j++) new SceneObject($"Leaf{i}.{j}").SetParent(branch);
+        }
+        var host = HeadlessHost.With(root);
+        Assert.NotNull(host.World.Find("Leaf19.9"));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int n = 0; n < 100; n++)
+        {
+            host.World.Find("Leaf19.9");
+            host.World.Find("nothing of that name");
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static IEnumerator<Wait> Forever()
     {
         while (true) yield return Wait.NextFrame;

@@ -61,8 +61,11 @@ public sealed partial class World
     {
         if (!o.ActiveSelf || o.IsDestroyed) return null;
         if (o.Name == name) return o;
-        foreach (var child in o.Children)
-            if (FindActive(child, name) is { } found) return found;
+        // By index: a foreach over the children's list interface would box an enumerator at every object, and some
+        // behaviours look a name up every frame.
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (FindActive(children[i], name) is { } found) return found;
         return null;
     }
 
