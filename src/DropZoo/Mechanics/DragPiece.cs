@@ -101,6 +101,18 @@ public sealed class DragPiece
         && World.MainCamera.Sees(place.Transform.Position)
         && steps.InRound(place);
 
+    /// <summary>
+    /// The snap's first steps as most games have them: the piece flies onto the place's world position (half a second,
+    /// bounce) and is placed, the pop sounds and the stars burst at the place.
+    /// </summary>
+    public void FlyHome(SceneObject place)
+    {
+        piece.Transform.TweenPosition(place.Transform.Position, 0.5f, Ease.Bounce);
+        steps.Fields.Finish = true;
+        SharedObjects.Pop(World).Play();
+        SharedObjects.BurstStarsAt(World, place.Transform.Position);
+    }
+
     /// <summary>The snap's settling, the same in every game: the place sinks to depth 0 in a second, smooth, and the piece goes back to its size.</summary>
     public void Settle(SceneObject place)
     {

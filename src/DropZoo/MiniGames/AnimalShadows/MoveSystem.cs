@@ -54,10 +54,7 @@ public sealed class MoveSystem : Behaviour, IDragSteps
 
     void IDragSteps.Snap(SceneObject target)
     {
-        Transform.TweenPosition(target.Transform.Position, 0.5f, Ease.Bounce);
-        finish = true;
-        SharedObjects.Pop(Game).Play();
-        SharedObjects.BurstStarsAt(Game, target.Transform.Position);
+        drag.FlyHome(target);
         StartSequence(PlayGreat());
         FindOrFail<WinScript>(WinScript.HandlerName).AddPoints();
         drag.Settle(target);

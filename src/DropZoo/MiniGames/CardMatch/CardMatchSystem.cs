@@ -54,10 +54,7 @@ public sealed class CardMatchSystem : Behaviour, IDragSteps
 
     void IDragSteps.Snap(SceneObject target)
     {
-        Transform.TweenPosition(target.Transform.Position, 0.5f, Ease.Bounce);
-        finish = true;
-        SharedObjects.Pop(Game).Play();
-        SharedObjects.BurstStarsAt(Game, target.Transform.Position);
+        drag.FlyHome(target);
         StartSequence(PlayGreat());
         FindOrFail<WinCardMatch>(HandlerName).AddPoints();
         drag.Settle(target);

@@ -73,10 +73,7 @@ public sealed class FeedingSystem : Behaviour, IDragSteps
     /// <summary>Whichever place passed the drop, the food flies to the target.</summary>
     void IDragSteps.Snap(SceneObject target)
     {
-        Transform.TweenPosition(target.Transform.Position, 0.5f, Ease.Bounce);
-        finish = true;
-        SharedObjects.Pop(Game).Play();
-        SharedObjects.BurstStarsAt(Game, target.Transform.Position);
+        drag.FlyHome(target);
         StartSequence(PlayGreat());
         FindOrFail<WinFeeding>(HandlerName).AddPoints();
         drag.Settle(target);

@@ -65,10 +65,7 @@ public sealed class JigsawSystem : Behaviour, IDragSteps
 
     void IDragSteps.Snap(SceneObject found)
     {
-        Transform.TweenPosition(Slot.Transform.Position, 0.5f, Ease.Bounce);
-        finish = true;
-        SharedObjects.Pop(Game).Play();
-        SharedObjects.BurstStarsAt(Game, Slot.Transform.Position);
+        drag.FlyHome(Slot);
         StartSequence(PlayGreat());
         FindOrFail<WinJigsaw>(HandlerName).AddPoints();
         drag.Settle(Slot);
