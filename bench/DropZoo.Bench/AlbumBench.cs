@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DropZoo.App;
 using DropZoo.Engine;
 
@@ -35,20 +34,11 @@ public sealed class AlbumBench : IBenchGroup
             // The first frames start the menu's behaviours (one-off work); the flight's frames follow.
             for (int i = 0; i < 3; i++) menu.Step(HeadlessHost.DefaultStep);
             int flight = (int)MathF.Ceiling((AlbumTile.FirstDelay + AlbumTile.GrowTime + AlbumTile.ShowTime + AlbumTile.FlightTime) * 60) + 2;
-            var times = new double[flight];
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < flight; i++)
-            {
-                long t = Stopwatch.GetTimestamp();
-                menu.Step(HeadlessHost.DefaultStep);
-                times[i] = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
-            }
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var (flightMedian, flightBytes) = StillFrames.Measure(menu, flight);
             if (menu.FindPath("ScrollPanel/StickerAlbum")?.Require<Animator>().CurrentStateName != "Jump")
                 throw new InvalidOperationException("the sticker did not land in the album tile");
-            Array.Sort(times);
-            yield return ("menu_flight_frame_us", times[flight / 2], "us");
-            yield return ("menu_flight_frame_bytes", allocated / (double)flight, "B");
+            yield return ("menu_flight_frame_us", flightMedian, "us");
+            yield return ("menu_flight_frame_bytes", flightBytes, "B");
         }
         finally
         {

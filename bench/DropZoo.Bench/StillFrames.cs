@@ -3,7 +3,7 @@ using DropZoo.Engine;
 
 namespace DropZoo.Bench;
 
-/// <summary>Frames of a world that nobody touches: the median cost of one 1/60 s frame and the bytes it allocates on the main thread.</summary>
+/// <summary>Frames of a world that nobody touches (it may still move on its own): the median cost of one 1/60 s frame and the bytes it allocates on the main thread.</summary>
 public static class StillFrames
 {
     public static (double MedianUs, double BytesPerFrame) Measure(World world, int frames)
