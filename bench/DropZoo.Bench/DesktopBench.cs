@@ -15,12 +15,13 @@ namespace DropZoo.Bench;
 /// back home, after its first second; the longest frame includes every scene change, the splash to the menu too.
 /// splash_cpu_cores: cores used while the splash plays, from its first frame on screen until the menu is up. menu_rss_mb: resident memory of the
 /// menu 10 s after the start. idle_cpu_percent: CPU of one core taken by the menu standing still (music on) over the
-/// next ten seconds. A tour of every tile of the menu and both galleries, coming home after each: tile_in_ms and
+/// next ten seconds; menu_rest_rss_mb: its resident memory 20 s after the start, when the still menu's loop has rested
+/// for some seconds (a resting screen lets go of what it does not show). A tour of every tile of the menu and both galleries, coming home after each: tile_in_ms and
 /// tile_out_ms, the longest frame the game shows in the second after it opens the tile's scene and after it comes home
 /// from it, for each of the seventeen tiles (the sticker album's among them), and scene_change_longest_ms, the longest of them all; all_scenes_rss_mb:
 /// resident memory at the end of the tour. drag_cpu_cores_GAME: cores used while a piece is dragged round and round for
-/// 28 s in animal shadows, the jigsaw and coloured toys. source_menu_rss_mb: the menu's resident memory, as
-/// menu_rss_mb, of the build that `dotnet run` starts.
+/// 28 s in animal shadows, the jigsaw and coloured toys. source_menu_rss_mb and source_menu_rest_rss_mb: the menu's
+/// resident memory, as menu_rss_mb and menu_rest_rss_mb, of the build that `dotnet run` starts.
 /// </summary>
 public sealed partial class DesktopBench : IBenchGroup
 {
@@ -92,11 +93,12 @@ public sealed partial class DesktopBench : IBenchGroup
             yield return ("play_longest_frame_ms", Math.Max(longest, slow.Select(f => f.Ms).DefaultIfEmpty(0).Max()), "ms");
             yield return ("play_frames_over_50ms", slow.Count(f => f.Ms > 50), "frames");
 
-            var (splash, menu, idle) = SplashAndMenu(dir, installed);
+            var (splash, menu, idle, rested) = SplashAndMenu(dir, installed);
             yield return ("splash_cpu_cores", splash, againstCores);
             yield return ("menu_rss_mb", menu, againstMb);
             yield return ("idle_cpu_percent", idle, "% of a core");
-            var (changes, allScenes) = TileTour(dir, installed);
+            yield return ("menu_rest_rss_mb", rested, againstMb);
+            var (changes, allScenes, allScenesRested) = TileTour(dir, installed);
             foreach (var (tile, inMs, outMs) in changes)
             {
                 yield return ($"tile_in_ms {tile}", inMs, "ms");
@@ -104,9 +106,12 @@ public sealed partial class DesktopBench : IBenchGroup
             }
             yield return ("scene_change_longest_ms", changes.Select(c => Math.Max(c.In, c.Out)).DefaultIfEmpty(double.NaN).Max(), "ms");
             yield return ("all_scenes_rss_mb", allScenes, againstMb);
+            yield return ("all_scenes_rest_rss_mb", allScenesRested, againstMb);
             foreach (var (game, scene, script) in Drags)
                 yield return ($"drag_cpu_cores_{game}", Drag(dir, installed, scene, script), againstCores);
-            yield return ("source_menu_rss_mb", SourceMenu(dir), againstMb);
+            var (source, sourceRested) = SourceMenu(dir);
+            yield return ("source_menu_rss_mb", source, againstMb);
+            yield return ("source_menu_rest_rss_mb", sourceRested, againstMb);
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
@@ -118,7 +123,7 @@ public sealed partial class DesktopBench : IBenchGroup
         return game.WaitForExit(TimeSpan.FromSeconds(90));
     }
 
-    private static (double SplashCores, double MenuMb, double IdlePercent) SplashAndMenu(string dir, string? installed)
+    private static (double SplashCores, double MenuMb, double IdlePercent, double RestedMb) SplashAndMenu(string dir, string? installed)
     {
         using var game = new GameProcess(dir, ["--frame-stats"], installed);
         if (!game.WaitForLine("first frame drawn", TimeSpan.FromSeconds(30))) throw new TimeoutException("the splash did not come up");
@@ -127,15 +132,23 @@ public sealed partial class DesktopBench : IBenchGroup
         double splash = (game.CpuSeconds() - splashCpu) / (game.Clock.Elapsed.TotalSeconds - splashAt);
         double menu = MenuResidentMb(game);
         double idle = game.CoresOver(TimeSpan.FromSeconds(10)) * 100;
-        return (splash, menu, idle);
+        return (splash, menu, idle, RestedResidentMb(game));
     }
 
     /// <summary>The menu's resident memory of the `dotnet run` build, measured as <see cref="SplashAndMenu"/> measures it.</summary>
-    private static double SourceMenu(string dir)
+    private static (double Mb, double RestedMb) SourceMenu(string dir)
     {
         using var game = new GameProcess(dir, ["--frame-stats"]);
         if (!game.WaitForLine(MenuUp, TimeSpan.FromSeconds(30))) throw new TimeoutException("the menu did not come up");
-        return MenuResidentMb(game);
+        return (MenuResidentMb(game), RestedResidentMb(game));
+    }
+
+    /// <summary>Resident memory 20 s after the start: the menu has stood still long enough for its loop to rest.</summary>
+    private static double RestedResidentMb(GameProcess game)
+    {
+        var settle = TimeSpan.FromSeconds(20) - game.Clock.Elapsed;
+        if (settle > TimeSpan.Zero) Thread.Sleep(settle);
+        return game.ResidentMb();
     }
 
     /// <summary>Resident memory 10 s after the start, the menu up and still.</summary>
@@ -146,15 +159,17 @@ public sealed partial class DesktopBench : IBenchGroup
         return game.ResidentMb();
     }
 
-    private static (List<(string Tile, double In, double Out)> Changes, double ResidentMb) TileTour(string dir, string? installed)
+    private static (List<(string Tile, double In, double Out)> Changes, double ResidentMb, double RestedMb) TileTour(string dir, string? installed)
     {
         var script = new StringBuilder("wait 6\n");
         foreach (var tile in Tiles) script.Append($"tap {tile}\nwait 2.5\ntap \"Home Button\"\nwait 2\n");
-        script.Append("wait 2\ndump\nwait 5\nquit\n");
+        script.Append("wait 2\ndump\nwait 15\nquit\n");
         using var game = new GameProcess(dir, ["--frame-stats", "--script", Write(dir, "tiles.txt", script.ToString())], installed);
         if (!game.WaitForLine("dump Menu Controller", TimeSpan.FromSeconds(120))) throw new TimeoutException("the tile tour did not end in the menu");
         Thread.Sleep(TimeSpan.FromSeconds(2));
         double resident = game.ResidentMb();
+        Thread.Sleep(TimeSpan.FromSeconds(10));
+        double rested = game.ResidentMb();
         // The splash gives way to the menu first; then each tile opens its scene and the house button comes home.
         var frames = game.Lines(SceneChange()).Select(m => Number(m.Groups[2].Value)).Skip(1).ToList();
         var changes = new List<(string, double, double)>();
@@ -163,7 +178,7 @@ public sealed partial class DesktopBench : IBenchGroup
             string tile = Tiles[i][(Tiles[i].IndexOf('/') + 1)..];
             changes.Add((tile, 2 * i < frames.Count ? frames[2 * i] : double.NaN, 2 * i + 1 < frames.Count ? frames[2 * i + 1] : double.NaN));
         }
-        return (changes, resident);
+        return (changes, resident, rested);
     }
 
     /// <summary>Where a piece of each game is held and circled above its board, never near its place; each move is one frame.</summary>
