@@ -106,8 +106,8 @@ public sealed class SceneRenderer
     /// <summary>The last frame was drawn over the still layer.</summary>
     public bool LastFrameLayered { get; private set; }
 
-    /// <summary>Frees the still layer's picture, for a screen that has stopped moving.</summary>
-    public void ReleaseStillLayer() => layer.Release();
+    /// <summary>Frees the still layer's picture, for a screen that has stopped moving; false when it had none.</summary>
+    public bool ReleaseStillLayer() => layer.Release();
 
     private static Matrix Placed(Rectangle target, int x, int y) =>
         Matrix.CreateScale(target.Width / Camera.CanvasWidth, target.Height / Camera.CanvasHeight, 1f) * Matrix.CreateTranslation(x, y, 0f);

@@ -240,13 +240,15 @@ public sealed class StillLayer : IDisposable
         }
     }
 
-    /// <summary>Frees the picture (a still screen needs none); the next frame that moves makes the layer again.</summary>
-    public void Release()
+    /// <summary>Frees the picture (a still screen needs none), true when there was one; the next frame that moves makes the layer again.</summary>
+    public bool Release()
     {
+        bool had = Picture is not null;
         Picture?.Dispose();
         Picture = null;
         band = null;
         holding = false;
+        return had;
     }
 
     public void Dispose() => Release();

@@ -37,6 +37,8 @@ public sealed partial class DropZooGame
         if (textures!.TakeSettled()) ReturnPictureMemory();
         lastWork = lastWork with { Collect = pacer.Now - collectStart, Draw = 0 };
         if (!draw && pacer.Resting) Rest(w);
+        // A picture that has stood still for half a second needs no still layer: it goes until something moves.
+        else if (!draw && pacer.Still && renderer is not null && renderer.ReleaseStillLayer()) flushFrames = PresentsToDelete;
         else if (draw && rested)
         {
             rested = false;
@@ -56,12 +58,10 @@ public sealed partial class DropZooGame
     }
 
     /// <summary>
-    /// A screen at rest needs no still layer, nor the pictures of its hidden objects: they go back until something
-    /// moves again.
+    /// A screen at rest needs no pictures of its hidden objects: they go back until something moves again.
     /// </summary>
     private void Rest(World w)
     {
-        renderer?.ReleaseStillLayer();
         if (rested || textures!.Pending) return;
         rested = true;
         int released = textures.ReleaseHidden(w);
