@@ -9,9 +9,26 @@ namespace DropZoo.Desktop.Tests;
 public sealed class DesktopGame : IDisposable
 {
     private readonly Process process;
-    private readonly List<string> lines = new();
-    private readonly TaskCompletionSource outputEnded = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly Task<string> errors;
+    private readonly Lines output = new(), errors = new();
+
+    /// <summary>One stream's lines as they come, and whether it has ended.</summary>
+    private sealed class Lines
+    {
+        public readonly List<string> All = new();
+        public readonly TaskCompletionSource Ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public void Take(string? line)
+        {
+            if (line is null) Ended.TrySetResult();
+            else lock (All) { All.Add(line); Monitor.PulseAll(All); }
+        }
+
+        public string Text()
+        {
+            Ended.Task.Wait();
+            lock (All) return string.Join('\n', All) + (All.Count > 0 ? "\n" : "");
+        }
+    }
 
     public DesktopGame(string? display, string folder, params string[] arguments)
     {
@@ -32,14 +49,11 @@ public sealed class DesktopGame : IDisposable
         run.Environment["ALSOFT_DRIVERS"] = "null";
         run.Environment["XDG_CONFIG_HOME"] = folder;
         process = new Process { StartInfo = run };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is null) outputEnded.TrySetResult();
-            else lock (lines) { lines.Add(e.Data); Monitor.PulseAll(lines); }
-        };
+        process.OutputDataReceived += (_, e) => output.Take(e.Data);
+        process.ErrorDataReceived += (_, e) => errors.Take(e.Data);
         process.Start();
         process.BeginOutputReadLine();
-        errors = process.StandardError.ReadToEndAsync();
+        process.BeginErrorReadLine();
     }
 
     public bool HasExited => process.HasExited;
@@ -53,16 +67,22 @@ public sealed class DesktopGame : IDisposable
     }
 
     /// <summary>Waits until the game writes a line that satisfies the test; null when none came in time.</summary>
-    public string? WaitForLine(Func<string, bool> wanted, TimeSpan within, int after = 0)
+    public string? WaitForLine(Func<string, bool> wanted, TimeSpan within, int after = 0) => WaitFor(output, wanted, within, after);
+
+    /// <summary>As <see cref="WaitForLine"/>, on standard error (where --frame-stats writes).</summary>
+    public string? WaitForErrorLine(Func<string, bool> wanted, TimeSpan within, int after = 0) => WaitFor(errors, wanted, within, after);
+
+    private string? WaitFor(Lines stream, Func<string, bool> wanted, TimeSpan within, int after)
     {
         var deadline = DateTime.UtcNow + within;
+        var lines = stream.All;
         lock (lines)
         {
             while (true)
             {
                 for (int i = after; i < lines.Count; i++) if (wanted(lines[i])) return lines[i];
                 var left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || process.HasExited && outputEnded.Task.IsCompleted) return null;
+                if (left <= TimeSpan.Zero || process.HasExited && stream.Ended.Task.IsCompleted) return null;
                 Monitor.Wait(lines, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
             }
         }
@@ -71,7 +91,13 @@ public sealed class DesktopGame : IDisposable
     /// <summary>How many lines the game has written so far.</summary>
     public int LineCount
     {
-        get { lock (lines) return lines.Count; }
+        get { lock (output.All) return output.All.Count; }
+    }
+
+    /// <summary>How many lines the game has written to standard error so far.</summary>
+    public int ErrorLineCount
+    {
+        get { lock (errors.All) return errors.All.Count; }
     }
 
     public int ExitCode => process.ExitCode;
@@ -82,12 +108,18 @@ public sealed class DesktopGame : IDisposable
         get
         {
             process.WaitForExit();
-            outputEnded.Task.Wait();
-            lock (lines) return string.Join('\n', lines) + (lines.Count > 0 ? "\n" : "");
+            return output.Text();
         }
     }
 
-    public string Errors => errors.Result;
+    public string Errors
+    {
+        get
+        {
+            process.WaitForExit();
+            return errors.Text();
+        }
+    }
 
     public void Dispose()
     {

@@ -19,19 +19,43 @@ public sealed class PictureDecoder
 
     private static readonly TaskScheduler Workers = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Decoders).ConcurrentScheduler;
 
-    private readonly Dictionary<Sprite, Task<DecodedPicture>> decoding = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, (Task<DecodedPicture> Task, float Scale)> decoding = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, float> drawn = new(ReferenceEqualityComparer.Instance);
     private readonly object gate = new();
+    private float windowScale = 1f;
 
-    /// <summary>Starts decoding every picture the world's objects use that is neither uploaded nor on its way.</summary>
-    public void Prefetch(World world)
+    /// <summary>
+    /// The window's share of the canvas's pixels (<see cref="PictureScale.ForWindow"/>): pictures decode to the size they
+    /// are drawn at. True when it changed, so that the pictures on screen are made again at the new size.
+    /// </summary>
+    public bool SetWindowScale(float scale)
     {
-        var sprites = SceneSprites.InUse(world);
         lock (gate)
         {
-            foreach (var sprite in sprites)
+            if (scale == windowScale) return false;
+            windowScale = scale;
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Starts decoding every picture the world's objects use that is neither uploaded at the size it is drawn at nor on
+    /// its way at that size; a picture already up at another size (the window changed) keeps showing until its
+    /// replacement is up.
+    /// </summary>
+    public void Prefetch(World world)
+    {
+        var sprites = SceneSprites.LargestDrawn(world);
+        lock (gate)
+        {
+            foreach (var (sprite, largest) in sprites)
             {
-                if (sprite.HostData is not null || sprite.Path is not { } path || decoding.ContainsKey(sprite)) continue;
-                decoding[sprite] = Task.Factory.StartNew(() => Decode(path), CancellationToken.None, TaskCreationOptions.None, Workers);
+                if (sprite.Path is not { } path) continue;
+                drawn[sprite] = largest;
+                float scale = PictureScale.ForSprite(windowScale, largest);
+                if (sprite.HostData is not null && (sprite.HostData is not Microsoft.Xna.Framework.Graphics.Texture2D up || TextureStore.ScaleOf(up) == scale)) continue;
+                if (decoding.TryGetValue(sprite, out var pending) && pending.Scale == scale) continue;
+                decoding[sprite] = (Task.Factory.StartNew(() => Decode(path, scale), CancellationToken.None, TaskCreationOptions.None, Workers), scale);
             }
         }
     }
@@ -47,18 +71,32 @@ public sealed class PictureDecoder
     {
         lock (gate)
         {
-            foreach (var (sprite, task) in decoding)
-                if (task.IsCompleted) return sprite;
+            foreach (var (sprite, pending) in decoding)
+                if (pending.Task.IsCompleted) return sprite;
             return null;
         }
     }
 
-    /// <summary>The sprite's picture, premultiplied RGBA: the one decoded ahead, or decoded now.</summary>
+    /// <summary>The sprite's picture, premultiplied RGBA at the size it is drawn at: the one decoded ahead, or decoded now.</summary>
     public DecodedPicture Take(Sprite sprite)
     {
-        Task<DecodedPicture>? pending;
-        lock (gate) decoding.Remove(sprite, out pending);
-        return pending is not null ? pending.GetAwaiter().GetResult() : Decode(sprite.Path!);
+        (Task<DecodedPicture> Task, float Scale) pending;
+        float scale;
+        lock (gate)
+        {
+            if (decoding.Remove(sprite, out pending)) return pending.Task.GetAwaiter().GetResult();
+            scale = PictureScale.ForSprite(windowScale, drawn.GetValueOrDefault(sprite, 1f));
+        }
+        return Decode(sprite.Path!, scale);
+    }
+
+    /// <summary>The picture at the given scale of its file's size (<see cref="PictureScale.Size"/>).</summary>
+    public static DecodedPicture Decode(string path, float scale)
+    {
+        var picture = Decode(path);
+        var (width, height) = PictureScale.Size(picture.Width, picture.Height, scale);
+        if (width == picture.Width && height == picture.Height) return picture;
+        return PictureScale.Downscale(picture, width, height) with { Scale = scale };
     }
 
     /// <summary>

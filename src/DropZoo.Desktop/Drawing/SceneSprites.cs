@@ -34,4 +34,46 @@ public static class SceneSprites
         }
         foreach (var child in o.Children) Gather(child, into, activeOnly);
     }
+
+    /// <summary>
+    /// Every picture they may draw, with the most canvas pixels a pixel of its file covers where they draw it now (more
+    /// than 1 for a picture drawn larger than its file; 0 for one at no size yet).
+    /// </summary>
+    public static Dictionary<Sprite, float> LargestDrawn(World world)
+    {
+        var largest = new Dictionary<Sprite, float>(ReferenceEqualityComparer.Instance);
+        float ppu = world.MainCamera.PixelsPerUnit;
+        foreach (var root in world.Scene.Roots) Measure(root, largest, ppu);
+        foreach (var root in world.PersistentRoots) Measure(root, largest, ppu);
+        return largest;
+    }
+
+    private static void Measure(SceneObject o, Dictionary<Sprite, float> into, float ppu)
+    {
+        foreach (var c in o.Components)
+        {
+            switch (c)
+            {
+                case SpriteRenderer { Sprite: { } s } r:
+                    var scale = r.Transform.WorldScale;
+                    Note(into, s, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ppu / s.PixelsPerUnit);
+                    break;
+                case UiImage { Sprite: { } s } image:
+                    var size = image.Size * ppu;
+                    var worldScale = image.Transform.WorldScale;
+                    Note(into, s, MathF.Max(MathF.Abs(size.X * worldScale.X) / Math.Max(1, s.Width), MathF.Abs(size.Y * worldScale.Y) / Math.Max(1, s.Height)));
+                    break;
+                case UiSlider { Handle: { } s }: Note(into, s, 1f); break;
+                case ParticleEffect { Preset: { } preset }:
+                    foreach (var s in preset.Sprites) Note(into, s, 1f);
+                    break;
+            }
+        }
+        foreach (var child in o.Children) Measure(child, into, ppu);
+    }
+
+    private static void Note(Dictionary<Sprite, float> into, Sprite sprite, float drawn)
+    {
+        if (!into.TryGetValue(sprite, out float known) || drawn > known) into[sprite] = drawn;
+    }
 }

@@ -11,13 +11,13 @@ namespace DropZoo.Desktop.Drawing;
 public sealed class TextureStore : IDisposable
 {
     private static readonly object Unreadable = new();
-    private static readonly object Opaque = new();
     private readonly GraphicsDevice device;
     private readonly PictureDecoder pictures;
     private readonly Log log;
     private readonly HashSet<Texture2D> loaded = new(ReferenceEqualityComparer.Instance);
     private bool uploadedSinceSettled;
     private bool uploadedThisFrame;
+    private bool replaced;
     private Upload? current;
     private double secondsPerByte;
     private readonly HashSet<Sprite> uploaded = new(ReferenceEqualityComparer.Instance);
@@ -80,10 +80,15 @@ public sealed class TextureStore : IDisposable
     /// </summary>
     public const int BandBytes = 1024 * 1024;
 
+    /// <summary>What the store knows of a texture it made: whether it is fully opaque, and its scale against its file.</summary>
+    private sealed record Made(bool Opaque, float Scale);
+
+    private static readonly Made Whole = new(false, 1f);
+
     private Upload Begin(Sprite sprite)
     {
-        var (width, height, data, opaque) = sprite.Pixels is { } made ? (sprite.Width, sprite.Height, made, false) : Decoded(sprite);
-        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color) { Name = sprite.Key, Tag = opaque ? Opaque : null };
+        var (width, height, data, made) = sprite.Pixels is { } pixels ? (sprite.Width, sprite.Height, pixels, Whole) : Decoded(sprite);
+        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color) { Name = sprite.Key, Tag = made };
         loaded.Add(texture);
         return new Upload(sprite, texture, data);
     }
@@ -102,6 +107,12 @@ public sealed class TextureStore : IDisposable
 
     private Texture2D Finish(Upload upload)
     {
+        // A picture made again at another size (the window changed) replaces the one that showed until now.
+        if (upload.Sprite.HostData is Texture2D before && !ReferenceEquals(before, upload.Texture))
+        {
+            FreeWithSilhouette(before);
+            replaced = true;
+        }
         uploaded.Add(upload.Sprite);
         uploadedSinceSettled = true;
         upload.Sprite.HostData = upload.Texture;
@@ -114,12 +125,15 @@ public sealed class TextureStore : IDisposable
     public long Bytes => loaded.Sum(t => 4L * t.Width * t.Height);
 
     /// <summary>Every pixel of the texture is fully opaque, so what lies beneath it never shows.</summary>
-    public static bool IsOpaque(Texture2D texture) => texture.Tag == Opaque;
+    public static bool IsOpaque(Texture2D texture) => texture.Tag is Made { Opaque: true };
 
-    private (int Width, int Height, byte[] Data, bool Opaque) Decoded(Sprite sprite)
+    /// <summary>The texture's size against its picture's file: 1 for the file's own size, less for a smaller window.</summary>
+    public static float ScaleOf(Texture2D texture) => texture.Tag is Made made ? made.Scale : 1f;
+
+    private (int Width, int Height, byte[] Data, Made Made) Decoded(Sprite sprite)
     {
         var image = pictures.Take(sprite);
-        return (image.Width, image.Height, image.Data, image.Opaque);
+        return (image.Width, image.Height, image.Data, new Made(image.Opaque, image.Scale));
     }
 
     /// <summary>
@@ -154,6 +168,14 @@ public sealed class TextureStore : IDisposable
             }
         }
         return !pictures.Pending && current is null;
+    }
+
+    /// <summary>True once after a picture on screen was replaced by one made at another size.</summary>
+    public bool TakeReplaced()
+    {
+        bool was = replaced;
+        replaced = false;
+        return was;
     }
 
     /// <summary>At the start of each frame: nothing has been uploaded in it yet.</summary>
@@ -215,8 +237,7 @@ public sealed class TextureStore : IDisposable
         foreach (var sprite in uploaded)
         {
             if (keep.Contains(sprite) || sprite.HostData is not Texture2D texture) continue;
-            if (silhouettes.Remove(texture, out var silhouette)) Free(silhouette);
-            Free(texture);
+            FreeWithSilhouette(texture);
             sprite.HostData = null;
             released++;
         }
@@ -226,6 +247,12 @@ public sealed class TextureStore : IDisposable
 
     /// <summary>Pictures decoded ahead or half uploaded are still on their way.</summary>
     public bool Pending => current is not null || pictures.Pending;
+
+    private void FreeWithSilhouette(Texture2D texture)
+    {
+        if (silhouettes.Remove(texture, out var silhouette)) Free(silhouette);
+        Free(texture);
+    }
 
     private void Free(Texture2D texture)
     {

@@ -27,7 +27,8 @@ public sealed partial class DropZooGame
             waitingForPictures = -1;
             holdForScene = false;
         }
-        return draw;
+        // A picture made again for a resized window is drawn as soon as it is up, even on a still screen.
+        return textures.TakeReplaced() || draw;
     }
 
     /// <summary>Once a scene's pictures are up, their decoded memory goes back; a loop at rest lets go of what it hides.</summary>

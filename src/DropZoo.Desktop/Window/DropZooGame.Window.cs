@@ -1,3 +1,4 @@
+using DropZoo.Desktop.Drawing;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -22,8 +23,22 @@ public sealed partial class DropZooGame
             windowDirty = true;
             settleFrames = SettleFrames;
         }
-        if (windowDirty) letterbox = Letterbox.Fit(windowSize.X, windowSize.Y);
+        if (!windowDirty) return;
+        letterbox = Letterbox.Fit(windowSize.X, windowSize.Y);
+        // Pictures go up at the size the window draws them: a window made larger or smaller has them made again, and
+        // each shows at its old size until its new one is up.
+        if (starting.Pictures.SetWindowScale(PicturesScale) && world is not null)
+        {
+            starting.Pictures.Prefetch(world);
+            if (options.FrameStats) Console.Error.WriteLine(FormattableString.Invariant($"pictures made at {PicturesScale * PictureScale.Steps:0}/{PictureScale.Steps} of their size for a picture of {letterbox.Height} rows"));
+        }
     }
+
+    /// <summary>
+    /// The pictures' scale for the window's picture; a screenshot is drawn at the canvas's own size, so a run that saves
+    /// one keeps every picture whole.
+    /// </summary>
+    private float PicturesScale => PictureScale.ForWindow(options.ScreenshotFile is null ? letterbox.Height : (int)PictureScale.CanvasHeight);
 
     private void ToggleFullscreen()
     {

@@ -87,6 +87,7 @@ public sealed partial class DropZooGame : Game
         var (startWidth, startHeight) = StartSize.ForThisScreen();
         windowedSize = windowSize = new Point(startWidth, startHeight);
         letterbox = Letterbox.Fit(startWidth, startHeight);
+        starting.Pictures.SetWindowScale(PicturesScale);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = startWidth,
