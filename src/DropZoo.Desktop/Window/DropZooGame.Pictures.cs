@@ -35,7 +35,7 @@ public sealed partial class DropZooGame
     private void ReturnMemoryOrRest(World w, bool draw)
     {
         double collectStart = pacer.Now;
-        if (textures!.TakeSettled()) ReturnPictureMemory();
+        if (textures!.TakeSettled()) ReturnPictureMemory("pictures uploaded");
         lastWork = lastWork with { Collect = pacer.Now - collectStart, Draw = 0 };
         if (!draw && pacer.Resting) Rest(w);
         // A picture that has stood still for half a second needs no still layer: it goes until something moves.
@@ -67,29 +67,28 @@ public sealed partial class DropZooGame
         rested = true;
         int released = textures.ReleaseHidden(w);
         flushFrames = PresentsToDelete;
+        // A resting screen allocates nothing: the collector's spare room goes back to the system until it moves again.
+        ReturnPictureMemory("screen resting");
         if (options.FrameStats)
             Console.Error.WriteLine(FormattableString.Invariant($"at rest: {released} pictures of hidden objects let go, {textures.Count} textures of {textures.Bytes / 1048576.0:0.0} MB kept"));
     }
 
     /// <summary>
     /// A decoded picture is a large array that only a full collection frees, and full collections are rare in a game
-    /// that allocates almost nothing per frame; so once a scene's pictures are all on the graphics device, collect
-    /// once and compact, so that the memory of pictures already uploaded goes back to the system, with that of the
-    /// textures the scene change freed.
+    /// that allocates almost nothing per frame; so once a scene's pictures are all on the graphics device (and when a
+    /// screen comes to rest, or pictures are let go outside a scene change), collect once and compact, the aggressive
+    /// kind that also hands the collector's free room back to the system: the memory of the pictures uploaded, and of
+    /// the textures the scene change freed, goes back instead of staying with the collector for a next scene that
+    /// allocates almost nothing.
     /// </summary>
-    /// <remarks>
-    /// When pictures are let go outside a scene change (a closed list of downloaded icons, whose decoding left much
-    /// garbage behind), the collection is the aggressive kind, which also hands the collector's free space back to the
-    /// system instead of keeping it for later.
-    /// </remarks>
-    private void ReturnPictureMemory(bool giveBackAll = false)
+    private void ReturnPictureMemory(string moment)
     {
         double start = pacer.Now;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, giveBackAll ? GCCollectionMode.Aggressive : GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         double collected = pacer.Now;
         NativeMemory.Trim();
         if (options.FrameStats)
-            Console.Error.WriteLine(FormattableString.Invariant($"pictures uploaded; memory collected in {(collected - start) * 1000:0.0} ms and trimmed in {(pacer.Now - collected) * 1000:0.0} ms, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB committed), {textures!.Count} textures of {textures.Bytes / 1048576.0:0.0} MB"));
+            Console.Error.WriteLine(FormattableString.Invariant($"{moment}; memory collected in {(collected - start) * 1000:0.0} ms and trimmed in {(pacer.Now - collected) * 1000:0.0} ms, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB committed), {textures!.Count} textures of {textures.Bytes / 1048576.0:0.0} MB"));
     }
 }

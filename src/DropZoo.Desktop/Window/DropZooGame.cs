@@ -97,6 +97,7 @@ public sealed partial class DropZooGame : Game
             IsFullScreen = options.Fullscreen,
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -190,7 +191,7 @@ public sealed partial class DropZooGame : Game
         {
             picturesLetGo = false;
             textures!.ReleaseUnused(w);
-            ReturnPictureMemory(giveBackAll: true);
+            ReturnPictureMemory("pictures let go");
         }
         (audio as MonoGameAudioSink)?.Update();
         return stepTime;
