@@ -8,7 +8,10 @@ namespace DropZoo.Bench;
 /// The installed game (published first, as the README's Install section makes it) in a window on an X display (DISPLAY
 /// must be set, e.g. a running Xvfb with software GL; without one the group reports nothing), read against a bare
 /// MonoGame window (bench/DropZoo.BareWindow, published the same way, that only clears itself at sixty frames a second)
-/// measured in the same run: bare_window_cpu_cores over 28 s and bare_window_rss_mb 10 s after its start.
+/// measured in the same run: bare_window_cpu_cores over 28 s and bare_window_rss_mb 10 s after its start, and the same
+/// of the bare window that also draws a window-sized picture and a dozen blended ones (bare_sprite_window_cpu_cores,
+/// bare_sprite_window_rss_mb): what the graphics driver takes to draw sprites at all; source_bare_sprite_window_rss_mb
+/// is that window built as `dotnet run` builds it, against which the `dotnet run` build's menu is read.
 /// window_shown_s and first_frame_s: seconds from the process's start to its first frame tick
 /// with the window up, and to the splash's first frame drawn. play_fps, play_longest_frame_ms and
 /// play_frames_over_50ms: a scripted run from the splash through the menu into animal-shadow scenes, their drops and
@@ -79,8 +82,11 @@ public sealed partial class DesktopBench : IBenchGroup
             var (bareCores, bareMb) = BareWindow(dir, bare);
             yield return ("bare_window_cpu_cores", bareCores, "cores");
             yield return ("bare_window_rss_mb", bareMb, "MB");
+            var (spriteCores, spriteMb) = BareWindow(dir, bare, "--sprites");
+            yield return ("bare_sprite_window_cpu_cores", spriteCores, "cores");
+            yield return ("bare_sprite_window_rss_mb", spriteMb, "MB");
             string againstCores = FormattableString.Invariant($"cores (bare window {bareCores:0.00})");
-            string againstMb = FormattableString.Invariant($"MB (bare window {bareMb:0.0})");
+            string againstMb = FormattableString.Invariant($"MB (bare window {bareMb:0.0}, drawing sprites {spriteMb:0.0})");
 
             string stats = Play(dir, installed);
             yield return ("window_shown_s", Seconds(WindowShown(), stats), "s");
@@ -109,9 +115,14 @@ public sealed partial class DesktopBench : IBenchGroup
             yield return ("all_scenes_rest_rss_mb", allScenesRested, againstMb);
             foreach (var (game, scene, script) in Drags)
                 yield return ($"drag_cpu_cores_{game}", Drag(dir, installed, scene, script), againstCores);
+            string bareSource = Path.Combine(dir, "bare-source");
+            InstalledGame.Build(bareSource, InstalledGame.BareWindowProject);
+            double bareSourceMb = BareSourceWindow(dir, bareSource);
+            yield return ("source_bare_sprite_window_rss_mb", bareSourceMb, "MB");
+            string againstSourceMb = FormattableString.Invariant($"MB (bare window that draws sprites, built the same way, {bareSourceMb:0.0})");
             var (source, sourceRested) = SourceMenu(dir);
-            yield return ("source_menu_rss_mb", source, againstMb);
-            yield return ("source_menu_rest_rss_mb", sourceRested, againstMb);
+            yield return ("source_menu_rss_mb", source, againstSourceMb);
+            yield return ("source_menu_rest_rss_mb", sourceRested, againstSourceMb);
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
@@ -204,9 +215,16 @@ public sealed partial class DesktopBench : IBenchGroup
         return game.CoresOver(TimeSpan.FromSeconds(28));
     }
 
-    private static (double Cores, double ResidentMb) BareWindow(string dir, string folder)
+    /// <summary>The bare window that draws sprites, built as `dotnet run` builds it: its resident memory 10 s after its start.</summary>
+    private static double BareSourceWindow(string dir, string folder)
     {
-        using var window = new GameProcess(dir, [], folder, InstalledGame.BareWindowProgram);
+        using var window = new GameProcess(dir, ["--sprites"], folder, library: Path.Combine(folder, InstalledGame.BareWindowProgram + ".dll"));
+        return MenuResidentMb(window);
+    }
+
+    private static (double Cores, double ResidentMb) BareWindow(string dir, string folder, params string[] arguments)
+    {
+        using var window = new GameProcess(dir, arguments, folder, InstalledGame.BareWindowProgram);
         double resident = MenuResidentMb(window);
         Thread.Sleep(TimeSpan.FromSeconds(2));
         return (window.CoresOver(TimeSpan.FromSeconds(28)), resident);

@@ -15,17 +15,18 @@ internal sealed class GameProcess : IDisposable
 
     /// <summary>
     /// The game with the given arguments: the installed program in <paramref name="installed"/> when given, else the
-    /// build beside the bench run by dotnet.
+    /// build beside the bench run by dotnet, or the given library run by dotnet.
     /// </summary>
-    public GameProcess(string configDir, IEnumerable<string> args, string? installed = null, string program = InstalledGame.Program)
+    public GameProcess(string configDir, IEnumerable<string> args, string? installed = null, string program = InstalledGame.Program, string? library = null)
     {
-        var start = new ProcessStartInfo(installed is null ? "dotnet" : Path.Combine(installed, program))
+        var start = new ProcessStartInfo(installed is null || library is not null ? "dotnet" : Path.Combine(installed, program))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (installed is null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DropZoo.Desktop.dll"));
+        if (library is not null) start.ArgumentList.Add(library);
+        else if (installed is null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DropZoo.Desktop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_CONFIG_HOME"] = configDir;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSOFT_DRIVERS"))) start.Environment["ALSOFT_DRIVERS"] = "null";
