@@ -80,14 +80,16 @@ public sealed class PictureDecoder
     /// <summary>The sprite's picture, premultiplied RGBA at the size it is drawn at: the one decoded ahead, or decoded now.</summary>
     public DecodedPicture Take(Sprite sprite)
     {
+        bool ahead;
         (Task<DecodedPicture> Task, float Scale) pending;
         float scale;
         lock (gate)
         {
-            if (decoding.Remove(sprite, out pending)) return pending.Task.GetAwaiter().GetResult();
+            ahead = decoding.Remove(sprite, out pending);
             scale = PictureScale.ForSprite(windowScale, drawn.GetValueOrDefault(sprite, 1f));
         }
-        return Decode(sprite.Path!, scale);
+        // Waited for outside the lock, so that the scene's next prefetch is not held up by it.
+        return ahead ? pending.Task.GetAwaiter().GetResult() : Decode(sprite.Path!, scale);
     }
 
     /// <summary>The picture at the given scale of its file's size (<see cref="PictureScale.Size"/>).</summary>
