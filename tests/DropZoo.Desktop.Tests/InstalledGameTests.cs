@@ -45,6 +45,32 @@ public sealed class InstalledGameTests : IClassFixture<InstalledGameTests.Instal
     }
 
     /// <summary>
+    /// The first scene loads while the window is still being made, before the window's size is known; compiled ahead of
+    /// time the program gets there before the window does, and the scene's pictures must still go up at the window's
+    /// size (well under two thirds of their whole size's memory in a 1280×720 window), while a run that saves a
+    /// 1920×1080 screenshot keeps them whole.
+    /// </summary>
+    [NativeBuildFact(window: true)]
+    public void The_first_scene_goes_up_at_the_windows_size_and_a_screenshot_run_keeps_it_whole()
+    {
+        using var display = XDisplay.StartPrivate(1920, 1080);
+        double small = FirstSceneMb(display.Name);
+        double whole = FirstSceneMb(display.Name, "--screenshot", installed.Folder + "-shot.png", "--at", "0.5");
+        Assert.True(small < 0.66 * whole, $"the first scene's pictures take {small} MB in a 1280×720 window, {whole} MB whole");
+    }
+
+    /// <summary>The megabytes of textures the shadows scene holds once its pictures are up, in the installed game's window.</summary>
+    private double FirstSceneMb(string display, params string[] more)
+    {
+        string script = installed.Folder + "-first-scene.txt";
+        File.WriteAllText(script, "wait 1\nquit\n");
+        var (_, _, errors) = installed.Run(display, ["--scene", "13", "--seed", "1", "--frame-stats", "--script", script, .. more]);
+        var uploaded = System.Text.RegularExpressions.Regex.Match(errors, @"^pictures uploaded; .* textures of ([0-9.]+) MB$", System.Text.RegularExpressions.RegexOptions.Multiline);
+        Assert.True(uploaded.Success, $"the scene's pictures never went up:\n{errors}");
+        return double.Parse(uploaded.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
     /// One publish for the whole class, into a folder of its own, removed at the end; none where the tests are skipped
     /// for want of the C compiler.
     /// </summary>
@@ -67,7 +93,11 @@ public sealed class InstalledGameTests : IClassFixture<InstalledGameTests.Instal
         public (int Code, string Output, string Errors) Run(params string[] args) =>
             Start(Path.Combine(Folder, "DropZoo.Desktop"), args, TimeSpan.FromMinutes(3));
 
-        private (int, string, string) Start(string program, IEnumerable<string> args, TimeSpan limit)
+        /// <summary>The installed program in a window on that X display, with no sound device.</summary>
+        public (int Code, string Output, string Errors) Run(string display, string[] args) =>
+            Start(Path.Combine(Folder, "DropZoo.Desktop"), args, TimeSpan.FromMinutes(3), display);
+
+        private (int, string, string) Start(string program, IEnumerable<string> args, TimeSpan limit, string? display = null)
         {
             var start = new ProcessStartInfo(program)
             {
@@ -78,6 +108,11 @@ public sealed class InstalledGameTests : IClassFixture<InstalledGameTests.Instal
             };
             foreach (var a in args) start.ArgumentList.Add(a);
             start.Environment["XDG_CONFIG_HOME"] = config;
+            if (display is not null)
+            {
+                start.Environment["DISPLAY"] = display;
+                start.Environment["ALSOFT_DRIVERS"] = "null";
+            }
             using var process = Process.Start(start)!;
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
@@ -94,6 +129,7 @@ public sealed class InstalledGameTests : IClassFixture<InstalledGameTests.Instal
         {
             foreach (var dir in new[] { Folder, config })
                 if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+            foreach (var file in new[] { Folder + "-shot.png", Folder + "-first-scene.txt" }) File.Delete(file);
         }
     }
 }

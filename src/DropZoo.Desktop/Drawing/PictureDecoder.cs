@@ -7,7 +7,7 @@ namespace DropZoo.Desktop.Drawing;
 /// Decodes sprite pictures ahead of their first draw. When a scene loads, every picture its objects use (shown or not
 /// yet) is decoded ahead on two worker threads, so the scene's first frame only uploads them instead of decoding twenty
 /// files one after another. It needs no graphics device, so the first scene's pictures decode while the window is
-/// still being made.
+/// still being made, once the window's size (and so the size the pictures are drawn at) is known.
 /// </summary>
 public sealed class PictureDecoder
 {
@@ -23,6 +23,7 @@ public sealed class PictureDecoder
     private readonly Dictionary<Sprite, float> drawn = new(ReferenceEqualityComparer.Instance);
     private readonly object gate = new();
     private float windowScale = 1f;
+    private bool scaleKnown, deferred;
 
     /// <summary>
     /// The window's share of the canvas's pixels (<see cref="PictureScale.ForWindow"/>): pictures decode to the size they
@@ -32,9 +33,42 @@ public sealed class PictureDecoder
     {
         lock (gate)
         {
+            scaleKnown = true;
+            Monitor.PulseAll(gate);
             if (scale == windowScale) return false;
             windowScale = scale;
             return true;
+        }
+    }
+
+    /// <summary>
+    /// True once when a prefetch came before the window's scale was known (the first scene loads while the window is
+    /// being made) and was put off: the caller prefetches again now, so that the first scene's pictures too go up at
+    /// the size they are drawn at rather than whole.
+    /// </summary>
+    /// <summary>Waits, for at most the given time, until the window's scale is known; false when it still is not.</summary>
+    public bool WaitForScale(TimeSpan within)
+    {
+        var deadline = DateTime.UtcNow + within;
+        lock (gate)
+        {
+            while (!scaleKnown)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(gate, left);
+            }
+            return true;
+        }
+    }
+
+    public bool TakePutOff()
+    {
+        lock (gate)
+        {
+            bool was = deferred;
+            deferred = false;
+            return was;
         }
     }
 
@@ -45,6 +79,14 @@ public sealed class PictureDecoder
     /// </summary>
     public void Prefetch(World world)
     {
+        lock (gate)
+        {
+            if (!scaleKnown)
+            {
+                deferred = true;
+                return;
+            }
+        }
         var sprites = SceneSprites.LargestDrawn(world);
         lock (gate)
         {

@@ -26,6 +26,8 @@ public sealed class StartingWorld
             world.SceneLoaded += _ => Pictures.Prefetch(world);
             Text = new TextRenderer(contentDir, world.Log);
             boot(world);
+            // The first scene loaded before the window knew its size: its pictures decode now, at the size it draws them.
+            if (Pictures.WaitForScale(TimeSpan.FromSeconds(2)) && Pictures.TakePutOff()) Pictures.Prefetch(world);
             WarmUp(world, contentDir);
             return world;
         });

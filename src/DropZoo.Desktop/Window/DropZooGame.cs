@@ -210,6 +210,7 @@ public sealed partial class DropZooGame : Game
     private World StartWorld()
     {
         var w = starting.Take();
+        if (starting.Pictures.TakePutOff()) starting.Pictures.Prefetch(w);
         text = starting.Text!;
         textures = new TextureStore(GraphicsDevice, starting.Pictures, w.Log);
         renderer = new SceneRenderer(batch!, textures, shapes!, text);
