@@ -54,7 +54,17 @@ public sealed class ChildLockWindowTests : IDisposable
             File.WriteAllText(Path.Combine(folder, "DropZoo", "settings.json"), """{"ChildLock": 0}""");
             using (var game = Start(display.Name, "1"))
             {
-                XTools.Run(display.Name, "xdotool", "search", "--name", Title, "windowactivate", "--sync", "key", "alt+F4");
+                for (int attempt = 1; !game.HasExited; attempt++)
+                {
+                    try
+                    {
+                        XTools.Run(display.Name, "xdotool", "search", "--name", Title, "windowactivate", "--sync", "key", "alt+F4");
+                        break;
+                    }
+                    // On a busy machine the new window can be found a moment before it can take the focus (an X error
+                    // for a window that is not yet, or no longer, the one found): look for it again.
+                    catch (InvalidOperationException) when (attempt < 5) { Thread.Sleep(500); }
+                }
                 Assert.True(game.WaitForExit(Patience), "with the lock off, Alt+F4 did not quit");
                 Assert.DoesNotContain("Child lock:", game.Output, StringComparison.Ordinal);
             }
