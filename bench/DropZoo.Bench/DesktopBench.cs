@@ -218,7 +218,7 @@ public sealed partial class DesktopBench : IBenchGroup
     /// <summary>The bare window that draws sprites, built as `dotnet run` builds it: its resident memory 10 s after its start.</summary>
     private static double BareSourceWindow(string dir, string folder)
     {
-        using var window = new GameProcess(dir, ["--sprites"], folder, library: Path.Combine(folder, InstalledGame.BareWindowProgram + ".dll"));
+        using var window = new GameProcess(dir, ["--sprites"], library: Path.Combine(folder, InstalledGame.BareWindowProgram + ".dll"));
         return MenuResidentMb(window);
     }
 

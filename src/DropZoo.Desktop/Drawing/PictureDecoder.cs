@@ -41,11 +41,6 @@ public sealed class PictureDecoder
         }
     }
 
-    /// <summary>
-    /// True once when a prefetch came before the window's scale was known (the first scene loads while the window is
-    /// being made) and was put off: the caller prefetches again now, so that the first scene's pictures too go up at
-    /// the size they are drawn at rather than whole.
-    /// </summary>
     /// <summary>Waits, for at most the given time, until the window's scale is known; false when it still is not.</summary>
     public bool WaitForScale(TimeSpan within)
     {
@@ -62,6 +57,11 @@ public sealed class PictureDecoder
         }
     }
 
+    /// <summary>
+    /// True once when a prefetch came before the window's scale was known (the first scene loads while the window is
+    /// being made) and was put off: the caller prefetches again now, so that the first scene's pictures too go up at
+    /// the size they are drawn at rather than whole.
+    /// </summary>
     public bool TakePutOff()
     {
         lock (gate)

@@ -6,50 +6,29 @@ namespace DropZoo.Desktop.Drawing;
 public static class SceneSprites
 {
     /// <summary>Every picture they may draw, shown or not yet.</summary>
-    public static HashSet<Sprite> InUse(World world) => Gathered(world, activeOnly: false);
+    public static HashSet<Sprite> InUse(World world) => new(Gathered(world, activeOnly: false).Keys, ReferenceEqualityComparer.Instance);
 
     /// <summary>The pictures of the objects that are active now (hidden objects, such as a series' egg, left out).</summary>
-    public static HashSet<Sprite> OfActive(World world) => Gathered(world, activeOnly: true);
-
-    private static HashSet<Sprite> Gathered(World world, bool activeOnly)
-    {
-        var sprites = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
-        foreach (var root in world.Scene.Roots) Gather(root, sprites, activeOnly);
-        foreach (var root in world.PersistentRoots) Gather(root, sprites, activeOnly);
-        return sprites;
-    }
-
-    private static void Gather(SceneObject o, HashSet<Sprite> into, bool activeOnly)
-    {
-        if (activeOnly && !o.ActiveInHierarchy) return;
-        foreach (var c in o.Components)
-        {
-            switch (c)
-            {
-                case SpriteRenderer { Sprite: { } s }: into.Add(s); break;
-                case UiImage { Sprite: { } s }: into.Add(s); break;
-                case UiSlider { Handle: { } s }: into.Add(s); break;
-                case ParticleEffect { Preset: { } preset }: into.UnionWith(preset.Sprites); break;
-            }
-        }
-        foreach (var child in o.Children) Gather(child, into, activeOnly);
-    }
+    public static HashSet<Sprite> OfActive(World world) => new(Gathered(world, activeOnly: true).Keys, ReferenceEqualityComparer.Instance);
 
     /// <summary>
     /// Every picture they may draw, with the most canvas pixels a pixel of its file covers where they draw it now (more
     /// than 1 for a picture drawn larger than its file; 0 for one at no size yet).
     /// </summary>
-    public static Dictionary<Sprite, float> LargestDrawn(World world)
+    public static Dictionary<Sprite, float> LargestDrawn(World world) => Gathered(world, activeOnly: false);
+
+    private static Dictionary<Sprite, float> Gathered(World world, bool activeOnly)
     {
-        var largest = new Dictionary<Sprite, float>(ReferenceEqualityComparer.Instance);
+        var sprites = new Dictionary<Sprite, float>(ReferenceEqualityComparer.Instance);
         float ppu = world.MainCamera.PixelsPerUnit;
-        foreach (var root in world.Scene.Roots) Measure(root, largest, ppu);
-        foreach (var root in world.PersistentRoots) Measure(root, largest, ppu);
-        return largest;
+        foreach (var root in world.Scene.Roots) Gather(root, sprites, ppu, activeOnly);
+        foreach (var root in world.PersistentRoots) Gather(root, sprites, ppu, activeOnly);
+        return sprites;
     }
 
-    private static void Measure(SceneObject o, Dictionary<Sprite, float> into, float ppu)
+    private static void Gather(SceneObject o, Dictionary<Sprite, float> into, float ppu, bool activeOnly)
     {
+        if (activeOnly && !o.ActiveInHierarchy) return;
         foreach (var c in o.Components)
         {
             switch (c)
@@ -69,7 +48,7 @@ public static class SceneSprites
                     break;
             }
         }
-        foreach (var child in o.Children) Measure(child, into, ppu);
+        foreach (var child in o.Children) Gather(child, into, ppu, activeOnly);
     }
 
     private static void Note(Dictionary<Sprite, float> into, Sprite sprite, float drawn)
