@@ -14,7 +14,6 @@ the voices in the game's output (tools/check.py measures it).
 import os
 import subprocess
 import sys
-import tempfile
 import wave
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -27,7 +26,7 @@ from loudness import gated_rms  # noqa: E402
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 OUT = os.path.join(ROOT, "content", "music")
-TMP = tempfile.mkdtemp(prefix="dropzoo_music_")
+TMP = inputs.scratch("dropzoo_music_")
 # Everything above 9 kHz is filtered out (the room step), so 22.05 kHz holds all of it and halves the cost of
 # decoding a tune as it plays.
 SR = 22050

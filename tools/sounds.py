@@ -11,7 +11,6 @@ import os
 import shutil
 import subprocess
 import sys
-import tempfile
 import wave
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -24,7 +23,7 @@ import catalog as C  # noqa: E402
 
 SFX = os.path.join(inputs.CONTENT, "sfx")
 CALLS = os.path.join(inputs.CONTENT, "calls")
-TMP = tempfile.mkdtemp(prefix="dropzoo_sfx_")
+TMP = inputs.scratch("dropzoo_sfx_")
 SR = 22050
 rng = np.random.default_rng(7)
 

@@ -9,7 +9,6 @@ import os
 import shutil
 import subprocess
 import sys
-import tempfile
 from concurrent.futures import ThreadPoolExecutor
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -18,7 +17,7 @@ import inputs  # noqa: E402
 
 VOICE = os.path.join(inputs.CONTENT, "voice")
 CALLS = os.path.join(inputs.CONTENT, "calls")
-TMP = tempfile.mkdtemp(prefix="dropzoo_voice_")
+TMP = inputs.scratch("dropzoo_voice_")
 
 FINISH = ["silence", "1", "0.01", "0.3%", "reverse", "silence", "1", "0.01", "0.3%", "reverse",
           "norm", "-1", "fade", "t", "0.01", "reverse", "fade", "t", "0.03", "reverse", "pad", "0.04", "0.06",
