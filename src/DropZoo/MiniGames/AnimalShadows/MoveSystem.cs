@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.AnimalShadows;
 /// its name and sound, and counts a point; any other drop bounces it back with the "uh-oh". Two seconds after the snap
 /// the animal jumps and its shadow answers.
 /// </summary>
-public sealed class MoveSystem : DragPiece
+public sealed class MoveSystem : DragPiece<WinScript>
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -41,7 +41,7 @@ public sealed class MoveSystem : DragPiece
     {
         FlyHome(target);
         StartSequence(PlayGreat());
-        FindOrFail<WinScript>(WinScript.HandlerName).AddPoints();
+        Series.AddPoints();
         Settle(target);
         DragMechanics.SetOrders(SceneObject, RestSorting, SnappedTrailSorting);
         DragMechanics.DisableFirstCollider(SceneObject);

@@ -8,9 +8,9 @@ namespace DropZoo.MiniGames.AnimalShadows;
 /// The animal-shadow series on its handler object "WinScriptHandler": counts the snapped animals over four scenes (the
 /// menu's pick, then one of the sea, of Africa and of the farm), and after the twelfth plays the confetti and shows the egg.
 /// </summary>
-public sealed class WinScript : Behaviour
+public sealed class WinScript : Behaviour, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.AnimalShadowsHandler;
+    public static string HandlerName => SceneObjectNames.AnimalShadowsHandler;
 
     public int currentPoints;
 

@@ -9,11 +9,10 @@ namespace DropZoo.MiniGames.CardMatch;
 /// a pop, stars and its spoken name (after a praise while the music is on) and counts a point; any other drop sends it
 /// back to its rest place with the "uh-oh", still above the deck. Its four layers take their sorting orders together.
 /// </summary>
-public sealed class CardMatchSystem : DragPiece
+public sealed class CardMatchSystem : DragPiece<WinCardMatch>
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
-    public const string HandlerName = SceneObjectNames.CardMatchHandler;
 
     /// <summary>Picture, square, solid and trail orders while held or after a wrong drop.</summary>
     private static readonly int[] HeldOrders = [29, 28, 27, 26];
@@ -41,7 +40,7 @@ public sealed class CardMatchSystem : DragPiece
     {
         FlyHome(target);
         StartSequence(PlayGreat());
-        FindOrFail<WinCardMatch>(HandlerName).AddPoints();
+        Series.AddPoints();
         Settle(target);
         SetOrders(PlacedOrders);
         DragMechanics.DisableFirstCollider(SceneObject);

@@ -14,7 +14,7 @@ namespace DropZoo.MiniGames.ColoredToys;
 /// an inactive place is not in play, so a toy dropped where a box will be, before it comes, goes back instead of
 /// scoring on the empty floor.
 /// </remarks>
-public sealed class ColoredToySystem : DragPiece
+public sealed class ColoredToySystem : DragPiece<WinColoredToys>
 {
     public const float DropThreshold = 2f;
     public const float GrabScale = 1.5f;
@@ -29,7 +29,6 @@ public sealed class ColoredToySystem : DragPiece
     public const float GlideSeconds = 1f;
     public const float SortOrderTrueDelay = 0.5f;
     public const float SortOrderDelay = 2f;
-    public const string HandlerName = SceneObjectNames.ColoredToysHandler;
     public const string JumpTrigger = "ColoredToys_Jump";
 
     /// <summary>The toy's place in the box of its colour.</summary>
@@ -57,7 +56,7 @@ public sealed class ColoredToySystem : DragPiece
         SharedObjects.Pop(Game).Play();
         Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), place.Transform.Position);
         StartSequence(PlayGreat());
-        FindOrFail<WinColoredToys>(HandlerName).AddPoints();
+        Series.AddPoints();
         DragMechanics.Fire(SceneObject, JumpTrigger);
         Settle(place);
         DragMechanics.DisableFirstCollider(SceneObject);

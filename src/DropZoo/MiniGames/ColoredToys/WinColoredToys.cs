@@ -11,9 +11,9 @@ namespace DropZoo.MiniGames.ColoredToys;
 /// come in one after another; every toy put in its place lights a star of nine, and after the ninth the confetti plays
 /// and the egg appears. The whole series is this one scene.
 /// </summary>
-public sealed class WinColoredToys : Behaviour
+public sealed class WinColoredToys : Behaviour, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.ColoredToysHandler;
+    public static string HandlerName => SceneObjectNames.ColoredToysHandler;
     public const string BoxInTrigger = "BoxIn";
     public const float BoxMoveInDelay = 2f;
 

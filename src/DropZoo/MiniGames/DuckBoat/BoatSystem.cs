@@ -10,7 +10,7 @@ namespace DropZoo.MiniGames.DuckBoat;
 /// in a second with a splash; it jumps, a praise plays and then its own call, and it counts a point. Any other drop
 /// bounces it back with the "uh-oh".
 /// </summary>
-public sealed class BoatSystem : DragPiece
+public sealed class BoatSystem : DragPiece<WinBoat>
 {
     public const float DropThreshold = 1.5f;
     public const float GrabScale = 1.1f;
@@ -63,7 +63,7 @@ public sealed class BoatSystem : DragPiece
         Bursts.PlayAt(FindOrFail(SplashName), seat.Transform.Position);
         StartSequence(PlayGreat());
         Jump();
-        FindOrFail<WinBoat>(WinBoat.HandlerName).AddPoints();
+        Series.AddPoints();
         Settle(seat);
         DragMechanics.DisableFirstCollider(SceneObject);
         WaitSystem.Wait(this, HideTrailDelay, HideTrailRenderer);

@@ -8,9 +8,9 @@ namespace DropZoo.MiniGames.DuckBoat;
 /// The duck boat series on its handler object "WinBoatHandler": after each third duck the boat moves off and another
 /// duck boat scene comes; after the twelfth the boat moves off, the confetti plays and the egg shows.
 /// </summary>
-public sealed class WinBoat : Behaviour
+public sealed class WinBoat : Behaviour, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.BoatHandler;
+    public static string HandlerName => SceneObjectNames.BoatHandler;
 
     public int currentPoints;
 

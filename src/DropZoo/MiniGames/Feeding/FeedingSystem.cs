@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.Feeding;
 /// onto the target with a bounce, a pop, stars and a praise clip, and counts a point; then the think bubble and the
 /// food's shadow in it vanish in a puff of stars and the food slides onto the plate. Any other drop bounces it back.
 /// </summary>
-public sealed class FeedingSystem : DragPiece
+public sealed class FeedingSystem : DragPiece<WinFeeding>
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -20,7 +20,6 @@ public sealed class FeedingSystem : DragPiece
     public const string ShadowPrefix = "s";
     public const string BubbleName = "ThinkBubble";
     public const string PoofName = "PoofExplosionStars";
-    public const string HandlerName = SceneObjectNames.FeedingHandler;
 
     /// <summary>Where the food snaps to.</summary>
     [Required] public SceneObject? correctForm;
@@ -58,7 +57,7 @@ public sealed class FeedingSystem : DragPiece
     {
         FlyHome(target);
         StartSequence(PlayGreat());
-        FindOrFail<WinFeeding>(HandlerName).AddPoints();
+        Series.AddPoints();
         Settle(target);
         SceneObject.Require<SpriteRenderer>().SortingOrder = RestSorting;
         DragMechanics.Trail(SceneObject).SortingOrder = TrailSorting;

@@ -15,7 +15,7 @@ namespace DropZoo.MiniGames.Fruit;
 /// a fruit held by its top edge could still bring a fruit within reach of such a hole, and a fruit must not score for a
 /// basket that has not come.
 /// </remarks>
-public sealed class FruitSystem : DragPiece
+public sealed class FruitSystem : DragPiece<WinFruit>
 {
     public const float DropThreshold = 3f;
     public const float GrabScale = 1.5f;
@@ -50,7 +50,7 @@ public sealed class FruitSystem : DragPiece
     public override SceneObject? AlsoLandsOn => FruitBubble;
 
     /// <summary>Whether the place belongs to the basket on stage; without the series to ask, every place counts.</summary>
-    public override bool InRound(SceneObject place) => IRoundOnStage.Counts(Game, WinFruit.HandlerName, place);
+    public override bool InRound(SceneObject place) => IRoundOnStage.Counts(SeriesInScene, place);
 
     protected override void Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
 
@@ -62,7 +62,7 @@ public sealed class FruitSystem : DragPiece
         SharedObjects.Pop(Game).Play();
         Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), hole.Transform.Position);
         StartSequence(PlayGreat());
-        FindOrFail<WinFruit>(WinFruit.HandlerName).AddPoints();
+        Series.AddPoints();
         DragMechanics.Fire(SceneObject, FruitJump);
         Settle(hole);
         WaitSystem.Wait(this, OrderBackDelay, OrderBack);
@@ -79,7 +79,7 @@ public sealed class FruitSystem : DragPiece
     private IEnumerator<Wait> BoatHonk(float seconds) => Staging.TrailOrderAfter(SceneObject, seconds, TrailSorting);
 
     /// <summary>The placed fruit takes the basket's next layer, read from its series when this runs.</summary>
-    private void OrderBack() => DragMechanics.FirstSprite(SceneObject).SortingOrder = FindOrFail<WinFruit>(WinFruit.HandlerName).WinOrder;
+    private void OrderBack() => DragMechanics.FirstSprite(SceneObject).SortingOrder = Series.WinOrder;
 
     private void HideTrailRenderer() => DragMechanics.Trail(SceneObject).SortingOrder = 0;
 

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.Jigsaw;
 /// within reach snaps it in with a bounce, a pop, stars and a praise clip, and counts a point; any other drop bounces
 /// it back with the "uh-oh". The slot is found by name at every use, so a slot that has gone takes no piece.
 /// </summary>
-public sealed class JigsawSystem : DragPiece
+public sealed class JigsawSystem : DragPiece<WinJigsaw>
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -20,7 +20,6 @@ public sealed class JigsawSystem : DragPiece
     public const int ReturnSorting = 14;
     public const int ReturnTrailSorting = 13;
     public const string SlotPrefix = "s";
-    public const string HandlerName = SceneObjectNames.JigsawHandler;
 
     /// <summary>The name of the slot the piece belongs in; set at start.</summary>
     public string correctForm = "";
@@ -50,7 +49,7 @@ public sealed class JigsawSystem : DragPiece
     {
         FlyHome(Slot);
         StartSequence(PlayGreat());
-        FindOrFail<WinJigsaw>(HandlerName).AddPoints();
+        Series.AddPoints();
         Settle(Slot);
         SceneObject.Require<SpriteRenderer>().SortingOrder = SnappedSorting;
         DragMechanics.Trail(SceneObject).SortingOrder = SnappedTrailSorting;

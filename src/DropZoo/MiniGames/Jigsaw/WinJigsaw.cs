@@ -9,9 +9,9 @@ namespace DropZoo.MiniGames.Jigsaw;
 /// then one of the sea and one of Africa). After each sixth piece the outline and slots go, the finished animal jumps
 /// and says its name, and the next jigsaw comes; after the eighteenth, the confetti and the egg.
 /// </summary>
-public sealed class WinJigsaw : Behaviour
+public sealed class WinJigsaw : Behaviour, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.JigsawHandler;
+    public static string HandlerName => SceneObjectNames.JigsawHandler;
     public const string OutlineName = "Shadow";
     public const string AnimalName = "Origin";
     public const string AnimalShadowName = "ShadowAnimal";

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.MotherAndBaby;
 /// beside her; both jump, the pop and the stars come, the baby says its name and its sound, and the pair counts a point.
 /// Any other drop glides it back to where it waits. The baby's collider stays off until the series lets it jump in.
 /// </summary>
-public sealed class BabySystem : DragPiece
+public sealed class BabySystem : DragPiece<WinBaby>
 {
     public const float DropThreshold = 2.0f;
     public const float GrabScale = 1.1f;
@@ -40,7 +40,7 @@ public sealed class BabySystem : DragPiece
     public override SceneObject? Target => correctForm;
 
     /// <summary>Only the mother on stage takes her baby.</summary>
-    public override bool InRound(SceneObject place) => IRoundOnStage.Counts(Game, WinBaby.HandlerName, place);
+    public override bool InRound(SceneObject place) => IRoundOnStage.Counts(SeriesInScene, place);
 
     protected override void Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
 
@@ -54,7 +54,7 @@ public sealed class BabySystem : DragPiece
         SharedObjects.Pop(Game).Play();
         SharedObjects.BurstStarsAt(Game, mother.Transform.Position);
         StartSequence(PlayGreat());
-        FindOrFail<WinBaby>(WinBaby.HandlerName).AddPoints();
+        Series.AddPoints();
         Settle(mother);
         DragMechanics.SetOrders(SceneObject, SnappedSorting, SnappedTrailSorting);
         DragMechanics.DisableFirstCollider(SceneObject);

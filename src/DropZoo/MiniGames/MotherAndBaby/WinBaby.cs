@@ -9,9 +9,9 @@ namespace DropZoo.MiniGames.MotherAndBaby;
 /// pair the mother and her baby jump out, the next baby and the next mother jump in, and a star of the row of nine
 /// lights. After the ninth pair the confetti plays and the egg shows.
 /// </summary>
-public sealed class WinBaby : Behaviour, IRoundOnStage
+public sealed class WinBaby : Behaviour, IRoundOnStage, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.BabyHandler;
+    public static string HandlerName => SceneObjectNames.BabyHandler;
 
     public int currentPoints;
 

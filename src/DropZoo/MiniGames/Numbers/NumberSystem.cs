@@ -14,7 +14,7 @@ namespace DropZoo.MiniGames.Numbers;
 /// A wrong answer is a card without a target: the content leaves its <see cref="correctForm"/> empty, so that no drop
 /// of it can count, not even one on the hole.
 /// </remarks>
-public sealed class NumberSystem : DragPiece
+public sealed class NumberSystem : DragPiece<WinNumber>
 {
     public const float DropThreshold = 3f;
     public const float GrabScale = 1.5f;
@@ -25,7 +25,6 @@ public sealed class NumberSystem : DragPiece
     public const float GlideSeconds = 1f;
     public const float OrderBackAfterSnap = 0.3f;
     public const float OrderBackAfterReturn = 1f;
-    public const string HandlerName = SceneObjectNames.NumberHandler;
     public const string NumeralName = "C";
     public const string ShapeName = "Shape";
 
@@ -56,7 +55,7 @@ public sealed class NumberSystem : DragPiece
         SharedObjects.Pop(Game).Play();
         Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), hole.Transform.Position);
         SceneObject.Require<AudioSource>().Play();
-        FindOrFail<WinNumber>(HandlerName).AddPoints();
+        Series.AddPoints();
         Settle(hole);
         WaitSystem.Wait(this, OrderBackAfterSnap, OrderBack);
         DragMechanics.DisableFirstCollider(SceneObject);

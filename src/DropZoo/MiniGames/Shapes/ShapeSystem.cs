@@ -10,7 +10,7 @@ namespace DropZoo.MiniGames.Shapes;
 /// snaps it home with a bounce, a pop, stars and a praise, and counts a point; two seconds later the scene's animal
 /// makes its sound. Any other drop bounces it back with the "uh-oh".
 /// </summary>
-public sealed class ShapeSystem : DragPiece
+public sealed class ShapeSystem : DragPiece<WinBoatShape>
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -55,7 +55,7 @@ public sealed class ShapeSystem : DragPiece
         SharedObjects.Pop(Game).Play();
         SharedObjects.BurstStarsAt(Game, target.Transform.Position);
         StartSequence(PlayGreat());
-        FindOrFail<WinBoatShape>(WinBoatShape.HandlerName).AddPoints();
+        Series.AddPoints();
         Settle(target);
         DragMechanics.FirstSprite(SceneObject).SortingOrder = SnappedSorting;
         DragMechanics.DisableFirstCollider(SceneObject);

@@ -9,9 +9,9 @@ namespace DropZoo.MiniGames.Shapes;
 /// shape the animal jumps, the fountain sinks, the sail boat sails off and another shape scene comes; after the twelfth
 /// the confetti plays and the egg shows.
 /// </summary>
-public sealed class WinBoatShape : Behaviour
+public sealed class WinBoatShape : Behaviour, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.ShapeHandler;
+    public static string HandlerName => SceneObjectNames.ShapeHandler;
     public const string FountainName = "Fountain";
     public const string AnimalName = "Animal";
     public const float FountainHigh = 0.6f;

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.Toys;
 /// (the pop, the stars at the hole, a word of praise) and the toy then glides into the hole; any other drop bounces it
 /// back, and it keeps drawing in front for two seconds before it settles among the others.
 /// </summary>
-public sealed class ToySystem : DragPiece
+public sealed class ToySystem : DragPiece<WinToy>
 {
     public const float DropThreshold = 4f;
     public const float GrabScale = 1.5f;
@@ -42,7 +42,7 @@ public sealed class ToySystem : DragPiece
     public override SceneObject? Target => correctForm;
 
     /// <summary>Only the hole of the child on stage takes a toy.</summary>
-    public override bool InRound(SceneObject place) => IRoundOnStage.Counts(Game, WinToy.HandlerName, place);
+    public override bool InRound(SceneObject place) => IRoundOnStage.Counts(SeriesInScene, place);
 
     protected override void Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
 
@@ -53,7 +53,7 @@ public sealed class ToySystem : DragPiece
         SharedObjects.Pop(Game).Play();
         Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), hole.Transform.Position);
         StartSequence(PlayGreat());
-        FindOrFail<WinToy>(WinToy.HandlerName).AddPoints();
+        Series.AddPoints();
         Settle(hole);
         DragMechanics.DisableFirstCollider(SceneObject);
         DragMechanics.SetOrders(SceneObject, SnappedSorting, SnappedTrailSorting);

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.TractorHarvest;
 /// within reach glides it there, stars burst, it jumps and a praise plays; half a second later it takes its group's
 /// sorting order, so each group of three lies in front of the one before. Any other drop bounces it back.
 /// </summary>
-public sealed class TractorSystem : DragPiece
+public sealed class TractorSystem : DragPiece<WinTractor>
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -46,7 +46,7 @@ public sealed class TractorSystem : DragPiece
         SharedObjects.Pop(Game).Play();
         Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), target.Transform.Position);
         StartSequence(PlayGreat());
-        FindOrFail<WinTractor>(WinTractor.HandlerName).AddPoints();
+        Series.AddPoints();
         DragMechanics.Fire(SceneObject, HarvestJump);
         Settle(target);
         WaitSystem.Wait(this, OrderBackDelay, OrderBack);
@@ -63,7 +63,7 @@ public sealed class TractorSystem : DragPiece
     private IEnumerator<Wait> BoatHonk(float seconds) => Staging.TrailOrderAfter(SceneObject, seconds, TrailSorting);
 
     /// <summary>The placed vegetable joins its group's layer on the trailer.</summary>
-    private void OrderBack() => DragMechanics.FirstSprite(SceneObject).SortingOrder = FindOrFail<WinTractor>(WinTractor.HandlerName).WinOrder;
+    private void OrderBack() => DragMechanics.FirstSprite(SceneObject).SortingOrder = Series.WinOrder;
 
     private void HideTrailRenderer() => DragMechanics.Trail(SceneObject).SortingOrder = 0;
 

@@ -10,9 +10,9 @@ namespace DropZoo.MiniGames.TractorHarvest;
 /// time; every third placed vegetable lights a star and grows the next three, and after the fifteenth the tractor
 /// drives out with its load and the egg comes. There is no confetti in this series.
 /// </summary>
-public sealed class WinTractor : Behaviour
+public sealed class WinTractor : Behaviour, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.TractorHandler;
+    public static string HandlerName => SceneObjectNames.TractorHandler;
     public const string TractorName = "Tractor";
     public const string MoveInState = "MoveInTractor";
     public const string MoveOutTrigger = "MoveTractorOut";
