@@ -67,5 +67,5 @@ public sealed class CardMatchSystem : DragPiece<WinCardMatch>
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

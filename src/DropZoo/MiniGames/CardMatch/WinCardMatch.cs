@@ -67,5 +67,5 @@ public sealed class WinCardMatch : Behaviour, ISeriesController
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }

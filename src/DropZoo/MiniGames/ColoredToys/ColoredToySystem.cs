@@ -83,5 +83,5 @@ public sealed class ColoredToySystem : DragPiece<WinColoredToys>
     private IEnumerator<Wait> BoatHonk() => Staging.TrailOrderAfter(SceneObject, HonkSeconds, HonkTrailSorting);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

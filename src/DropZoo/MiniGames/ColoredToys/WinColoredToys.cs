@@ -36,9 +36,6 @@ public sealed class WinColoredToys : Behaviour, ISeriesController
             .After(1f, w => w.WinConfetti())
             .After(2f, w => w.ShowEgg());
 
-    /// <summary>The hole moves of <see cref="MoveInHole"/> and <see cref="MoveOutHole"/>.</summary>
-    private static readonly Vector3 HoleStep = new(0f, 7f, 0f);
-
     public override void Start()
     {
         WaitSystem.Wait(this, BoxMoveInDelay, BoxMoveIn);
@@ -70,10 +67,6 @@ public sealed class WinColoredToys : Behaviour, ISeriesController
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
-    private static void MoveInHole(SceneObject hole) => hole.Transform.LocalPosition += HoleStep;
-
-    private static void MoveOutHole(SceneObject hole) => hole.Transform.LocalPosition -= HoleStep;
-
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }

@@ -44,18 +44,12 @@ public sealed class WinBoat : Behaviour, ISeriesController
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
-    private IEnumerator<Wait> BeforeWin(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        WinConfetti();
-    }
+    [UnboundHook(InterstitialExit.HandOverKept)]
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
-
-    [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
     [UnboundHook("the house button is the way home; a binding here would carry the series' handler, with its pending steps, into the menu")]
-    private void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
+    internal void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
 }

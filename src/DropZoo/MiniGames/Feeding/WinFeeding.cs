@@ -63,8 +63,8 @@ public sealed class WinFeeding : Behaviour, ISeriesController
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }

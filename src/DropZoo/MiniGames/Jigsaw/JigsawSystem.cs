@@ -73,5 +73,5 @@ public sealed class JigsawSystem : DragPiece<WinJigsaw>
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

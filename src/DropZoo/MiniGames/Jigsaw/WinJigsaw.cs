@@ -66,17 +66,11 @@ public sealed class WinJigsaw : Behaviour, ISeriesController
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
-    private IEnumerator<Wait> BeforeWin(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        WinConfetti();
-    }
+    [UnboundHook(InterstitialExit.HandOverKept)]
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
-
-    [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
     private static string Number(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

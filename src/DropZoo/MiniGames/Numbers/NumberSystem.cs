@@ -36,7 +36,7 @@ public sealed class NumberSystem : DragPiece<WinNumber>
 
     public AudioSource? Great;
 
-    /// <summary>Praise clips of <see cref="PlayGreat"/>, which only the content may start; the first is never chosen.</summary>
+    /// <summary>Praise clips, as every piece's scene gives them; a card says its number instead, so none is chosen.</summary>
     public List<AudioClip> audioClipArray = new();
 
     public NumberSystem() : base(GrabScale, DropThreshold) { }
@@ -75,7 +75,4 @@ public sealed class NumberSystem : DragPiece<WinNumber>
         SceneObject.RequirePath(NumeralName).Require<SpriteRenderer>().SortingOrder = numeral;
         SceneObject.RequirePath(ShapeName).Require<SpriteRenderer>().SortingOrder = shape;
     }
-
-    /// <summary>A word of praise on the card's own voice; no code starts it, the snap says the number instead.</summary>
-    private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);
 }

@@ -68,5 +68,5 @@ public sealed class TractorSystem : DragPiece<WinTractor>
     private void HideTrailRenderer() => DragMechanics.Trail(SceneObject).SortingOrder = 0;
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -120,15 +120,15 @@ public sealed class WinTractor : Behaviour, ISeriesController
 
     /// <summary>For the content to bind: the music and this series go, as the home control does.</summary>
     [UnboundHook("the house button already removes the music and every series")]
-    private void CloseBGM()
+    internal void CloseBGM()
     {
         Game.Destroy(FindOrFail(SharedObjects.MusicName));
         Game.Destroy(FindOrFail(HandlerName));
     }
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }
