@@ -110,7 +110,10 @@ public class DragPieceTests
         var halfway = piece.Transform.Position;
         host.Press(halfway);
         host.MoveTo(halfway + new Vector3(0, 1, 0));
-        host.Seconds(0.6f);
+        // While the way home would still be under way, and after it would have ended, the piece is under the finger.
+        host.Frames(2);
+        PlayedNear(halfway + new Vector3(0, 1, 0), piece.Transform.Position with { Z = 0 });
+        host.Seconds(DragPiece.ReturnSeconds);
         PlayedNear(halfway + new Vector3(0, 1, 0), piece.Transform.Position with { Z = 0 });
     }
 
