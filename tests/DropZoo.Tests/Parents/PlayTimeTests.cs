@@ -96,6 +96,8 @@ public sealed class PlayTimeTests : IDisposable
     [InlineData("set back a day", new[] { -24.0 }, 0)]
     [InlineData("set back ten hours, over midnight", new[] { -10.0 }, 0)]
     [InlineData("set back a day and forward again", new[] { -24.0, 24.0 }, 0)]
+    [InlineData("set back 31 days, the most a clock set back is trusted", new[] { -31 * 24.0 }, 0)]
+    [InlineData("set back 32 days: wrong before, so the record moves to today", new[] { -32 * 24.0 }, -32)]
     [InlineData("set back forty days: wrong before, so the record moves to today", new[] { -40 * 24.0 }, -40)]
     public void A_clock_set_back_neither_resets_the_count_nor_adds_to_it(string what, double[] turns, int recordDay)
     {
