@@ -48,6 +48,18 @@ public sealed class AudioSource : Component
     /// <summary>Voices of this source still sounding (main clip and one-shots).</summary>
     public int VoiceCount { get { Prune(); return voices.Count; } }
 
+    /// <summary>Whether a clip of the voice kind is sounding on this source.</summary>
+    internal bool Speaks
+    {
+        get
+        {
+            Prune();
+            foreach (var v in voices)
+                if (v.Kind == AudioKind.Voice) return true;
+            return false;
+        }
+    }
+
     public void Play()
     {
         StopMain();

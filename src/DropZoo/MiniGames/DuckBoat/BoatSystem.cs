@@ -94,7 +94,7 @@ public sealed class BoatSystem : Behaviour, IDragSteps
     private IEnumerator<Wait> PlayGreat()
     {
         Great = SceneObject.Require<AudioSource>();
-        yield return Celebration.Say(Great, Celebration.PickPraise(audioClipArray, Random));
+        yield return Celebration.SayPraise(Great, Celebration.PickPraise(audioClipArray, Random));
         Celebration.Say(Great, AnimalSound);
     }
 

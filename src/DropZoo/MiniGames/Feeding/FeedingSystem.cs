@@ -89,7 +89,7 @@ public sealed class FeedingSystem : Behaviour, IDragSteps
     {
         Great = SceneObject.Require<AudioSource>();
         if (Celebration.PickPraise(audioClipArray, Random) is { } praise)
-            yield return Celebration.Say(Great, praise);
+            yield return Celebration.SayPraise(Great, praise);
         ThinkBubbleHide();
     }
 
