@@ -27,8 +27,11 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
     /// </summary>
     public const float MonoShare = 0.7071f;
 
-    /// <summary>How far behind the game's clock a voice may lag in the output: its envelope is read this much earlier.</summary>
-    public const float OutputLagSeconds = 0.1f;
+    /// <summary>
+    /// How far behind the game's clock a voice may lag in the output (OpenAL mixes in periods of about 20 ms): its
+    /// envelope is read this much earlier.
+    /// </summary>
+    public const float OutputLagSeconds = 0.05f;
 
     private static readonly object Undecodable = new();
     private readonly Log log;
