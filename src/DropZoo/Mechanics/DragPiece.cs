@@ -77,8 +77,10 @@ public sealed class DragPiece
     }
 
     /// <summary>
-    /// The release: the drop test, then the game's snap onto its target or the way home. A piece whose object has gone
-    /// out of play while held (it left with its round) has nothing to drop and nowhere to go back to.
+    /// The release: the drop test, then the game's snap onto its target or the way home. A piece put down within reach
+    /// of its own rest place (a child who changed their mind, or the second tap of tap to pick up on the spot) was put
+    /// back, not dropped wrong: it goes home without the "uh-oh". A piece whose object has gone out of play while held
+    /// (it left with its round) has nothing to drop and nowhere to go back to.
     /// </summary>
     public void Release()
     {
@@ -86,7 +88,15 @@ public sealed class DragPiece
         if (!piece.SceneObject.ActiveInHierarchy) return;
         var target = steps.Target;
         if (target is not null && (Lands(target) || (steps.AlsoLandsOn is { } also && Lands(also)))) steps.Snap(target);
-        else ReturnHome();
+        else ReturnHome(wrong: !PutBack());
+    }
+
+    /// <summary>Whether the piece lies within reach of its rest position.</summary>
+    private bool PutBack()
+    {
+        var home = steps.Fields.ResetPosition;
+        var at = piece.Transform.LocalPosition;
+        return DragMechanics.WithinReach(at.X, home.X, reach) && DragMechanics.WithinReach(at.Y, home.Y, reach);
     }
 
     /// <summary>Whether the piece, where it lies now, lands on the place: within reach of it, and the place in play.</summary>
@@ -120,11 +130,11 @@ public sealed class DragPiece
         DragMechanics.ScaleTo(piece.Transform, 1f);
     }
 
-    /// <summary>The way home: back to the rest position in half a second with the "uh-oh", settling to the scale of 1.</summary>
-    private void ReturnHome()
+    /// <summary>The way home: back to the rest position in half a second, with the "uh-oh" after a wrong drop, settling to the scale of 1.</summary>
+    private void ReturnHome(bool wrong)
     {
         returning = piece.Transform.TweenLocalPosition(steps.Fields.ResetPosition, ReturnSeconds, returnEase);
-        SharedObjects.Oo(World).Play();
+        if (wrong) SharedObjects.Oo(World).Play();
         DragMechanics.ScaleTo(piece.Transform, 1f);
         steps.Returned();
     }

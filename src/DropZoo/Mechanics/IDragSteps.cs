@@ -41,6 +41,9 @@ public interface IDragSteps : IDragPiece
     /// <summary>The game's snap onto the target: the flight, the sounds and stars, the point, the settling.</summary>
     void Snap(SceneObject target);
 
-    /// <summary>The game's own steps of a wrong drop, after the piece has set off home with the "uh-oh".</summary>
+    /// <summary>
+    /// The game's own steps when the piece has set off home: after a wrong drop (with the "uh-oh"), or put back by its
+    /// rest place (quietly).
+    /// </summary>
     void Returned();
 }

@@ -279,14 +279,15 @@ public class MoveSystemTests
         input.SetButton(true);
         stage.Host.Frames(1);
 
+        // The cow, let go where it was lifted, goes home quietly; so does the pig.
         Assert.False(stage.Move("Cow").moving);
         Assert.True(stage.Move("Pig").moving);
-        Assert.Single(stage.PlaysOn("Oo"));
         Assert.Equal(6, pig.Require<SpriteRenderer>().SortingOrder);
         Assert.Equal(4, cow.Require<SpriteRenderer>().SortingOrder);
 
         stage.Host.Release();
         Assert.False(stage.Move("Pig").moving);
-        Assert.Equal(2, stage.PlaysOn("Oo").Count());
+        Assert.Equal(4, pig.Require<SpriteRenderer>().SortingOrder);
+        Assert.Empty(stage.PlaysOn("Oo"));
     }
 }
