@@ -50,8 +50,24 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
         public readonly AudioClip? Clip = clip;
         public readonly long Started = Stopwatch.GetTimestamp();
 
-        /// <summary>The volume the world asked for; the voice sounds at it times the limiter's gain.</summary>
+        /// <summary>The volume the world asked for; the voice sounds at it times the limiter's gain (and its fade).</summary>
         public float Asked;
+
+        private long fadeStart;
+        private float fadeSeconds;
+
+        public bool Fading => fadeSeconds > 0f;
+
+        public void FadeOut(float seconds)
+        {
+            if (Fading) return;
+            fadeStart = Stopwatch.GetTimestamp();
+            fadeSeconds = Math.Max(seconds, 1e-3f);
+        }
+
+        /// <summary>What is left of the voice's volume on its way out: 1 when it is not fading, 0 when it has faded.</summary>
+        public float Left(long now) =>
+            Fading ? Math.Clamp(1f - (float)Stopwatch.GetElapsedTime(fadeStart, now).TotalSeconds / fadeSeconds, 0f, 1f) : 1f;
 
         /// <summary>The most this voice can still add to one output channel at full gain.</summary>
         public float Bound(long now)
@@ -146,7 +162,7 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
         foreach (var v in voices)
         {
             if (v.Instance.IsDisposed) continue;
-            float heard = v.Asked * gain;
+            float heard = v.Asked * gain * v.Left(now);
             if (v.Instance.Volume != heard) v.Instance.Volume = heard;
             Hush(v);
         }
@@ -160,6 +176,38 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
         if (!v.Loop) return;
         if (v.Instance.Volume <= 0f && v.Instance.State == SoundState.Playing) v.Instance.Pause();
         else if (v.Instance.Volume > 0f && v.Instance.State == SoundState.Paused) v.Instance.Resume();
+    }
+
+    public void FadeOut(int voice, float seconds)
+    {
+        foreach (var v in voices)
+            if (v.Id == voice) v.FadeOut(seconds);
+        Ride(0f);
+    }
+
+    /// <summary>How often a tune waiting for its first samples, or a fade, wants a frame.</summary>
+    public const double FeedSeconds = 1.0 / 60;
+
+    /// <summary>Whether a tune has been asked to play and waits for its first samples.</summary>
+    public bool Starting
+    {
+        get
+        {
+            foreach (var v in voices)
+                if (v.Stream is { Started: true } s && v.Instance.State == SoundState.Stopped && !s.Finished) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Whether a voice is on its way out and needs frames to get there smoothly.</summary>
+    public bool Fading
+    {
+        get
+        {
+            foreach (var v in voices)
+                if (v.Fading) return true;
+            return false;
+        }
     }
 
     public void Stop(int voice)
@@ -268,10 +316,11 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
 
     private void Prune()
     {
+        long now = Stopwatch.GetTimestamp();
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             var v = voices[i];
-            bool done = v.Stream is { } s ? s.Finished : v.Instance.State == SoundState.Stopped;
+            bool done = v.Left(now) <= 0f || (v.Stream is { } s ? s.Finished : v.Instance.State == SoundState.Stopped);
             if (!done) continue;
             Dispose(v);
             voices.RemoveAt(i);
