@@ -78,7 +78,6 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
     }
 
     private readonly List<AudioClip> decoded = new();
-    private readonly Dictionary<AudioClip, (PeakEnvelope? Peaks, bool Mono)> envelopes = new();
 
     public MonoGameAudioSink(Log log) => this.log = log;
 
@@ -239,14 +238,13 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
     private Voice? StartDecoded(int id, AudioClip clip, bool loop)
     {
         if (clip.HostData == Undecodable) return null;
-        if (clip.HostData is not SoundEffect effect)
+        if (clip.HostData is not DecodedSound sound)
         {
             try
             {
-                (effect, var envelope, int channels) = WaveFile.Load(clip.Path!);
+                var (effect, peaks, channels) = WaveFile.Load(clip.Path!);
                 effect.Name = clip.Key;
-                clip.HostData = effect;
-                envelopes[clip] = (envelope, channels == 1);
+                clip.HostData = sound = new DecodedSound(effect, peaks, channels == 1);
                 decoded.Add(clip);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException or InvalidDataException)
@@ -256,10 +254,9 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
                 return null;
             }
         }
-        var instance = effect.CreateInstance();
+        var instance = sound.Effect.CreateInstance();
         instance.IsLooped = loop;
-        var (peaks, mono) = envelopes.TryGetValue(clip, out var known) ? known : (null, true);
-        return new Voice(id, instance, loop, null, clip, peaks, mono);
+        return new Voice(id, instance, loop, null, clip, sound.Peaks, sound.Mono);
     }
 
     /// <summary>
@@ -275,9 +272,8 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
         {
             var clip = decoded[i];
             if (voices.Exists(v => ReferenceEquals(v.Clip, clip))) continue;
-            if (clip.HostData is SoundEffect effect) effect.Dispose();
+            if (clip.HostData is DecodedSound sound) sound.Effect.Dispose();
             clip.HostData = null;
-            envelopes.Remove(clip);
             decoded.RemoveAt(i);
             freed++;
         }
