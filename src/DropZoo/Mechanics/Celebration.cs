@@ -2,7 +2,11 @@ using DropZoo.Engine;
 
 namespace DropZoo.Mechanics;
 
-/// <summary>The spoken steps of a snap's celebration, shared by the drag pieces' own <c>PlayGreat</c> sequences.</summary>
+/// <summary>
+/// The spoken steps of a snap's celebration, shared by the drag pieces' own <c>PlayGreat</c> sequences. Every line goes
+/// through the world's speech queue, so that two pieces never talk over each other: a praise said while another line
+/// speaks is left out, a name waits its turn and is then heard whole.
+/// </summary>
 public static class Celebration
 {
     /// <summary>
@@ -18,14 +22,22 @@ public static class Celebration
     /// </summary>
     public static IEnumerator<Wait> Praise(AudioSource voice, IReadOnlyList<AudioClip> clips, GameRandom random)
     {
-        if (PickPraise(clips, random) is { } praise) yield return Say(voice, praise);
+        if (PickPraise(clips, random) is { } praise) yield return SayPraise(voice, praise);
     }
 
-    /// <summary>Makes the clip the voice's clip, plays it one-shot over whatever is sounding, and gives the wait of its length.</summary>
-    public static Wait Say(AudioSource voice, AudioClip? clip)
+    /// <summary>
+    /// Makes the clip the voice's clip and plays it one-shot over whatever the voice sounds, now or, while another line
+    /// speaks, in its turn; gives the wait until it has been heard whole.
+    /// </summary>
+    public static Wait Say(AudioSource voice, AudioClip? clip) => Speak(voice, clip, mayBeLeftOut: false);
+
+    /// <summary>As <see cref="Say"/> for a praise, which is left out (a wait of nothing) while another line speaks.</summary>
+    public static Wait SayPraise(AudioSource voice, AudioClip? clip) => Speak(voice, clip, mayBeLeftOut: true);
+
+    private static Wait Speak(AudioSource voice, AudioClip? clip, bool mayBeLeftOut)
     {
         voice.Clip = clip;
-        voice.PlayOneShot(clip);
-        return Wait.Seconds(clip?.Length ?? 0f);
+        if (clip is null || voice.World is not { } world || !voice.Enabled) return Wait.Seconds(clip?.Length ?? 0f);
+        return world.Speech.Say(voice, clip, mayBeLeftOut);
     }
 }

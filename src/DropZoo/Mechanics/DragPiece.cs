@@ -68,7 +68,10 @@ public abstract class DragPiece : Behaviour, IDragPiece
     /// <summary>The game's snap onto the target: the flight, the sounds and stars, the point, the settling.</summary>
     protected abstract void Snap(SceneObject target);
 
-    /// <summary>The game's own steps of a wrong drop, after the piece has set off home with the "uh-oh".</summary>
+    /// <summary>
+    /// The game's own steps when the piece has set off home: after a wrong drop (with the "uh-oh"), or put back by its
+    /// rest place (quietly).
+    /// </summary>
     protected abstract void Returned();
 
     /// <summary>The game's own start steps that come before the rest position is taken.</summary>
@@ -123,9 +126,11 @@ public abstract class DragPiece : Behaviour, IDragPiece
     }
 
     /// <summary>
-    /// The release: the drop test, then the game's snap onto its target or the way home. A piece whose object has gone
-    /// out of play while held (it left with its round) has nothing to drop and nowhere to go back to. A release without
-    /// a grab (its press was of another button) still tests the drop from where the piece lies.
+    /// The release: the drop test, then the game's snap onto its target or the way home. A piece put down within reach
+    /// of its own rest place (a child who changed their mind, or the second tap of tap to pick up on the spot) was put
+    /// back, not dropped wrong: it goes home without the "uh-oh". A piece whose object has gone out of play while held
+    /// (it left with its round) has nothing to drop and nowhere to go back to. A release without a grab (its press was
+    /// of another button) still tests the drop from where the piece lies.
     /// </summary>
     public void OnPointerUp(PointerEvent release)
     {
@@ -133,7 +138,14 @@ public abstract class DragPiece : Behaviour, IDragPiece
         if (!SceneObject.ActiveInHierarchy) return;
         var target = Target;
         if (target is not null && (Lands(target) || (AlsoLandsOn is { } also && Lands(also)))) Snap(target);
-        else ReturnHome();
+        else ReturnHome(wrong: !PutBack());
+    }
+
+    /// <summary>Whether the piece lies within reach of its rest position.</summary>
+    private bool PutBack()
+    {
+        var at = Transform.LocalPosition;
+        return DragMechanics.WithinReach(at.X, resetPosition.X, reach) && DragMechanics.WithinReach(at.Y, resetPosition.Y, reach);
     }
 
     /// <summary>Whether the piece, where it lies now, lands on the place: within reach of it, and the place in play.</summary>
@@ -167,11 +179,11 @@ public abstract class DragPiece : Behaviour, IDragPiece
         DragMechanics.ScaleTo(Transform, 1f);
     }
 
-    /// <summary>The way home: back to the rest position in half a second with the "uh-oh", settling to the scale of 1.</summary>
-    private void ReturnHome()
+    /// <summary>The way home: back to the rest position in half a second, with the "uh-oh" after a wrong drop, settling to the scale of 1.</summary>
+    private void ReturnHome(bool wrong)
     {
         returning = Transform.TweenLocalPosition(resetPosition, ReturnSeconds, returnEase);
-        SharedObjects.Oo(Game).Play();
+        if (wrong) SharedObjects.Oo(Game).Play();
         DragMechanics.ScaleTo(Transform, 1f);
         Returned();
     }

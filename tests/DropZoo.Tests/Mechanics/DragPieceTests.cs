@@ -101,6 +101,24 @@ public class DragPieceTests
         Assert.Equal(Vector3.UnitX + Vector3.UnitY, piece.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(1.2f, -1.2f, false)]
+    [InlineData(-0.5f, 1.1f, false)]
+    [InlineData(1.3f, 0f, true)]
+    [InlineData(0f, -2f, true)]
+    public void A_piece_let_go_within_reach_of_its_rest_place_goes_home_quietly_and_further_off_with_the_uh_oh(float dx, float dy, bool wrong)
+    {
+        var (host, piece, _, _) = Stage();
+        host.Drag(piece.Transform.Position, piece.Transform.Position + new Vector3(dx, dy, 0));
+
+        Assert.Equal(new[] { "lifted", "returned" }, piece.steps);
+        Assert.Equal(wrong ? new[] { "sfx/oo" } : [], Oo(host));
+        host.Seconds(0.6f);
+        PlayedNear(new Vector3(-2, -2, 0), piece.Transform.LocalPosition);
+        Assert.Equal(Vector3.UnitX + Vector3.UnitY, piece.Transform.LocalScale);
+    }
+
     [Fact]
     public void A_grab_stops_the_way_home_so_the_piece_follows_the_finger()
     {

@@ -78,12 +78,13 @@ public class NumberSystemTests
     }
 
     [Theory]
-    [InlineData("False1", "First/Hole")]
-    [InlineData("False2", "First/Hole")]
-    [InlineData("False1", "First/Correct")]
-    [InlineData("False2", "Baby Owl")]
-    public void A_wrong_answer_always_goes_back_also_when_dropped_on_the_hole(string wrong, string where)
+    [InlineData("False1", "First/Hole", true)]
+    [InlineData("False2", "First/Hole", true)]
+    [InlineData("False1", "First/Correct", false)]
+    [InlineData("False2", "Baby Owl", true)]
+    public void A_wrong_answer_always_goes_back_also_when_dropped_on_the_hole(string wrong, string where, bool uhOh)
     {
+        // A card let go on its neighbour lies within its reach of its own place: put back, it goes home quietly.
         var game = FirstSumReady();
         var card = game.At("First/" + wrong);
         var rest = card.Transform.LocalPosition;
@@ -95,7 +96,7 @@ public class NumberSystemTests
         Assert.False(card.Require<NumberSystem>().finish);
         PlayedContent.AssertNear(rest, card.Transform.LocalPosition);
         Assert.Equal(0, Points(game));
-        Assert.Single(game.PlaysOn("Oo"));
+        Assert.Equal(uhOh ? 1 : 0, game.PlaysOn("Oo").Count());
         Assert.Empty(game.PlaysOn("Pop"));
         Assert.True(card.Require<BoxCollider2D>().Enabled);
         Assert.Empty(game.Points);

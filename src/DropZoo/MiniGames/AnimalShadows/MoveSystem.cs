@@ -55,7 +55,7 @@ public sealed class MoveSystem : DragPiece<WinScript>
     {
         Great = SceneObject.Require<AudioSource>();
         if (SharedObjects.MusicActive(Game) && Celebration.PickPraise(audioClipArray, Random) is { } praise)
-            yield return Celebration.Say(Great, praise);
+            yield return Celebration.SayPraise(Great, praise);
         yield return Celebration.Say(Great, AnimalName);
         Celebration.Say(Great, AnimalSound);
     }

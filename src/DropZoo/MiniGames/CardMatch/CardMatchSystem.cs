@@ -53,7 +53,7 @@ public sealed class CardMatchSystem : DragPiece<WinCardMatch>
     {
         Great = SceneObject.Require<AudioSource>();
         if (SharedObjects.MusicActive(Game) && Celebration.PickPraise(audioClipArray, Random) is { } praise)
-            yield return Celebration.Say(Great, praise);
+            yield return Celebration.SayPraise(Great, praise);
         yield return Celebration.Say(Great, AnimalName);
     }
 

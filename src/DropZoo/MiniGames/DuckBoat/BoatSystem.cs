@@ -80,7 +80,7 @@ public sealed class BoatSystem : DragPiece<WinBoat>
     private IEnumerator<Wait> PlayGreat()
     {
         Great = SceneObject.Require<AudioSource>();
-        yield return Celebration.Say(Great, Celebration.PickPraise(audioClipArray, Random));
+        yield return Celebration.SayPraise(Great, Celebration.PickPraise(audioClipArray, Random));
         Celebration.Say(Great, AnimalSound);
     }
 

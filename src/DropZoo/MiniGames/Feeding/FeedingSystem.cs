@@ -71,7 +71,7 @@ public sealed class FeedingSystem : DragPiece<WinFeeding>
     {
         Great = SceneObject.Require<AudioSource>();
         if (Celebration.PickPraise(audioClipArray, Random) is { } praise)
-            yield return Celebration.Say(Great, praise);
+            yield return Celebration.SayPraise(Great, praise);
         ThinkBubbleHide();
     }
 
