@@ -35,8 +35,9 @@ LEVEL_TOLERANCE_DB = 1.5
 CEILING_DB = -1.0       # peaks of every clip and tune
 LIMIT_BLOCK = 64        # samples per gain step of the limiter (2.9 ms at 22,050 Hz)
 LIMIT_RELEASE = 0.08    # seconds for the limiter to let go after a peak
+LEVEL_PASSES = 3       # rounds of making up what the limiter took (a clip with sharp peaks needs more than one)
 FADE_IN = 0.005         # seconds: no clip starts on a loud sample
-FADE_OUT = 0.02         # seconds: nor stops on one (a tail that is still loud here is cut off: let it decay first)
+FADE_OUT = 0.04        # seconds: nor stops on one (a sound still loud here is cut short: let it decay before)
 
 
 def samples(path, start=None, end=None):
@@ -84,10 +85,11 @@ def limit(x, rate, ceiling_db=CEILING_DB):
 
 
 def level(x, rate, target_db):
-    """x brought to a gated RMS of target_db with its peaks limited; a second pass makes up what the limiter took."""
+    """x brought to a gated RMS of target_db with its peaks limited; further passes make up what the limiter took."""
     target = 10 ** (target_db / 20)
     x = x * (target / max(gated_rms(x, rate), 1e-9))
-    x = x * (target / max(gated_rms(limit(x, rate), rate), 1e-9))
+    for _ in range(LEVEL_PASSES):
+        x = x * (target / max(gated_rms(limit(x, rate), rate), 1e-9))
     return limit(x, rate)
 
 
@@ -99,7 +101,21 @@ def finish(x, rate, kind, offset_db=0.0):
         n = min(n, len(x) // 2)
         ramp = np.sin(0.5 * np.pi * np.arange(n) / n) ** 2
         x[sl][:n] *= ramp
-    return level(x, rate, LEVELS[kind] + offset_db)
+    x = level(x, rate, LEVELS[kind] + offset_db)
+    # what DC the limiter left is taken out under a window that is nought at both ends, so the edges stay quiet
+    w = np.sin(np.pi * np.arange(len(x)) / max(len(x) - 1, 1)) ** 2
+    return x - w * (x.mean() / max(w.mean(), 1e-9))
+
+
+def through_sox(x, rate, effects):
+    """x run through sox effects (filters, reverb, pitch), as float samples at the same rate (-R: the same bytes on
+    every run)."""
+    if not effects:
+        return np.asarray(x, dtype=np.float64)
+    fmt = ["-t", "raw", "-e", "floating-point", "-b", "32", "-c", "1", "-r", str(rate)]
+    out = subprocess.run(["sox", "-R", *fmt, "-", *fmt, "-", *effects], input=np.asarray(x, dtype="<f4").tobytes(),
+                         capture_output=True, check=True).stdout
+    return np.frombuffer(out, dtype="<f4").astype(np.float64)
 
 
 def write_wav(path, x, rate):

@@ -7,7 +7,7 @@ shift moves the formants with the pitch, and a higher, "younger" voice blurs the
 semitone down (tools/README.md has the figures of every voice compared). The pace is calm (RATE), and a one-word line
 is spoken more slowly until the word has MIN_WORD seconds of sound, so that a toddler hears it whole. Each clip is trimmed, then finished by loudness.finish (no DC, short fades, the speech's level) and
 written as 16-bit 22,050 Hz mono WAV. The few animal calls no synthesis comes near (SPOKEN_CALLS: what a parrot says)
-are speech too, so they are voice clips (voice/call_<animal>) and follow the Voices slider.
+are speech too, so they are voice clips (voice/call_<animal>, catalog.SPOKEN_CALLS) and follow the Voices slider.
 
     tools/voice.py [KEY ...]     speaks only those lines (e.g. goodnight, call_parrot)
 """
@@ -40,23 +40,19 @@ RATES = {"goodnight": 0.8}
 # a praise (and the whole word of the syllables game) lasts at least this long, quiet after the word if need be
 MIN_LENGTH = 0.65
 
-# The animal calls that are words: key -> (text, the rate it is said at). A parrot says what it has heard.
-SPOKEN_CALLS = {"parrot": ("Hello! Hello!", 0.95)}
 SPOKEN_CALL_PREFIX = "call_"
 
 
 def lines():
     """key -> text of every clip this tool speaks into content/voice (the spoken calls as call_<animal>)."""
     out = dict(C.voice_lines())
-    out.update({SPOKEN_CALL_PREFIX + k: text for k, (text, _) in SPOKEN_CALLS.items()})
+    out.update({SPOKEN_CALL_PREFIX + k: text for k, text in C.SPOKEN_CALLS.items()})
     return out
 
 
 def rates():
     """key -> the rate its line is first said at."""
-    out = {k: RATES.get(k, RATE) for k in C.voice_lines()}
-    out.update({SPOKEN_CALL_PREFIX + k: rate for k, (_, rate) in SPOKEN_CALLS.items()})
-    return out
+    return {k: RATES.get(k, RATE) for k in lines()}
 
 
 def sh(cmd):
@@ -107,7 +103,8 @@ def main():
         with ThreadPoolExecutor(max_workers=min(8, os.cpu_count() or 4)) as ex:
             for fu in [ex.submit(speak, k, t, r, tmp) for k, t, r in todo]:
                 fu.result()
-    print(f"voice: {len(todo)} clips spoken, {len(SPOKEN_CALLS)} of them animal calls")
+    calls = sum(k.startswith(SPOKEN_CALL_PREFIX) for k, _, _ in todo)
+    print(f"voice: {len(todo)} clips spoken, {calls} of them animal calls")
 
 
 if __name__ == "__main__":
