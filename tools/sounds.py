@@ -323,15 +323,15 @@ def curve(points, d):
 
 
 def resonate(x, freq, bandwidth):
-    """Two-pole resonator whose frequency (one per sample) may glide."""
+    """Two-pole resonator whose frequency (one per sample) may glide; its gain at the resonance is one."""
     r = np.exp(-np.pi * bandwidth / SR)
     c1 = 2 * r * np.cos(2 * np.pi * freq / SR)
     c2 = -r * r
-    gain = 1 - r
+    gain = (1 - r) * 2 * np.sin(2 * np.pi * freq / SR)
     y = np.empty_like(x)
     y1 = y2 = 0.0
     for i in range(len(x)):
-        v = gain * x[i] + c1[i] * y1 + c2 * y2
+        v = gain[i] * x[i] + c1[i] * y1 + c2 * y2
         y2, y1 = y1, v
         y[i] = v
     return y
