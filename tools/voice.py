@@ -32,7 +32,7 @@ SR = 22050
 PITCH = -100          # cents (sox pitch, which moves the formants too)
 RATE = 0.95          # the HTS engine's speed: under 1 is slower than the voice's own pace
 MIN_WORD = 0.36      # seconds of sound a one-word line has at least (loudness.sound_seconds)
-SLOWEST = 0.3        # the slowest rate a short word is given
+SLOWEST = 0.2        # the slowest rate a short word is given
 # trim: sound from where it first passes 0.3 % of full scale to where it last does, with a breath of quiet around it
 TRIM = ["silence", "1", "0.01", "0.3%", "reverse", "silence", "1", "0.01", "0.3%", "reverse", "pad", "0.04", "0.08"]
 # lines spoken more slowly than RATE: the sleepy goodnight

@@ -65,7 +65,7 @@ def recognise(keys, folder, grammar, dict_path, tmp, part):
     work = os.path.join(tmp, f"part{part}")
     os.makedirs(work)
     for k in keys:
-        subprocess.run(["sox", os.path.join(folder, k + ".wav"), "-r", "16000", "-b", "16", "-c", "1",
+        subprocess.run(["sox", "-R", os.path.join(folder, k + ".wav"), "-r", "16000", "-b", "16", "-c", "1",
                         os.path.join(work, k + ".wav")], check=True)
     ctl = os.path.join(work, "ctl")
     with open(ctl, "w") as f:
