@@ -1,11 +1,11 @@
 #!/usr/bin/env python3
-"""Synthesise the game's sound effects (content/sfx) and the animal calls that
-are made from tones and noise rather than speech (content/calls).
+"""Synthesise the game's sound effects (content/sfx) and every animal call (content/calls).
 
-Everything is built from sine, saw and noise with numpy, then finished with
-sox (filters, normalise) as 16-bit 22,050 Hz mono WAV.  Mother and baby
-animals get their calls here too (the baby's call is the grown-up one, higher).
-Run after tools/voice.py, which makes the spoken calls.
+Everything is built from sine, saw and noise with numpy: the animals with a voice as a source and a filter (a buzz at
+the call's pitch through formant resonators gliding between vowels, vocal), the small ones as chirps, clicks and
+bubbles. sox adds filters and a room; loudness.finish takes the DC out, fades both ends and brings each clip to its
+kind's level; written as 16-bit 22,050 Hz mono WAV. Mother and baby animals get their calls here too (the baby's call
+is the grown-up one, higher). The one call that is words, the parrot's, is spoken by tools/voice.py.
 """
 import os
 import shutil

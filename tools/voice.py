@@ -2,12 +2,13 @@
 """Speak the game's words with Festival into content/voice/<key>.wav.
 
 Voice: festvox-us-slt-hts (cmu_us_slt_arctic_hts), a clear woman's voice, a semitone under its own pitch. sox's pitch
-shift moves the formants with the pitch, and a higher, "younger" voice blurs the words: tools/voice_check.py picked
-40 % of the lines right at the 250 cents up the game used to speak at, 82 % at the voice's own pitch and 88 % a
-semitone down (tools/README.md has the figures of every voice compared). The pace is calm (RATE), and a one-word line
-is spoken more slowly until the word has MIN_WORD seconds of sound, so that a toddler hears it whole. Each clip is trimmed, then finished by loudness.finish (no DC, short fades, the speech's level) and
-written as 16-bit 22,050 Hz mono WAV. The few animal calls no synthesis comes near (SPOKEN_CALLS: what a parrot says)
-are speech too, so they are voice clips (voice/call_<animal>, catalog.SPOKEN_CALLS) and follow the Voices slider.
+shift moves the formants with the pitch, and a higher, "younger" voice blurs the words: tools/voice_check.py picks
+37 % of the lines right 250 cents up, 82 % at the voice's own pitch and 88 % a semitone down (tools/README.md has the
+figures of every voice compared). The pace is calm (RATE), and a one-word line is spoken more slowly until the word
+has MIN_WORD seconds of sound, so that a toddler hears it whole. Each clip is trimmed, then finished by
+loudness.finish (no DC, short fades, the speech's level) and written as 16-bit 22,050 Hz mono WAV. The few animal
+calls no synthesis comes near (what a parrot says) are speech too, so they are voice clips (voice/call_<animal>,
+catalog.SPOKEN_CALLS) and follow the Voices slider.
 
     tools/voice.py [KEY ...]     speaks only those lines (e.g. goodnight, call_parrot)
 """
