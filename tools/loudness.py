@@ -16,6 +16,7 @@ import os
 import subprocess
 import sys
 import wave
+import zlib
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import inputs  # noqa: E402
@@ -119,13 +120,17 @@ def through_sox(x, rate, effects):
 
 
 def write_wav(path, x, rate):
-    """16-bit mono WAV, put in place whole."""
+    """16-bit mono WAV, put in place whole. Rounded to 16 bits with triangular dither of one step (seeded by the file's
+    name, so a second run writes the same bytes): the quiet ends of a fade keep their shape instead of stepping."""
+    rng = np.random.default_rng(zlib.crc32(os.path.basename(path).encode()))
+    n = len(x)
+    steps = np.asarray(x) * 32767 + rng.uniform(-0.5, 0.5, n) + rng.uniform(-0.5, 0.5, n)
     with inputs.replacing(path) as part:
         with wave.open(part, "wb") as w:
             w.setnchannels(1)
             w.setsampwidth(2)
             w.setframerate(rate)
-            w.writeframes(np.clip(np.round(np.asarray(x) * 32767), -32767, 32767).astype("<i2").tobytes())
+            w.writeframes(np.clip(np.round(steps), -32767, 32767).astype("<i2").tobytes())
 
 
 def read_wav(path):

@@ -1,14 +1,14 @@
 #!/usr/bin/env python3
 """Speak the game's words with Festival into content/voice/<key>.wav.
 
-Voice: festvox-us-slt-hts (cmu_us_slt_arctic_hts), a clear woman's voice, a semitone under its own pitch. sox's pitch
-shift moves the formants with the pitch, and a higher, "younger" voice blurs the words: tools/voice_check.py picks
-37 % of the lines right 250 cents up, 82 % at the voice's own pitch and 88 % a semitone down (tools/README.md has the
-figures of every voice compared). The pace is calm (RATE), and a one-word line is spoken more slowly until the word
-has MIN_WORD seconds of sound, so that a toddler hears it whole. Each clip is trimmed, then finished by
-loudness.finish (no DC, short fades, the speech's level) and written as 16-bit 22,050 Hz mono WAV. The few animal
-calls no synthesis comes near (what a parrot says) are speech too, so they are voice clips (voice/call_<animal>,
-catalog.SPOKEN_CALLS) and follow the Voices slider.
+Voice: festvox-us-slt-hts (cmu_us_slt_arctic_hts), a clear woman's voice, two semitones under its own pitch, a warm
+alto. sox's pitch shift moves the formants with the pitch, and a higher, "younger" voice blurs the words:
+tools/voice_check.py picks 37 % of the lines right 250 cents up, 82 % at the voice's own pitch and 91 % as spoken
+here (tools/README.md has the figures of every voice compared). The pace is calm (RATE), and a one-word line is
+spoken more slowly until the word has MIN_WORD seconds of sound, so that a toddler hears it whole. Each clip is
+trimmed, its consonants lifted (PRESENCE), then finished by loudness.finish (no DC, short fades, the speech's level)
+and written as 16-bit 22,050 Hz mono WAV. The few animal calls no synthesis comes near (what a parrot says) are
+speech too, so they are voice clips (voice/call_<animal>, catalog.SPOKEN_CALLS) and follow the Voices slider.
 
     tools/voice.py [KEY ...]     speaks only those lines (e.g. goodnight, call_parrot)
 """
@@ -30,12 +30,14 @@ import loudness as L  # noqa: E402
 VOICE_DIR = os.path.join(inputs.CONTENT, "voice")
 VOICE = "cmu_us_slt_arctic_hts"
 SR = 22050
-PITCH = -100          # cents (sox pitch, which moves the formants too)
+PITCH = -200          # cents (sox pitch, which moves the formants too)
 RATE = 0.95          # the HTS engine's speed: under 1 is slower than the voice's own pace
 MIN_WORD = 0.36      # seconds of sound a one-word line has at least (loudness.sound_seconds)
 SLOWEST = 0.2        # the slowest rate a short word is given
 # trim: sound from where it first passes 0.3 % of full scale to where it last does, with a breath of quiet around it
 TRIM = ["silence", "1", "0.01", "0.3%", "reverse", "silence", "1", "0.01", "0.3%", "reverse", "pad", "0.04", "0.08"]
+# a lift of the band where the consonants are told apart (2 to 3.5 kHz): the words stand out from the vowels' hum
+PRESENCE = ["equalizer", "2500", "1.0q", "+5"]
 # lines spoken more slowly than RATE: the sleepy goodnight
 RATES = {"goodnight": 0.8}
 # a praise (and the whole word of the syllables game) lasts at least this long, quiet after the word if need be
@@ -73,8 +75,9 @@ def say(text, rate, tmp, tag):
                 f'(set! hts_engine_params (append hts_engine_params (list (list "-r" {rate:.3f}))))\n'
                 f"(utt.save.wave (utt.synth (Utterance Text {scheme_text(text)})) {scheme_text(raw)})\n")
     sh(["festival", "-b", script])
-    out = subprocess.run(["sox", "-R", raw, "-t", "raw", "-e", "floating-point", "-b", "32", "-", *TRIM, *(["pitch", str(PITCH)] if PITCH else []),
-                          "rate", "-v", str(SR), "channels", "1"], check=True, capture_output=True).stdout
+    out = subprocess.run(["sox", "-R", raw, "-t", "raw", "-e", "floating-point", "-b", "32", "-", *TRIM,
+                          *(["pitch", str(PITCH)] if PITCH else []), *PRESENCE, "rate", "-v", str(SR), "channels", "1"],
+                         check=True, capture_output=True).stdout
     return np.frombuffer(out, dtype="<f4").astype(np.float64)
 
 
