@@ -82,8 +82,8 @@ public class MenuCornerTests
 
         menu.AnswerTheQuestion();
         Assert.Same(menu.Panel, menu.World.Find("Parents Panel"));
-        Assert.True(menu.RunUntil(() => menu.Panel.FindPath("More Games/Game") is null), string.Join(" | ", menu.Lines));
-        var items = menu.Panel.FindPath("More Games")!.Children;
+        Assert.True(menu.RunUntil(() => menu.Panel.FindPath("Settings/More Games/Game") is null), string.Join(" | ", menu.Lines));
+        var items = menu.Panel.FindPath("Settings/More Games")!.Children;
         Assert.Equal(new[] { "Elephant Parade", "Tall Giraffe" }, items.Select(i => i.FindPath("Name")!.Require<UiLabel>().Text));
         Assert.Equal("sprites/puzzle_piece", items[1].FindPath("Icon")!.Require<UiImage>().Sprite!.Key);
 
@@ -91,16 +91,16 @@ public class MenuCornerTests
         string version = System.Text.RegularExpressions.Regex.Match(
             File.ReadAllText(Path.Combine(Content, "..", "Directory.Build.props")), "<Version>([^<]+)</Version>").Groups[1].Value;
         Assert.Matches(@"^\d+\.\d+\.\d+", version);
-        Assert.Equal("DropZoo " + version, menu.Panel.FindPath("Version")!.Require<UiLabel>().Text);
+        Assert.Equal("DropZoo " + version, menu.Panel.FindPath("Settings/Version")!.Require<UiLabel>().Text);
 
-        menu.TapInPanel("More Games/Game(Clone)");
-        menu.TapInPanel("Privacy Policy");
-        menu.TapInPanel("Rate");
+        menu.TapInPanel("Settings/More Games/Game(Clone)");
+        menu.TapInPanel("Settings/Privacy Policy");
+        menu.TapInPanel("Settings/Rate");
         menu.Host.Frames(3);
         Assert.Equal(new[] { "https://store.example/elephant", BuildSettings.WithHost(server.Root)!.PrivacyPolicyAddress, BuildSettings.WithHost(server.Root)!.GamePageAddress },
             browser.Opened.Select(u => u.AbsoluteUri));
 
-        menu.TapInPanel("Child Lock");
+        menu.TapInPanel("Settings/Child Lock");
         Assert.True(ChildLock.IsOn(menu.World.Settings));
         menu.TapInPanel("Close");
         menu.Host.Frames(1);
@@ -111,7 +111,7 @@ public class MenuCornerTests
 
         // Nothing is kept from the last opening: the list is fetched again, icons and all.
         foreach (int digit in menu.Gate.Code.ToArray()) menu.Tap($"Parents Corner/Gate/Key{digit}");
-        Assert.True(menu.RunUntil(() => menu.Panel.FindPath("More Games/Game") is null));
+        Assert.True(menu.RunUntil(() => menu.Panel.FindPath("Settings/More Games/Game") is null));
         Assert.Equal(2, server.Requested.Count(p => p == "/VelmiroAndroid.json"));
         Assert.Equal(2, server.Requested.Count(p => p == "/e.png"));
         Assert.DoesNotContain(menu.World.Log.Entries, e => e.Level == LogLevel.Error && !e.Text.StartsWith("Interstitial ad failed", StringComparison.Ordinal));

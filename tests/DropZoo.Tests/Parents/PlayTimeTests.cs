@@ -229,12 +229,13 @@ public sealed class PlayTimeTests : IDisposable
         Click("Parents Corner/Goodnight Choice/Parents Panel");
         Host.Frames(1);
         var panel = Gate.OpenedPanel!;
-        var label = panel.FindPath("Play Time/Label")!.Require<UiLabel>();
-        var toggle = panel.FindPath("Play Time")!.Require<UiButton>();
-        Assert.Equal("Play time a day: 45 min\n45 min played today", label.Text);
+        var label = panel.FindPath("Settings/Play Time/Label")!.Require<UiLabel>();
+        var toggle = panel.FindPath("Settings/Play Time")!.Require<UiButton>();
+        Assert.Equal("Play time a day: 45 min", label.Text);
+        Assert.Equal("45 min played today", panel.FindPath("Settings/Played")!.Require<UiLabel>().Text);
         toggle.Click();
         Host.Frames(2);
-        Assert.Equal("Play time a day: 60 min\n45 min played today", label.Text);
+        Assert.Equal("Play time a day: 60 min", label.Text);
         toggle.Click();
         Host.Frames(2);
         Assert.StartsWith("Play time a day: off", label.Text, StringComparison.Ordinal);
@@ -266,11 +267,14 @@ public sealed class PlayTimeTests : IDisposable
     [Fact]
     public void A_grown_up_in_the_menus_parents_panel_is_not_sent_away_the_rest_comes_when_they_close_it()
     {
-        Settings("""{"PlayTimeLimit": 15, "PlayTimeDay": 20260601, "PlayTimeSeconds": 800}""");
+        // Today's play is past 15 minutes already; the grown-up sets that limit in the panel.
+        Settings("""{"PlayTimeDay": 20260601, "PlayTimeSeconds": 1000}""");
         Start();
         Answer();
         var panel = Gate.OpenedPanel!;
+        Click($"{ParentsGate.ObjectName}/Parents Panel/Settings/Play Time");
         Pass(TimeSpan.FromMinutes(5));
+        Assert.Equal(15, Counter.LimitMinutes);
         Assert.True(Counter.LimitReached);
         Assert.Equal("001", SceneName);
 
