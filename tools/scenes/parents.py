@@ -146,13 +146,14 @@ def parents_button():
 
 
 def padlock_pointer():
-    """The first start's note above the padlock, in the strip right of the menu's tiles; it takes no tap."""
-    text = "For grown-ups:\nthe settings, play time\nand the child lock\nare behind the padlock"
-    return {"name": "Padlock Pointer", "active": False, "position": [7.42, -2.3, 0], "children": [
-        {"name": "Card", "components": [{"type": "UiImage", "color": WHITE, "size": [2.75, 1.75], "cornerRadius": 0.3,
+    """The first start's note above the padlock, in the narrow strip right of the menu's tiles (none of which it
+    covers); it takes no tap."""
+    text = "For\ngrown-ups:\nsettings\nare behind\nthe padlock"
+    return {"name": "Padlock Pointer", "active": False, "position": [7.98, -2.3, 0], "children": [
+        {"name": "Card", "components": [{"type": "UiImage", "color": WHITE, "size": [1.62, 1.75], "cornerRadius": 0.3,
                                          "sortingOrder": ORDER_POINTER}]},
-        label("Words", text, [0, 0.1, 0], [2.65, lines_height(text, BODY)], BODY, INK, ORDER_POINTER + 1),
-        label("Arrow", "\u2193", [0.58, -1.2, 0], [0.6, 0.6], LARGE, INK, ORDER_POINTER + 1)]}
+        label("Words", text, [0, 0, 0], [1.5, lines_height(text, BODY)], BODY, INK, ORDER_POINTER + 1),
+        label("Arrow", "\u2193", [0.02, -1.2, 0], [0.6, 0.6], LARGE, INK, ORDER_POINTER + 1)]}
 
 
 def gate():

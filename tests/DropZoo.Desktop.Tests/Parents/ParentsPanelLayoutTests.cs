@@ -120,6 +120,14 @@ public class ParentsPanelLayoutTests
         {
             using var text = new TextRenderer(Content, corner.World.Log);
             Assert.True(text.Available, "the game's font cannot be read");
+            // The first start's note by the padlock, on its own card and clear of the menu's tiles.
+            var pointer = corner.World.FindPath($"{ParentsGate.ObjectName}/Padlock Pointer")!;
+            Assert.True(pointer.ActiveSelf);
+            Check(text, pointer.FindChild("Words")!, pointer.FindChild("Card")!, "the padlock's note", faults);
+            var note = Box(pointer.FindChild("Card")!.Require<UiImage>());
+            foreach (var tile in corner.World.FindOrFail("ScrollPanel").Children.Select(c => c.GetComponent<UiImage>()).OfType<UiImage>())
+                if (Overlap(note, Box(tile))) faults.Add($"the padlock's note covers the tile {tile.SceneObject!.Name}");
+
             var gate = corner.World.FindPath($"{ParentsGate.ObjectName}/Gate")!;
             // The question, with every leaving's words and many codes (the longest digit names among them).
             for (int i = 0; i < 40; i++)
