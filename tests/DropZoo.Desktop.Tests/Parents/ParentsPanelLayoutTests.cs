@@ -13,52 +13,9 @@ namespace DropZoo.Desktop.Tests.Parents;
 /// </summary>
 public class ParentsPanelLayoutTests
 {
-    private static readonly string Content = ContentLocator.FindFrom(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content folder");
+    private static readonly string Content = RealMenu.Content;
 
     private const float PixelsPerUnit = 108f;
-
-    private sealed class Corner : IDisposable
-    {
-        private readonly string settings = Path.Combine(Path.GetTempPath(), $"dropzoo-layout-{Guid.NewGuid():N}.json");
-
-        public Corner(string json, string scene = "1")
-        {
-            File.WriteAllText(settings, json);
-            var options = new GameOptions(Content, 0, settings, scene);
-            World = GameSetup.Create(options);
-            Host = new HeadlessHost(World);
-            GameSetup.Boot(World, options);
-            Host.Frames(2);
-        }
-
-        public World World { get; }
-
-        public HeadlessHost Host { get; }
-
-        public ParentsGate Gate => World.FindOrFail(ParentsGate.ObjectName).Require<ParentsGate>();
-
-        public SceneObject Panel => Gate.OpenedPanel!;
-
-        public void Answer()
-        {
-            foreach (int digit in Gate.Code.ToArray()) World.FindPath($"{ParentsGate.ObjectName}/Gate/Key{digit}")!.Require<GateKey>().Press();
-            Host.Frames(2);
-        }
-
-        public void OpenPanel()
-        {
-            Gate.Ask();
-            Answer();
-        }
-
-        public void Click(string path)
-        {
-            Panel.FindPath(path)!.Require<UiButton>().Click();
-            Host.Frames(2);
-        }
-
-        public void Dispose() => File.Delete(settings);
-    }
 
     private static IEnumerable<SceneObject> Tree(SceneObject o) => o.Children.SelectMany(Tree).Prepend(o);
 
@@ -116,7 +73,7 @@ public class ParentsPanelLayoutTests
     {
         var faults = new List<string>();
         int states = 0;
-        using (var corner = new Corner("""{"RatingCustomEvents": 3}"""))
+        using (var corner = new RealMenu("""{"RatingCustomEvents": 3}"""))
         {
             using var text = new TextRenderer(Content, corner.World.Log);
             Assert.True(text.Available, "the game's font cannot be read");
@@ -166,7 +123,11 @@ public class ParentsPanelLayoutTests
                     corner.Click(button);
                     Panel($"after {i + 1} taps on {button}");
                 }
-            foreach (var page in new[] { "Privacy Page", "Help Page" })
+            // Every page of the panel, whichever it has.
+            var pages = panel.Children.Where(c => c.GetComponent<ParentsPage>() is not null).Select(c => c.Name).ToList();
+            Assert.Contains("Privacy Page", pages);
+            Assert.Contains("Help Page", pages);
+            foreach (var page in pages)
             {
                 panel.FindChild(page)!.Require<ParentsPage>().Open();
                 corner.Host.Frames(1);
@@ -178,14 +139,14 @@ public class ParentsPanelLayoutTests
 
         // The resting screen's corner: its question says the answer gives the choice, and the choice itself.
         string today = "20260601";
-        using (var corner = new Corner($$"""{"PlayTimeLimit": 15, "PlayTimeDay": {{today}}, "PlayTimeSeconds": 900}"""))
+        using (var corner = new RealMenu($$"""{"PlayTimeLimit": 15, "PlayTimeDay": {{today}}, "PlayTimeSeconds": 900}"""))
         {
             using var text = new TextRenderer(Content, corner.World.Log);
             Assert.Equal(PlayTimeLimit.RestingScene, corner.World.Scene.Name);
             corner.Gate.Ask();
             var gate = corner.World.FindPath($"{ParentsGate.ObjectName}/Gate")!;
             Check(text, gate, gate.FindChild("Card")!, "the resting screen's question", faults);
-            corner.Answer();
+            corner.PressTheDigits();
             var choice = corner.World.FindPath($"{ParentsGate.ObjectName}/Goodnight Choice")!;
             Check(text, choice, choice.FindChild("Card")!, "the resting screen's choice", faults);
             states += 2;
@@ -195,12 +156,12 @@ public class ParentsPanelLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private static void ChildLockAsk(Corner corner, string leaving) => corner.Gate.AskBefore(leaving, () => { });
+    private static void ChildLockAsk(RealMenu corner, string leaving) => corner.Gate.AskBefore(leaving, () => { });
 
     [Fact]
     public void The_rating_prompt_hides_the_panel_takes_every_press_beside_its_buttons_and_offers_Later_as_plainly_as_Rate()
     {
-        using var corner = new Corner("""{"RatingCustomEvents": 3}""");
+        using var corner = new RealMenu("""{"RatingCustomEvents": 3}""");
         corner.OpenPanel();
         var panel = corner.Panel;
         var prompt = panel.FindChild("Rate Prompt")!;
@@ -251,7 +212,7 @@ public class ParentsPanelLayoutTests
     [Fact]
     public void The_question_stands_on_an_opaque_veil_over_the_whole_screen_in_front_of_the_menu()
     {
-        using var corner = new Corner("{}");
+        using var corner = new RealMenu("{}");
         corner.Gate.Ask();
         var gate = corner.World.FindPath($"{ParentsGate.ObjectName}/Gate")!;
         var veil = gate.FindChild("Backdrop")!.Require<UiImage>();

@@ -1,7 +1,6 @@
 using DropZoo.App;
 using DropZoo.Engine;
 using DropZoo.Platform;
-using DropZoo.Tests.Content;
 
 namespace DropZoo.Tests.Parents;
 
@@ -10,42 +9,24 @@ namespace DropZoo.Tests.Parents;
 /// page where the browser cannot show it, the two fresh starts and their second tap, the day's play time standing
 /// still while a grown-up is in the corner, and the padlock's note at the very first start.
 /// </summary>
-public sealed class ParentsPanelTests : IDisposable
+public sealed class ParentsPanelTests : RealGame
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("dropzoo-panel-").FullName;
-    private World? world;
-    private HeadlessHost? host;
-
-    private string SettingsPath => Path.Combine(dir, "settings.json");
-
-    private World World => world!;
-
-    private HeadlessHost Host => host!;
-
-    public void Dispose() => Directory.Delete(dir, recursive: true);
-
     private void Start(string? settings = null, IWebClient? web = null, IBrowser? browser = null)
     {
-        if (settings is not null) File.WriteAllText(SettingsPath, settings);
-        var options = new GameOptions(GameContent.Root, 0, SettingsPath, "1");
-        world = GameSetup.Create(options);
-        if (web is not null) world.Services.Set(web);
-        if (browser is not null) world.Services.Set(browser);
-        world.Log.Keep = true;
-        host = new HeadlessHost(world);
-        GameSetup.Boot(world, options);
-        host.Frames(2);
+        if (settings is not null) Settings(settings);
+        base.Start(services: world =>
+        {
+            if (web is not null) world.Services.Set(web);
+            if (browser is not null) world.Services.Set(browser);
+        });
     }
-
-    private ParentsGate Gate => World.FindOrFail(ParentsGate.ObjectName).Require<ParentsGate>();
 
     private SceneObject Panel => Gate.OpenedPanel!;
 
     private void OpenPanel()
     {
-        Gate.Ask();
-        foreach (int digit in Gate.Code.ToArray()) World.FindOrFail("Key" + digit).Require<GateKey>().Press();
-        Host.Frames(2);
+        Answer();
+        Host.Frames(1);
     }
 
     private void Click(string path)
@@ -55,8 +36,6 @@ public sealed class ParentsPanelTests : IDisposable
     }
 
     private string Text(string path) => Panel.FindPath(path)!.Require<UiLabel>().Text;
-
-    private Settings Stored => new(SettingsPath, new Log());
 
     private bool PolicyShown => Panel.FindChild("Privacy Page")!.ActiveSelf;
 
@@ -150,7 +129,7 @@ public sealed class ParentsPanelTests : IDisposable
         Start(settings);
         OpenPanel();
         string label = Text(button + "/Label");
-        int before = Stored.GetInt(emptied);
+        int before = StoredSettings.GetInt(emptied);
         Assert.True(before > 0);
 
         // One tap only asks; the question goes after a few seconds and the next single tap asks again.
@@ -159,15 +138,15 @@ public sealed class ParentsPanelTests : IDisposable
         Host.Frames(60 * 5);
         Assert.Equal(label, Text(button + "/Label"));
         Click(button);
-        Assert.Equal(before, Stored.GetInt(emptied));
+        Assert.Equal(before, StoredSettings.GetInt(emptied));
 
         Click(button);
-        Assert.Equal(0, Stored.GetInt(emptied));
-        Assert.Equal(1, Stored.GetInt(kept));
+        Assert.Equal(0, StoredSettings.GetInt(emptied));
+        Assert.Equal(1, StoredSettings.GetInt(kept));
         Assert.DoesNotContain("Tap again", Text(button + "/Label"), StringComparison.Ordinal);
         if (emptied == "PlayTimeSeconds")
         {
-            Assert.Equal(0, Stored.GetInt(PlayTime.ExtraKey));
+            Assert.Equal(0, StoredSettings.GetInt(PlayTime.ExtraKey));
             Assert.InRange(PlayTimeLimit.Of(World)!.PlayedSeconds, 0, 1);
             Assert.Equal("0 min played today", Text("Settings/Played"));
         }
@@ -212,7 +191,7 @@ public sealed class ParentsPanelTests : IDisposable
         Host.Frames(1);
         Assert.False(pointer.ActiveSelf);
         Assert.InRange(World.Scene.Index!.Value, 13, 17);
-        Assert.Equal(1, Stored.GetInt(PadlockPointer.Key));
+        Assert.Equal(1, StoredSettings.GetInt(PadlockPointer.Key));
 
         Start();
         Assert.False(World.FindPath($"{ParentsGate.ObjectName}/Padlock Pointer")!.ActiveSelf);

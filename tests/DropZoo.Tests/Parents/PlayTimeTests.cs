@@ -9,34 +9,8 @@ namespace DropZoo.Tests.Parents;
 /// The daily play-time limit on the real game: its content, a settings file of its own that outlives a restart, and
 /// the world's calendar moved by the test instead of waited for.
 /// </summary>
-public sealed class PlayTimeTests : IDisposable
+public sealed class PlayTimeTests : RealGame
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("dropzoo-playtime-").FullName;
-    private World? world;
-    private HeadlessHost? host;
-
-    private string SettingsPath => Path.Combine(dir, "settings.json");
-
-    private World World => world!;
-
-    private HeadlessHost Host => host!;
-
-    public void Dispose() => Directory.Delete(dir, recursive: true);
-
-    /// <summary>Starts the game (again) on the settings file; a calendar turned by an earlier run stays turned.</summary>
-    private void Start(string? scene = "1", TimeSpan? calendar = null)
-    {
-        var options = new GameOptions(GameContent.Root, 0, SettingsPath, scene);
-        world = GameSetup.Create(options);
-        if (calendar is { } turned) world.WallClock.Turn(turned);
-        world.Log.Keep = true;
-        host = new HeadlessHost(world);
-        GameSetup.Boot(world, options);
-        host.Frames(2);
-    }
-
-    private void Settings(string json) => File.WriteAllText(SettingsPath, json);
-
     private PlayTimeLimit Counter => PlayTimeLimit.Of(World)!;
 
     private string SceneName => World.Scene.Name;
@@ -53,19 +27,9 @@ public sealed class PlayTimeTests : IDisposable
 
     private IEnumerable<string> Log => World.Log.Entries.Select(e => e.Text);
 
-    private ParentsGate Gate => World.FindOrFail(ParentsGate.ObjectName).Require<ParentsGate>();
-
-    private void Answer()
-    {
-        var gate = Gate;
-        gate.Ask();
-        foreach (int digit in gate.Code.ToArray()) World.FindOrFail("Key" + digit).Require<GateKey>().Press();
-        Host.Frames(1);
-    }
-
     private void Click(string path) => World.FindPath(path)!.Require<UiButton>().Click();
 
-    private int Stored(string key) => new Settings(SettingsPath, new Log()).GetInt(key);
+    private int Stored(string key) => StoredSettings.GetInt(key);
 
     [Fact]
     public void Time_played_is_kept_across_a_restart_and_a_restart_at_the_limit_comes_back_to_the_resting_screen()
