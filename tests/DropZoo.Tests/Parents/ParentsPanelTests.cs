@@ -35,6 +35,17 @@ public sealed class ParentsPanelTests : RealGame
         Host.Frames(1);
     }
 
+    /// <summary>Steps frames in real time until the condition holds (what the list learns off the main thread) or the time is up.</summary>
+    private void RunUntil(Func<bool> done, double seconds = 10)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed.TotalSeconds < seconds)
+        {
+            Thread.Sleep(2);
+            Host.Frames(1);
+        }
+    }
+
     private string Text(string path) => Panel.FindPath(path)!.Require<UiLabel>().Text;
 
     private bool PolicyShown => Panel.FindChild("Privacy Page")!.ActiveSelf;
@@ -88,21 +99,14 @@ public sealed class ParentsPanelTests : RealGame
         Host.Frames(3);
         // The list finds the site out of reach off the main thread, a few frames after the panel opens.
         var list = Panel.FindPath("Settings/More Games")!.Require<DropZoo.Services.Ads>();
-        for (int i = 0; i < 500 && site == "unreachable" && !list.SiteUnreachable; i++)
-        {
-            Thread.Sleep(1);
-            Host.Frames(1);
-        }
+        if (site == "unreachable") RunUntil(() => list.SiteUnreachable);
 
         Click("Settings/Privacy Policy");
         Assert.False(PolicyShown && !inGame);
         if (browserFails == "later") browser.FailLater();
         if (site == "unreachable later") web.Answer.SetResult(WebResponse.Failed(WebOutcome.TimedOut));
-        for (int i = 0; i < 200 && PolicyShown != inGame; i++)
-        {
-            Thread.Sleep(1);
-            Host.Frames(1);
-        }
+        // Long enough for an answer that does come; one that should not is waited for a moment only.
+        RunUntil(() => PolicyShown, inGame ? 10 : 0.3);
 
         Assert.Equal(inGame, PolicyShown);
         Assert.Equal(site != "unreachable", browser.Requests.Count == 1);
