@@ -336,7 +336,7 @@ def settings_page(order):
     objects += more_games(RIGHT, t, bottom, on_box)
 
     # The help for grown-ups, at the title's left.
-    objects.append(page_button("Help", [-6.55, 4.15, 0], [3.3, BUTTON_H], "#3fb6ff", "What each does", "Help Page",
+    objects.append(page_button("Help", [-6.55, 4.15, 0], [3.3, BUTTON_H], "#3fb6ff", "Help for grown-ups", "Help Page",
                                on_top))
     return {"name": "Settings", "children": objects}
 
