@@ -96,12 +96,14 @@ public class StrayTapsAndVolumesTests
     {
         using var game = new HelpedGame("1");
         ParentsChoices.SetVolume(game.World, AudioKind.Music, 60);
+        // The first start's note by the padlock, gone at the first press, is remembered before the file goes.
+        game.World.Settings!.SetInt(PadlockPointer.Key, 1);
         File.Delete(game.SettingsPath);
         var gate = game.At(ParentsGate.ObjectName).Require<ParentsGate>();
         gate.Ask();
         foreach (int digit in gate.Code.ToArray()) game.At(ParentsGate.ObjectName + "/Gate/Key" + digit).Require<GateKey>().Press();
         game.Host.Seconds(0.2f);
-        var slider = gate.OpenedPanel!.FindPath("Music Volume/Slider")!;
+        var slider = gate.OpenedPanel!.FindPath("Settings/Music Volume/Slider")!;
         Assert.Equal(60f, slider.Require<UiSlider>().Value);
         Assert.False(File.Exists(game.SettingsPath), "opening the panel wrote the settings");
 
