@@ -22,6 +22,12 @@ public interface IDragSteps : IDragPiece
 
     bool IDragPiece.IsPlaced => Fields.Finish;
 
+    SceneObject? IDragPiece.Place => Target;
+
+    SceneObject? IDragPiece.AlsoPlace => AlsoLandsOn;
+
+    bool IDragPiece.InPlay(SceneObject place) => Drag.InPlay(place);
+
     void IPointerHandler.OnPointerDown() => Drag.Press();
 
     void IPointerHandler.OnPointerUp() => Drag.Release();
