@@ -34,7 +34,7 @@ public static class HostCommandLine
 
         Input scripts: one command a line, '#' starts a comment.
           wait SECONDS | press X Y | move X Y | release | drag NAME NAME | tap NAME
-          key NAME | music on|off | dump | quit
+          key NAME | pad A|B|Start|Up|Down|Left|Right|StickUp|... (in a window) | music on|off | dump | quit
         """;
 
     public static HostOptions Parse(IReadOnlyList<string> args)

@@ -89,7 +89,7 @@ public sealed class RingStops
     {
         if (place is null || seen.Contains(place)) return;
         seen.Add(place);
-        if (!held.InPlay(place) || !Sees(place.Transform.Position)) return;
+        if (!held.InPlay(place)) return;
         var (centre, size) = PictureBox(place);
         List.Add(new Stop(place, null, place.Transform.Position, centre, size, false));
     }

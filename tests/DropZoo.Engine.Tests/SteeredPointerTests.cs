@@ -1,0 +1,77 @@
+namespace DropZoo.Engine.Tests;
+
+/// <summary>The game's own pointer (what the ring of play without a mouse steers) goes through the very routing of the host's.</summary>
+public class SteeredPointerTests
+{
+    private sealed class Piece : Behaviour, IHoldable
+    {
+        public readonly List<string> Heard = new();
+
+        public void OnPointerDown() => Heard.Add(Input.ButtonDown ? "down" : "down without the button");
+
+        public void OnPointerUp() => Heard.Add(FormattableString.Invariant($"up at {Input.PointerWorld.X:0.0}"));
+    }
+
+    private static (HeadlessHost Host, Piece A, Piece B) Stage()
+    {
+        var host = HeadlessHost.With(
+            new SceneObject("A").At(-3, 0).WithSprite(1).WithCollider(1.5f, 1.5f).With<Piece>(),
+            new SceneObject("B").At(3, 0).WithSprite(1).WithCollider(1.5f, 1.5f).With<Piece>());
+        host.World.Input.TapToHold = true;
+        host.Frames(1);
+        return (host, host.Get<Piece>("A"), host.Get<Piece>("B"));
+    }
+
+    [Fact]
+    public void A_steered_press_and_release_reach_what_a_pointer_there_would_and_the_host_is_held_back_meanwhile()
+    {
+        var (host, a, b) = Stage();
+        var input = host.World.Input;
+
+        input.Steer(new Vector3(-3, 0, 0), true);
+        // The mouse lies over B, pressed and let go: none of it counts while the game steers.
+        input.SetPointerWorld(new Vector3(3, 0, 0));
+        input.SetButton(true);
+        host.Frames(1);
+        input.SetButton(false);
+        host.Frames(1);
+        Assert.Same(a.SceneObject, host.World.PressedObject);
+        Assert.Equal(new Vector3(-3, 0, 0).X, input.PointerWorld.X, 3);
+
+        // Let go at once, within a tap's time and place: a steered press is never left held by a tap.
+        input.Steer(new Vector3(-2.9f, 0, 0), false);
+        host.Frames(1);
+        Assert.Null(host.World.HeldByTap);
+        Assert.Equal(["down", "up at -2.9"], a.Heard);
+        Assert.Empty(b.Heard);
+
+        input.StopSteering();
+        input.SetPointerWorld(new Vector3(3, 0, 0));
+        input.SetButton(true);
+        host.Frames(1);
+        Assert.Same(b.SceneObject, host.World.PressedObject);
+        Assert.Equal(["down"], b.Heard);
+    }
+
+    [Fact]
+    public void While_the_button_is_a_key_a_click_is_a_press_of_that_key_and_no_press_of_the_pointer()
+    {
+        var (host, a, _) = Stage();
+        var input = host.World.Input;
+        input.ButtonAsKey = "Space";
+
+        input.SetPointerWorld(new Vector3(-3, 0, 0));
+        input.SetButton(true);
+        host.Frames(1);
+        Assert.True(input.KeyDown("Space"));
+        Assert.False(input.ButtonDown);
+        input.SetButton(true);
+        host.Frames(1);
+        Assert.False(input.KeyDown("Space"));
+        input.SetButton(false);
+        host.Frames(1);
+
+        Assert.Empty(a.Heard);
+        Assert.Null(host.World.PressedObject);
+    }
+}
