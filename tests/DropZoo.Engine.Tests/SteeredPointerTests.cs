@@ -54,9 +54,9 @@ public class SteeredPointerTests
     }
 
     [Fact]
-    public void While_the_button_is_a_key_a_click_is_a_press_of_that_key_and_no_press_of_the_pointer()
+    public void While_the_button_is_a_key_a_click_is_a_press_of_that_key_and_no_press_of_the_pointer_except_where_the_game_keeps_it()
     {
-        var (host, a, _) = Stage();
+        var (host, a, b) = Stage();
         var input = host.World.Input;
         input.ButtonAsKey = "Space";
 
@@ -73,5 +73,16 @@ public class SteeredPointerTests
 
         Assert.Empty(a.Heard);
         Assert.Null(host.World.PressedObject);
+
+        // Where the game says so (a grown-up's button), a click is still the pointer's, press and release.
+        input.PointerStillAt = p => p.X > 0;
+        input.SetPointerWorld(new Vector3(3, 0, 0));
+        input.SetButton(true);
+        host.Frames(1);
+        Assert.False(input.KeyDown("Space"));
+        Assert.Equal(["down"], b.Heard);
+        input.SetButton(false);
+        host.Frames(1);
+        Assert.Equal(["down", "up at 3.0"], b.Heard);
     }
 }

@@ -6,7 +6,8 @@ most of a breath after the menu opens, then resting (BreatheAtStart), so that a 
 A tap asks a question that a reader answers at once and a toddler does not: three digits named in words, to tap in
 that order on a keypad of nine (ParentsGate, GateKey). A wrong key or any tap beside the keys closes it. Behind it, one
 panel: what the game stores and sends, the full privacy policy in the browser (PrivacyButton), "rate this game"
-(Review) with the rating package's prompt (RatingPopup, RatePrompt), the child lock (ChildLockSwitch), and the list of
+(Review) with the rating package's prompt (RatingPopup, RatePrompt), the child lock (ChildLockSwitch), tap to pick up
+(TapToPickSwitch), what the child plays with (PlayWithSwitch: pointer, keys and controller, one switch and its pace), and the list of
 the maker's other games fetched from the web (Ads, one CatalogEntry per game). The panel is a pattern: every right
 answer opens a fresh copy of it, so the list is fetched anew each time.
 """
@@ -19,10 +20,10 @@ SOFT_INK = [0.35, 0.33, 0.5, 1]
 
 PRIVACY_TEXT = "\n".join([
     "What DropZoo keeps, on this computer only, in its settings file:",
-    "the music switch, the volumes, tap to pick up, the child lock, the",
-    "play time, the stickers won and the rating counters. It sends,",
-    "while this panel is open, a request for the list of other games",
-    "to the maker's web site and one for each game's picture to the",
+    "the music switch, the volumes, tap to pick up, play with, the child",
+    "lock, the play time, the stickers won and the rating counters. It",
+    "sends, while this panel is open, a request for the list of other",
+    "games to the maker's web site and one for each game's picture to the",
     "sites the list names; nothing else: no names, no accounts, no ads.",
 ])
 
@@ -153,10 +154,12 @@ def panel():
                              order + 2),
                 panel_button("Play Time", [left + 1.95, -1.0, 0], [3.7, 0.85], "#7a86e8", "Play time a day", ".:Toggle",
                              order + 2, extra=[{"type": "PlayTimeSwitch", "Label": "./Label"}], font=0.22),
-                panel_button("Child Lock", [left - 1.95, -2.1, 0], [3.7, 0.85], "#5ccf6e", "Child lock", ".:Toggle",
+                panel_button("Child Lock", [left - 2.55, -2.1, 0], [2.45, 0.85], "#5ccf6e", "Child lock", ".:Toggle",
                              order + 2, extra=[{"type": "ChildLockSwitch", "Label": "./Label"}], font=0.2),
-                panel_button("Tap To Pick", [left + 1.95, -2.1, 0], [3.7, 0.85], "#9b7bff", "Tap to pick up", ".:Toggle",
-                             order + 2, extra=[{"type": "TapToPickSwitch", "Label": "./Label"}], font=0.24),
+                panel_button("Tap To Pick", [left, -2.1, 0], [2.45, 0.85], "#9b7bff", "Tap to pick up", ".:Toggle",
+                             order + 2, extra=[{"type": "TapToPickSwitch", "Label": "./Label"}], font=0.2),
+                panel_button("Play With", [left + 2.55, -2.1, 0], [2.45, 0.85], "#e86fa8", "Play with", ".:Toggle",
+                             order + 2, extra=[{"type": "PlayWithSwitch", "Label": "./Label"}], font=0.2),
                 *volume_rows(left, order + 2),
                 rate_prompt(),
                 label("More Games Heading", "More games from the maker", [4.3, 3.2, 0], [7.6, 0.5], 0.38, INK,

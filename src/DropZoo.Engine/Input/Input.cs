@@ -14,6 +14,7 @@ public sealed class Input
     private Vector2 latchedPointer;
     private bool rawButton;
     private bool hostButton;
+    private bool switchPress;
     private readonly HashSet<string> heldKeys = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> rawKeys = new();
     private readonly List<string> keysThisFrame = new();
@@ -87,6 +88,12 @@ public sealed class Input
     /// </summary>
     public string? ButtonAsKey { get; set; }
 
+    /// <summary>
+    /// While <see cref="ButtonAsKey"/> is set, a press at a world point where this says yes is still the pointer's, with
+    /// its release: a grown-up's own button among a child's switch presses.
+    /// </summary>
+    public Func<Vector3, bool>? PointerStillAt { get; set; }
+
     /// <summary>The host's pointer, in canvas pixels; held back while the game steers.</summary>
     public void SetPointer(Vector2 screen)
     {
@@ -100,9 +107,16 @@ public sealed class Input
     {
         bool went = down && !hostButton;
         hostButton = down;
-        if (ButtonAsKey is { } key)
+        if (ButtonAsKey is { } key && went && PointerStillAt?.Invoke(world.MainCamera.ScreenToWorld(rawPointer)) != true)
         {
-            if (went) rawKeys.Add(key);
+            rawKeys.Add(key);
+            switchPress = true;
+            return;
+        }
+        if (switchPress)
+        {
+            // The switch's own release, and the frames it stays down, are nothing.
+            if (!down) switchPress = false;
             return;
         }
         if (!Steering) Edge(down);

@@ -16,7 +16,8 @@ namespace DropZoo.Mechanics;
 /// piece lifted, the arrows take it from place to place in play, Space or Enter lets it go there, Backspace puts it
 /// back. Home (a controller's Start) takes the house button. With one switch, the ring steps by itself at the chosen
 /// pace through the stops, and after a pick through the places in play; the switch chooses; a pick that waits a whole
-/// round of places is put back. With the pointer, the ring is away and the keys do nothing here.
+/// round of places is put back; a mouse click is the switch too, except on the parents' corner, which stays a grown-up's.
+/// With the pointer, the ring is away and the keys do nothing here.
 /// </para>
 /// </summary>
 public sealed class PlayRing : Behaviour
@@ -43,6 +44,7 @@ public sealed class PlayRing : Behaviour
     private double nextLook;
     private double nextStep;
     private SceneObject? tapAfterPutBack;
+    private Func<Vector3, bool>? grownUpsAt;
 
     private enum Phase { Choosing, Lifting, Holding, Dropping, Letting, Tapping, Untapping }
 
@@ -66,6 +68,7 @@ public sealed class PlayRing : Behaviour
     {
         var choice = Choice;
         Input.ButtonAsKey = choice.Mode == PlayMode.OneSwitch ? SwitchKey : null;
+        Input.PointerStillAt = grownUpsAt ??= GrownUpsAt;
         if (choice.Mode == PlayMode.Pointer)
         {
             Release();
@@ -106,6 +109,9 @@ public sealed class PlayRing : Behaviour
 
     /// <summary>The key a one switch's mouse click comes as.</summary>
     public const string SwitchKey = "Space";
+
+    /// <summary>A click on the parents' corner (its padlock, its question, its panel) is a grown-up's, never the switch.</summary>
+    private bool GrownUpsAt(Vector3 p) => Game.HitControl(p) is { } control && RingStops.CornerOf(control.SceneObject) is not null;
 
     private void Choose(PlayChoice choice)
     {
@@ -334,7 +340,7 @@ public sealed class PlayRing : Behaviour
         return ((placeIndex + by) % count + count) % count;
     }
 
-    /// <summary>The stop nearest in a direction: ahead of the point, within a wide cone, straight on counting more than aside.</summary>
+    /// <summary>The stop nearest in a direction: ahead of the point, within 45 degrees of it, a step aside counting twice a step on.</summary>
     private int Nearest(Vector3 from, Vector2 dir, int except)
     {
         int best = -1;
@@ -346,7 +352,7 @@ public sealed class PlayRing : Behaviour
             var d = new Vector2(list[i].Centre.X - from.X, list[i].Centre.Y - from.Y);
             float along = Vector2.Dot(d, dir);
             float aside = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            if (along <= 0.05f || aside > along * 2f) continue;
+            if (along <= 0.05f || aside > along) continue;
             float score = along + aside * 2f;
             if (score < bestScore) { bestScore = score; best = i; }
         }

@@ -113,11 +113,14 @@ public sealed class RingStops
 
     // The grown-ups' button of the parents' corner is no stop of the child's; the corner's question and panel are,
     // while a grown-up has them open.
-    private static bool ForTheChild(SceneObject o)
+    private static bool ForTheChild(SceneObject o) => CornerOf(o) is not { } gate || (gate.IsOpen && o.Parent != gate.SceneObject);
+
+    /// <summary>The parents' corner an object belongs to (its button, its question, its panel), or null.</summary>
+    public static ParentsGate? CornerOf(SceneObject o)
     {
         for (var p = o.Parent; p is not null; p = p.Parent)
-            if (p.GetComponent<ParentsGate>() is { } gate) return gate.IsOpen && o.Parent != p;
-        return true;
+            if (p.GetComponent<ParentsGate>() is { } gate) return gate;
+        return null;
     }
 
     private Stop? ControlStop(UiButton button)
