@@ -76,6 +76,7 @@ public class SteeredPointerTests
 
         // Where the game says so (a grown-up's button), a click is still the pointer's, press and release.
         input.PointerStillAt = p => p.X > 0;
+        input.TapToHold = false;
         input.SetPointerWorld(new Vector3(3, 0, 0));
         input.SetButton(true);
         host.Frames(1);
