@@ -87,7 +87,7 @@ public sealed class PlayRing : Behaviour
         switch (phase)
         {
             case Phase.Choosing: Choose(choice); break;
-            case Phase.Lifting: AfterLift(); break;
+            case Phase.Lifting: AfterLift(choice); break;
             case Phase.Holding: Hold(choice); break;
             case Phase.Dropping:
                 Input.Steer(steerAt, false);
@@ -193,7 +193,7 @@ public sealed class PlayRing : Behaviour
         phase = Phase.Lifting;
     }
 
-    private void AfterLift()
+    private void AfterLift(PlayChoice choice)
     {
         if (Game.PressedObject != current.Object || current.Piece is not { } piece)
         {
@@ -205,7 +205,9 @@ public sealed class PlayRing : Behaviour
         phase = Phase.Holding;
         placeIndex = -1;
         Stops.GatherPlaces(piece);
-        nextStep = Clock.RealTime + Choice.Pace;
+        nextStep = Clock.RealTime + choice.Pace;
+        // A key of this very frame already moves the piece.
+        Hold(choice);
     }
 
     private void Hold(PlayChoice choice)
