@@ -45,6 +45,8 @@ public sealed class PlayRing : Behaviour
     private double nextStep;
     private SceneObject? tapAfterPutBack;
     private Func<Vector3, bool>? grownUpsAt;
+    private double moved;
+    private SceneObject? shownOn;
 
     private enum Phase { Choosing, Lifting, Holding, Dropping, Letting, Tapping, Untapping }
 
@@ -368,15 +370,21 @@ public sealed class PlayRing : Behaviour
         if (!hasCurrent || (phase == Phase.Choosing && !Stops.StillHolds(current)))
         {
             picture.Hide();
+            shownOn = null;
             return;
         }
-        var (centre, size) = RingStops.BoxNow(Over is not null ? Stops.List[placeIndex] : current);
-        picture.Show(centre, size, Clock.RealDeltaTime, Clock.RealTime);
+        var stop = Over is not null ? Stops.List[placeIndex] : current;
+        // The ring breathes a while each time it goes somewhere new, or a key is pressed.
+        if (stop.Object != shownOn || Input.KeysThisFrame.Count > 0) moved = Clock.RealTime;
+        shownOn = stop.Object;
+        var (centre, size) = RingStops.BoxNow(stop);
+        picture.Show(centre, size, Clock.RealDeltaTime, Clock.RealTime, moved);
     }
 
     private void Away()
     {
         hasCurrent = false;
+        shownOn = null;
         if (Ring is not null) (picture ??= new RingPicture(Ring)).Hide();
     }
 }

@@ -7,7 +7,8 @@ namespace DropZoo.Mechanics;
 /// The ring as the child sees it: a thick white band with a dark band inside it, so that it stands out on a dark sky as
 /// on a white card, drawn round a box by four rounded bars each (the object's children "Outer" and "Inner", each with
 /// "Top", "Bottom", "Left" and "Right", plain panels of size one). It glides from box to box and breathes softly, a
-/// little wider and back every <see cref="BreathSeconds"/>. Moving it writes transforms only: nothing is allocated.
+/// little wider and back every <see cref="BreathSeconds"/>, for <see cref="Breaths"/> breaths after it last moved; then
+/// it rests, so that a still screen draws nothing. Moving it writes transforms only: nothing is allocated.
 /// </summary>
 public sealed class RingPicture
 {
@@ -16,6 +17,7 @@ public sealed class RingPicture
     public const float Margin = 0.14f;
     public const float Breath = 0.06f;
     public const float BreathSeconds = 1.6f;
+    public const int Breaths = 3;
 
     /// <summary>How quickly the ring catches up with its box: the share of the way it goes in a second's sixtieth is about a fifth.</summary>
     public const float GlideRate = 14f;
@@ -25,6 +27,9 @@ public sealed class RingPicture
     private Vector3 centre;
     private Vector2 size;
     private bool placed;
+
+    /// <summary>A glide this close (squared world units) has arrived.</summary>
+    private const float Settled = 1e-6f;
 
     private static readonly string[] Sides = ["Top", "Bottom", "Left", "Right"];
 
@@ -49,8 +54,8 @@ public sealed class RingPicture
         placed = false;
     }
 
-    /// <summary>Glides the ring towards a box (at once when it was hidden) and draws it there, breathing.</summary>
-    public void Show(Vector3 boxCentre, Vector2 boxSize, float step, double time)
+    /// <summary>Glides the ring towards a box (at once when it was hidden) and draws it there, breathing a while after <paramref name="moved"/>.</summary>
+    public void Show(Vector3 boxCentre, Vector2 boxSize, float step, double time, double moved)
     {
         if (!placed)
         {
@@ -61,11 +66,14 @@ public sealed class RingPicture
         else
         {
             float t = MathF.Min(1f, step * GlideRate);
-            centre = Vector3.Lerp(centre, boxCentre, t);
-            size = Vector2.Lerp(size, boxSize, t);
+            centre = Vector3.DistanceSquared(centre, boxCentre) < Settled ? boxCentre : Vector3.Lerp(centre, boxCentre, t);
+            size = Vector2.DistanceSquared(size, boxSize) < Settled ? boxSize : Vector2.Lerp(size, boxSize, t);
         }
         if (!Ring.ActiveSelf) Ring.SetActive(true);
-        float breath = Breath * 0.5f * (1f - MathF.Cos((float)(time % BreathSeconds / BreathSeconds) * MathF.Tau));
+        double since = time - moved;
+        float breath = since < 0 || since >= Breaths * BreathSeconds
+            ? 0f
+            : Breath * 0.5f * (1f - MathF.Cos((float)(since % BreathSeconds / BreathSeconds) * MathF.Tau));
         float edge = Margin + breath;
         // The dark band lies just inside the white one, both outside the box.
         Frame(outer, size / 2f + new Vector2(edge + InnerThickness + OuterThickness / 2f), OuterThickness);
