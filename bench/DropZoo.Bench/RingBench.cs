@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DropZoo.App;
 using DropZoo.Engine;
 using DropZoo.Mechanics;
@@ -54,19 +53,7 @@ public sealed class RingBench : IBenchGroup
         }
     }
 
-    private static (double[] Times, long Bytes) Measure(World world, int frames, Func<int, string?> key)
-    {
-        var times = new double[frames];
-        long bytes = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            if (key(i) is { } k) world.Input.PressKey(k);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long t = Stopwatch.GetTimestamp();
-            world.Step(HeadlessHost.DefaultStep);
-            times[i] = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        return (times, bytes);
-    }
+    /// <summary>Frames with a key pressed before those the plan names.</summary>
+    private static (double[] Times, long Bytes) Measure(World world, int frames, Func<int, string?> key) =>
+        BenchGame.Measure(world, i => { if (key(i) is { } k) world.Input.PressKey(k); }, frames);
 }

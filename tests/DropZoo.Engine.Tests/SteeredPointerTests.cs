@@ -3,7 +3,7 @@ namespace DropZoo.Engine.Tests;
 /// <summary>The game's own pointer (what the ring of play without a mouse steers) goes through the very routing of the host's.</summary>
 public class SteeredPointerTests
 {
-    private sealed class Piece : Behaviour, IHoldable
+    private sealed class SteeredPiece : Behaviour, IHoldable
     {
         public readonly List<string> Heard = new();
 
@@ -12,14 +12,14 @@ public class SteeredPointerTests
         public void OnPointerUp() => Heard.Add(FormattableString.Invariant($"up at {Input.PointerWorld.X:0.0}"));
     }
 
-    private static (HeadlessHost Host, Piece A, Piece B) Stage()
+    private static (HeadlessHost Host, SteeredPiece A, SteeredPiece B) Stage()
     {
         var host = HeadlessHost.With(
-            new SceneObject("A").At(-3, 0).WithSprite(1).WithCollider(1.5f, 1.5f).With<Piece>(),
-            new SceneObject("B").At(3, 0).WithSprite(1).WithCollider(1.5f, 1.5f).With<Piece>());
+            new SceneObject("A").At(-3, 0).WithSprite(1).WithCollider(1.5f, 1.5f).With<SteeredPiece>(),
+            new SceneObject("B").At(3, 0).WithSprite(1).WithCollider(1.5f, 1.5f).With<SteeredPiece>());
         host.World.Input.TapToHold = true;
         host.Frames(1);
-        return (host, host.Get<Piece>("A"), host.Get<Piece>("B"));
+        return (host, host.Get<SteeredPiece>("A"), host.Get<SteeredPiece>("B"));
     }
 
     [Fact]

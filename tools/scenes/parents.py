@@ -20,11 +20,12 @@ SOFT_INK = [0.35, 0.33, 0.5, 1]
 
 PRIVACY_TEXT = "\n".join([
     "What DropZoo keeps, on this computer only, in its settings file:",
-    "the music switch, the volumes, tap to pick up, play with, the child",
-    "lock, the play time, the stickers won and the rating counters. It",
-    "sends, while this panel is open, a request for the list of other",
-    "games to the maker's web site and one for each game's picture to the",
-    "sites the list names; nothing else: no names, no accounts, no ads.",
+    "the music switch, the volumes, tap to pick up, play with, the",
+    "child lock, the play time, the stickers won and the rating",
+    "counters. It sends, while this panel is open, a request for the",
+    "list of other games to the maker's web site and one for each",
+    "game's picture to the sites the list names; nothing else: no",
+    "names, no accounts, no ads.",
 ])
 
 

@@ -11,6 +11,17 @@ public class OneSwitchAndArrowsTests
 
     private static void Use(HelpedGame game, PlayMode mode, float pace = 1f) => game.World.Services.Set(new PlayChoice(mode, pace));
 
+    /// <summary>One switch at a pace, and the frames until the stepping ring stands on the first animal.</summary>
+    private static (PlayRing Ring, SceneObject Animal) SwitchOnFirstAnimal(HelpedGame game, float pace)
+    {
+        Use(game, PlayMode.OneSwitch, pace);
+        var ring = RingOf(game);
+        var animal = game.At("Animal1");
+        for (int i = 0; i < 60 * 20 && ring.Current != animal; i++) game.Host.Frames(1);
+        Assert.Same(animal, ring.Current);
+        return (ring, animal);
+    }
+
     [Fact]
     public void In_the_menu_the_arrows_go_to_the_nearest_tile_that_way_and_Enter_opens_it()
     {
@@ -42,11 +53,8 @@ public class OneSwitchAndArrowsTests
     public void With_one_switch_a_pick_that_waits_a_whole_round_of_places_goes_back_and_scores_nothing()
     {
         using var game = new HelpedGame("13", seed: 3);
-        Use(game, PlayMode.OneSwitch, 1f);
-        var ring = RingOf(game);
-        var animal = game.At("Animal1");
+        var (ring, animal) = SwitchOnFirstAnimal(game, 1f);
         var rest = animal.Transform.LocalPosition;
-        for (int i = 0; i < 60 * 20 && ring.Current != animal; i++) game.Host.Frames(1);
 
         game.Host.Key("Space");
         game.Host.Frames(1);
@@ -69,10 +77,7 @@ public class OneSwitchAndArrowsTests
     public void With_one_switch_a_mouse_click_chooses_what_the_ring_is_on_and_presses_nothing_under_the_pointer()
     {
         using var game = new HelpedGame("13", seed: 3);
-        Use(game, PlayMode.OneSwitch, 2f);
-        var ring = RingOf(game);
-        var animal = game.At("Animal1");
-        for (int i = 0; i < 60 * 20 && ring.Current != animal; i++) game.Host.Frames(1);
+        var (ring, animal) = SwitchOnFirstAnimal(game, 2f);
 
         // The mouse lies on another animal; its click is the switch.
         game.Host.Press(game.At("Animal3").Transform.Position);
