@@ -24,7 +24,9 @@ internal sealed class RingPlayer
     private readonly HeadlessHost host;
     private readonly PlayChoice choice;
     private readonly StringBuilder keys = new();
+    private readonly List<string> faults = new();
     private int idle;
+    private bool wrongBefore;
 
     private RingPlayer(World world, PlayChoice choice)
     {
@@ -35,8 +37,11 @@ internal sealed class RingPlayer
 
     public static string ContentDir => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../content"));
 
-    /// <summary>The log of the play and the script of keys it pressed.</summary>
-    public static (string[] Log, string Keys) Play(string script, PlayChoice choice)
+    /// <summary>
+    /// The log of the play, the script of keys it pressed, and every moment the ring was drawn round a piece that was
+    /// placed, hidden or could not be picked up (there should be none).
+    /// </summary>
+    public static (string[] Log, string Keys, IReadOnlyList<string> RingFaults) Play(string script, PlayChoice choice)
     {
         string settings = Path.Combine(Path.GetTempPath(), $"dropzoo-ring-{Guid.NewGuid():N}.json");
         try
@@ -49,7 +54,7 @@ internal sealed class RingPlayer
             world.Services.Set(choice);
             var player = new RingPlayer(world, choice);
             player.Run(ScriptParser.ParseFile(SeriesScript.PathOf(script)));
-            return (log.ToArray(), player.keys.ToString());
+            return (log.ToArray(), player.keys.ToString(), player.faults);
         }
         finally { File.Delete(settings); }
     }
@@ -127,6 +132,13 @@ internal sealed class RingPlayer
         }
         else idle++;
         host.Frames(1);
+        // What the child sees: the ring drawn round a piece that cannot be picked up, two frames running (a piece
+        // that a tween or a sequence takes out of play after the ring has drawn itself is left at the next frame).
+        var ring = Ring;
+        bool wrong = ring.Lifted is null && ring.Shown is { } on && on.Components.OfType<IDragPiece>().FirstOrDefault() is { } piece
+            && (piece.IsPlaced || !piece.CanBeGrabbed || !on.ActiveInHierarchy);
+        if (wrong && wrongBefore) faults.Add(string.Create(CultureInfo.InvariantCulture, $"{world.Clock.RealTime:0.00} s: {ring.Shown!.Path}"));
+        wrongBefore = wrong;
     }
 
     // Waits to the half frame, so that the replay's clock runs exactly as many frames as this one did.

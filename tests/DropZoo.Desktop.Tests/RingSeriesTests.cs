@@ -4,17 +4,19 @@ using DropZoo.Desktop.CommandLine;
 namespace DropZoo.Desktop.Tests;
 
 /// <summary>
-/// Every game's whole series, from the menu to its egg and on, played without a mouse on the real content: once with
+/// Every game's whole series, from the menu to its egg and on (and, after a numbers series, into the sticker album),
+/// played without a mouse on the real content: once with
 /// keys only, once with one switch only (Space at chosen moments, the ring stepping by itself), each scoring exactly
 /// as the committed pointer script does; and the keys pressed, written down as a script of key lines, replayed through
-/// the real command line to the same points.
+/// the real command line to the same points. All along, the ring never stands on a piece that is placed, hidden or
+/// cannot be picked up.
 /// </summary>
 public class RingSeriesTests
 {
     public static TheoryData<string, string> Series()
     {
         var data = new TheoryData<string, string>();
-        foreach (var game in new[] { "shadows", "shapes", "motherbaby", "jigsaw", "duckboat", "tractor", "fruit", "numbers", "feeding", "toys", "coloredtoys", "cards" })
+        foreach (var game in new[] { "shadows", "shapes", "motherbaby", "jigsaw", "duckboat", "tractor", "fruit", "numbers", "feeding", "toys", "coloredtoys", "cards", "album" })
         {
             data.Add(game + "_series.txt", "keys");
             data.Add(game + "_series.txt", "switch:1");
@@ -30,9 +32,10 @@ public class RingSeriesTests
         var pointerLog = SeriesScript.Play(script, RingPlayer.Seed.ToString());
         var pointer = SeriesScript.Points(pointerLog).ToList();
 
-        var (log, keys) = RingPlayer.Play(script, choice);
+        var (log, keys, ringFaults) = RingPlayer.Play(script, choice);
 
         Assert.NotEmpty(pointer);
+        Assert.Empty(ringFaults);
         Assert.Equal(pointer, SeriesScript.Points(log));
         // The same wins and eggs cracked, and at least one egg.
         Assert.Equal(pointerLog.Count(l => l is "WIN" or "Analytics event: level_end"), log.Count(l => l is "WIN" or "Analytics event: level_end"));

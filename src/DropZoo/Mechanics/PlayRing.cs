@@ -50,8 +50,11 @@ public sealed class PlayRing : Behaviour
 
     private enum Phase { Choosing, Lifting, Holding, Dropping, Letting, Tapping, Untapping }
 
-    /// <summary>What the ring goes round now, or null when it is away.</summary>
-    public SceneObject? Current => hasCurrent ? current.Object : null;
+    /// <summary>What the ring goes round now, or null when it is away (or its stop has just gone: it moves on at its next look).</summary>
+    public SceneObject? Current => hasCurrent && (Lifted is not null || Stops.StillHolds(current)) ? current.Object : null;
+
+    /// <summary>What the ring's picture is drawn round now, or null while it is hidden.</summary>
+    public SceneObject? Shown => Ring is { ActiveSelf: true } ? shownOn : null;
 
     /// <summary>The piece the ring has lifted, while one is held.</summary>
     public IDragPiece? Lifted => phase is Phase.Holding or Phase.Dropping or Phase.Letting ? current.Piece : null;

@@ -50,6 +50,49 @@ public class OneSwitchAndArrowsTests
     }
 
     [Fact]
+    public void Tab_goes_to_the_next_in_reading_order_and_Shift_Tab_back()
+    {
+        using var game = new HelpedGame("1", seed: 3);
+        Use(game, PlayMode.Keys);
+        game.Host.Seconds(0.5f);
+        var ring = RingOf(game);
+
+        var names = new List<string?>();
+        for (int i = 0; i < 4; i++)
+        {
+            game.Host.Key("Tab");
+            names.Add(ring.Current?.Name);
+        }
+        game.World.Input.SetKeyHeld("LeftShift", true);
+        game.Host.Key("Tab");
+        names.Add(ring.Current?.Name);
+
+        Assert.Equal(["PlayAnimalName", "MusicOff", "PlayDragAndDrop", "PlayShape", "PlayDragAndDrop"], names);
+    }
+
+    [Fact]
+    public void In_the_album_the_ring_goes_round_the_stickers_won_and_Enter_says_one()
+    {
+        string settings = Path.Combine(Path.GetTempPath(), "dropzoo-tests", Guid.NewGuid() + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+        File.WriteAllText(settings, """{"AlbumSticker3": 1, "AlbumSticker9": 1}""");
+        using var game = new HelpedGame("StickerAlbum", settings, seed: 3);
+        Use(game, PlayMode.Keys);
+        game.Host.Seconds(0.5f);
+        var ring = RingOf(game);
+
+        var stickers = ring.Choices.Select(s => s.Object.Path).Where(p => p.StartsWith("Album/", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Album/Sticker3/Bright", "Album/Sticker9/Bright"], stickers.Order());
+        Assert.Contains(ring.Choices, s => s.Object.Name == "Home Button");
+        while (ring.Current?.Path != "Album/Sticker9/Bright") game.Host.Key("Tab");
+        game.Host.Key("Enter");
+        game.Host.Frames(3);
+
+        Assert.Single(game.PlaysOf("voice/sticker_9"));
+        Assert.Empty(game.Faults);
+    }
+
+    [Fact]
     public void With_one_switch_a_pick_that_waits_a_whole_round_of_places_goes_back_and_scores_nothing()
     {
         using var game = new HelpedGame("13", seed: 3);
