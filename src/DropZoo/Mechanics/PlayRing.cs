@@ -145,7 +145,11 @@ public sealed class PlayRing : Behaviour
         else if (choice.Mode == PlayMode.OneSwitch && now >= nextStep) Go(NextIndex(+1));
     }
 
-    /// <summary>The ring stays where it was if that still holds; else it goes to the stop nearest where it was, or the first.</summary>
+    /// <summary>
+    /// The ring stays where it was if that still holds; else it goes to the stop nearest where it was, a piece (or the
+    /// egg) before any control, so that a piece just placed beside the house button does not leave the ring on it; or,
+    /// in a new scene, to the first.
+    /// </summary>
     private void Keep()
     {
         var list = Stops.List;
@@ -155,9 +159,14 @@ public sealed class PlayRing : Behaviour
             for (int i = 0; i < list.Count; i++)
                 if (list[i].Object == current.Object) { current = list[i]; return; }
             var was = current.Centre;
-            int nearest = 0;
-            for (int i = 1; i < list.Count; i++)
-                if (Vector3.DistanceSquared(list[i].Centre, was) < Vector3.DistanceSquared(list[nearest].Centre, was)) nearest = i;
+            int nearest = -1;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (nearest >= 0 && (list[i].IsControl && !list[nearest].IsControl
+                    || (list[i].IsControl == list[nearest].IsControl && Vector3.DistanceSquared(list[i].Centre, was) >= Vector3.DistanceSquared(list[nearest].Centre, was))))
+                    continue;
+                nearest = i;
+            }
             current = list[nearest];
             return;
         }
