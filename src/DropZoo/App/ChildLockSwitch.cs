@@ -16,6 +16,6 @@ public sealed class ChildLockSwitch : Behaviour
     }
 
     private void Show() => Required(Label, nameof(Label)).Text = ChildLock.IsOn(Game.Settings)
-        ? "Child lock: ON (full screen, leaving asks first)"
+        ? "Child lock: ON\nfull screen; leaving asks"
         : "Child lock: off";
 }

@@ -15,7 +15,7 @@ public class ParentsPanelLayoutTests
 
     private const float PixelsPerUnit = 108f;
 
-    private static (World World, HeadlessHost Host, SceneObject Panel, string Settings) OpenPanel()
+    internal static (World World, HeadlessHost Host, SceneObject Panel, string Settings) OpenPanel()
     {
         string settings = Path.Combine(Path.GetTempPath(), $"dropzoo-layout-{Guid.NewGuid():N}.json");
         File.WriteAllText(settings, """{"RatingCustomEvents": 3}""");
