@@ -57,6 +57,26 @@ internal static class BenchGame
         return (Median(times), bytes / (double)frames);
     }
 
+    /// <summary>
+    /// Steps the world <paramref name="frames"/> frames of 1/60 s, <paramref name="beforeFrame"/> (the bench's own input)
+    /// running before each, outside the measurement; returns each frame's microseconds and the bytes allocated in all.
+    /// </summary>
+    public static (double[] Times, long Bytes) Measure(World world, Action<int> beforeFrame, int frames)
+    {
+        var times = new double[frames];
+        long bytes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            beforeFrame(i);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t = Stopwatch.GetTimestamp();
+            world.Step(HeadlessHost.DefaultStep);
+            times[i] = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return (times, bytes);
+    }
+
     public static double Median(double[] values)
     {
         Array.Sort(values);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using DropZoo.Engine;
 
@@ -24,40 +23,24 @@ public sealed class SmallHandsBench : IBenchGroup
             host.Tap(world.FindPath("ScrollPanel/PlayDragAndDrop")!.Transform.Position);
             host.Seconds(2f);
 
-            var quiet = Measure(world, i => { });
-            var storm = Measure(world, i =>
+            var quiet = BenchGame.Measure(world, i => { }, Frames);
+            var storm = BenchGame.Measure(world, i =>
             {
                 world.Input.SetPointerWorld(new Vector3(-2f + i % 7 * 0.6f, -4.4f, 0));
                 world.Input.SetButton(i % 2 == 0);
-            });
+            }, Frames);
             yield return ("stray_taps_frame_us", BenchGame.Median(storm.Times), "us");
             yield return ("stray_taps_frame_bytes", storm.Bytes / (double)Frames, "B");
             yield return ("stray_taps_extra_us", BenchGame.Median(storm.Times) - BenchGame.Median(quiet.Times), "us");
 
             world.Input.SetButton(false);
             host.Seconds(8.5f);
-            var hint = Measure(world, i => { }, 60);
+            var hint = BenchGame.Measure(world, i => { }, 60);
             yield return ("hint_frame_us", BenchGame.Median(hint.Times), "us");
         }
         finally
         {
             File.Delete(settings);
         }
-    }
-
-    private static (double[] Times, long Bytes) Measure(World world, Action<int> beforeFrame, int frames = Frames)
-    {
-        var times = new double[frames];
-        long bytes = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            beforeFrame(i);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long t = Stopwatch.GetTimestamp();
-            world.Step(HeadlessHost.DefaultStep);
-            times[i] = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        return (times, bytes);
     }
 }

@@ -68,7 +68,11 @@ public static class Program
             return world;
         }
 
-        void Boot(World world) => GameSetup.Boot(world, game);
+        void Boot(World world)
+        {
+            GameSetup.Boot(world, game);
+            if (options.PlayWith is { } playWith) world.Services.Set(playWith);
+        }
 
         try
         {

@@ -61,7 +61,7 @@ PRIVACY_POLICY = [
     ("Who we are", "DropZoo is a game for children of two to five. This is its whole privacy policy; the same "
                    "text is on the maker's web site."),
     ("What the game keeps", "Only its settings, in one file on this computer: the music switch, the three volumes, "
-                            "tap to pick up, the child lock, the play time a day with today's time played, the "
+                            "tap to pick up, what the child plays with, the child lock, the play time a day with today's time played, the "
                             "stickers won, the rating prompt's two counters and whether the padlock was pointed "
                             "out. Nothing of it leaves the computer. Deleting the file forgets all of it."),
     ("What the game sends", "While the parents' panel is open, and only then, one request to the maker's web site "
@@ -88,6 +88,9 @@ HELP = [
                    "grown-ups' question first."),
     ("Tap to pick up", "A tap lifts a piece and the next tap puts it down, for hands that cannot yet hold a drag; "
                        "off, pieces move only when dragged."),
+    ("Play with", "Pointer (a mouse, a touch pad or a finger); keys and controller (the arrows, Tab, Space, Enter "
+                  "and Backspace, or a game controller, move a ring and choose); or one switch at 1, 1.5, 2 or 3 "
+                  "seconds a step (the ring steps by itself; Space, Enter or a mouse button chooses)."),
     ("Privacy policy, Rate this game", "Open the game's pages in your browser; the policy shows here where the "
                                        "browser cannot show it."),
     ("Start the album afresh", "Every sticker is to win again (a second tap confirms)."),
@@ -100,7 +103,7 @@ HELP = [
 GROUP_ROWS = {
     "Play Time Group": 2,
     "Sounds Group": 3,        # the heading's row also holds the "Your voice" button to come
-    "Lock Group": 3,          # the third row is kept for "Play with: pointer / keys and controller / one switch"
+    "Lock Group": 3,          # child lock, tap to pick up, play with
     "Privacy Group": 3,
 }
 
@@ -297,7 +300,7 @@ def settings_page(order):
     objects += group("Sounds Group", "Sounds", LEFT, t, GROUP_ROWS["Sounds Group"], box)
     objects += volume_rows(LEFT, t, on_box)
 
-    # Child lock and tap to pick up, each with what it means beside it (the third row is kept for "Play with").
+    # Child lock, tap to pick up and what the child plays with, each with what it means beside it.
     t = group_bottom(t, GROUP_ROWS["Sounds Group"]) - GAP
     objects += group("Lock Group", "Child lock and tap to pick up", LEFT, t, GROUP_ROWS["Lock Group"], box)
     objects += [
@@ -307,6 +310,9 @@ def settings_page(order):
         panel_button("Tap To Pick", [left_at(LEFT, 3.4), row(t, 1), 0], [3.4, BUTTON_H], "#9b7bff", "Tap to pick up",
                      ".:Toggle", on_box, extra=[{"type": "TapToPickSwitch", "Label": "./Label", "Caption": "../Tap To Pick Note"}]),
         caption("Tap To Pick Note", "", right_at(LEFT, 3.9), row(t, 1), 3.9, on_box),
+        panel_button("Play With", [left_at(LEFT, 3.4), row(t, 2), 0], [3.4, BUTTON_H], "#e86fa8", "Play with",
+                     ".:Toggle", on_box, extra=[{"type": "PlayWithSwitch", "Label": "./Label", "Caption": "../Play With Note"}]),
+        caption("Play With Note", "", right_at(LEFT, 3.9), row(t, 2), 3.9, on_box),
     ]
     bottom = group_bottom(t, GROUP_ROWS["Lock Group"])
 

@@ -25,6 +25,8 @@ public static class HostCommandLine
           --catalog-host URL    the maker's site on this http(s) host: the list of other games, the privacy and game pages
           --frame-stats         print frame times to standard error every few seconds
           --log-sounds          log every clip that starts: time, object, clip, one-shot or not, volume
+          --play-with WHAT      for this run only: pointer, keys (keys and controller) or switch:SECONDS (one
+                                switch at a pace of 1, 1.5, 2 or 3 s); otherwise as the parents' corner says
           --taps                play each drag of the script as a tap on the piece and a tap on where it goes
           --check-drawing       check each window frame drawn over the kept still picture against the frame drawn
                                 whole, and print a line to standard error for each that differs (slow; for development)
@@ -32,7 +34,7 @@ public static class HostCommandLine
 
         Input scripts: one command a line, '#' starts a comment.
           wait SECONDS | press X Y | move X Y | release | drag NAME NAME | tap NAME
-          key NAME | music on|off | dump | quit
+          key NAME | pad A|B|Start|Up|Down|Left|Right|StickUp|... (in a window) | music on|off | dump | quit
         """;
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -78,6 +80,7 @@ public static class HostCommandLine
                 case "--screenshot": o = o with { ScreenshotFile = NonEmpty(name, Value()) }; break;
                 case "--window-shot": o = o with { WindowShotFile = NonEmpty(name, Value()) }; break;
                 case "--at": o = o with { ScreenshotAt = ParseSeconds(name, Value()) }; break;
+                case "--play-with": o = o with { PlayWith = ParsePlayWith(name, Value()) }; break;
                 case "--content": o = o with { ContentDir = NonEmpty(name, Value()) }; break;
                 case "--catalog-host": o = o with { CatalogHost = ParseHost(name, Value()) }; break;
                 default:
@@ -103,6 +106,19 @@ public static class HostCommandLine
         double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s >= 0
             ? s
             : throw new UsageException($"{option} needs a number of seconds (0 or more), got \"{value}\"");
+
+    private static DropZoo.App.PlayChoice ParsePlayWith(string option, string value)
+    {
+        var pointer = DropZoo.App.PlayChoice.Pointer;
+        if (value == "pointer") return pointer;
+        if (value == "keys") return pointer with { Mode = DropZoo.App.PlayMode.Keys };
+        if (value == "switch") return pointer with { Mode = DropZoo.App.PlayMode.OneSwitch };
+        if (value.StartsWith("switch:", StringComparison.Ordinal)
+            && float.TryParse(value.AsSpan(7), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float pace)
+            && Array.IndexOf(DropZoo.App.PlayChoice.Paces, pace) >= 0)
+            return new DropZoo.App.PlayChoice(DropZoo.App.PlayMode.OneSwitch, pace);
+        throw new UsageException($"{option} needs pointer, keys, switch or switch:1|1.5|2|3, got \"{value}\"");
+    }
 
     private static string ParseScene(string value)
     {

@@ -33,6 +33,9 @@ public sealed record HostOptions
     /// <summary>Write a log line for every clip that starts.</summary>
     public bool LogSounds { get; init; }
 
+    /// <summary>What the child plays with in this run, over the stored choice; null keeps the stored one.</summary>
+    public DropZoo.App.PlayChoice? PlayWith { get; init; }
+
     /// <summary>Play every drag of the script as two taps, the way a small child moves a piece with tap to pick up.</summary>
     public bool Taps { get; init; }
 

@@ -24,6 +24,9 @@ public sealed record TapCommand(int Line, string Target) : ScriptCommand(Line);
 /// <summary>key NAME: one press of a key.</summary>
 public sealed record KeyCommand(int Line, string Key) : ScriptCommand(Line);
 
+/// <summary>pad NAME: one press of a button of a game controller that SDL makes for the script (in a window only).</summary>
+public sealed record PadCommand(int Line, string Button) : ScriptCommand(Line);
+
 /// <summary>music on|off: as the menu's music switch does.</summary>
 public sealed record MusicCommand(int Line, bool On) : ScriptCommand(Line);
 

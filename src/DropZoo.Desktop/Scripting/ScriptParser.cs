@@ -74,6 +74,9 @@ public static class ScriptParser
             case "key":
                 Count(w, 1, "key NAME");
                 return new KeyCommand(line, KeyName(w[1]));
+            case "pad":
+                Count(w, 1, "pad NAME");
+                return new PadCommand(line, w[1]);
             case "music":
                 Count(w, 1, "music on|off");
                 return w[1].ToLowerInvariant() switch

@@ -25,6 +25,16 @@ public sealed class ScriptRunner
         steps = Run(commands).GetEnumerator();
     }
 
+    /// <summary>Frames a controller's button is held down for by a pad line, and the most frames it waits for the controller to be seen.</summary>
+    public const int PadFrames = 3;
+    public const int PadWaitFrames = 120;
+
+    /// <summary>
+    /// The host's game controller for pad lines: pressed or let go by name, and whether the game sees it yet; without
+    /// one (no window), a pad line is an error line.
+    /// </summary>
+    public (Func<string, bool, bool> Set, Func<bool> Seen)? Pad { get; set; }
+
     /// <summary>Every command has run (or the script quit).</summary>
     public bool Finished { get; private set; }
 
@@ -84,6 +94,22 @@ public sealed class ScriptRunner
                     break;
                 case KeyCommand key:
                     input.PressKey(key.Key);
+                    yield return true;
+                    break;
+                case PadCommand pad:
+                    if (Pad is not { } controller)
+                    {
+                        world.Log.Error($"script line {pad.Line}: pad needs a window, with SDL's game controllers");
+                        break;
+                    }
+                    for (int i = 0; i < PadWaitFrames && !controller.Seen(); i++) yield return true;
+                    if (!controller.Set(pad.Button, true))
+                    {
+                        world.Log.Error($"script line {pad.Line}: no controller button \"{pad.Button}\"");
+                        break;
+                    }
+                    for (int i = 0; i < PadFrames; i++) yield return true;
+                    controller.Set(pad.Button, false);
                     yield return true;
                     break;
                 case MusicCommand music:

@@ -6,7 +6,7 @@ using NVector2 = System.Numerics.Vector2;
 namespace DropZoo.Desktop.Window;
 
 // What the window hands the world each tick: the keys (F11 and, under the child lock, the questions before leaving),
-// the close request, and the pointer in the picture's coordinates, or the script's commands in their place.
+// a game controller's buttons as keys, the close request, and the pointer in the picture's coordinates, or the script's commands in their place.
 public sealed partial class DropZooGame
 {
     /// <summary>The keys, the window's close request, F11, and the pointer or the script's next commands.</summary>
@@ -34,6 +34,11 @@ public sealed partial class DropZooGame
             else if (key == Keys.F11) toggleFullscreen = !toggleFullscreen;
             else world!.Input.PressKey(key.ToString());
         }
+        world!.Input.SetKeyHeld(nameof(Keys.LeftShift), keyPresses.IsHeld(Keys.LeftShift));
+        world.Input.SetKeyHeld(nameof(Keys.RightShift), keyPresses.IsHeld(Keys.RightShift));
+        controllerKeys.Clear();
+        controller.Take(controllerKeys);
+        foreach (var key in controllerKeys) world.Input.PressKey(key);
     }
 
     private void ReadPointer(World w)

@@ -51,6 +51,8 @@ public sealed partial class DropZooGame : Game
     private Letterbox letterbox = Letterbox.Fit(StartSize.Width, StartSize.Height);
     private readonly KeyPresses keyPresses = new();
     private readonly List<Keys> pressedKeys = new();
+    private readonly ControllerPresses controller = new();
+    private readonly List<string> controllerKeys = new();
     private double lastFrame = -1;
     private double lastDrawTime;
     private double waitingForPictures = -1;
@@ -241,9 +243,22 @@ public sealed partial class DropZooGame : Game
             w.Log.Info(SoundDeviceFault.SilentLine(reason));
         }
         starting.Audio.Attach(audio);
-        if (script is not null) runner = new ScriptRunner(w, script);
+        if (script is not null) runner = new ScriptRunner(w, script) { Pad = (SetPad, PadSeen) };
         return w;
     }
+
+    private VirtualController? virtualController;
+
+    /// <summary>A pad line of the script: SDL's own controller, made at the first one, is seen by the game.</summary>
+    private bool PadSeen()
+    {
+        virtualController ??= new VirtualController();
+        if (virtualController.TryAttach(out var reason)) return GamePad.GetState(PlayerIndex.One).IsConnected;
+        world?.Log.Error("pad: " + reason);
+        return true;
+    }
+
+    private bool SetPad(string button, bool down) => virtualController?.Set(button, down) ?? false;
 
     protected override void UnloadContent()
     {

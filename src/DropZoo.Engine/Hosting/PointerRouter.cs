@@ -117,8 +117,12 @@ internal sealed class PointerRouter
     /// <summary>An object's press is under way, or a tap left one held: the pointer stays inside the picture.</summary>
     public bool HoldsObject => Holding || pressDropsHeld || pressedObject is { IsDestroyed: false };
 
+    /// <summary>The object the press under way went to, while it is alive.</summary>
+    public SceneObject? Pressed => pressedObject is { IsDestroyed: false } ? pressedObject : null;
+
+    // A press the game steers is never a tap that holds: it lets go only when it means to.
     private bool IsTap(Vector3 p) =>
-        world.Clock.RealTime - pressTime < Input.TapSeconds && Vector2.Distance(new(p.X, p.Y), new(pressAt.X, pressAt.Y)) < Input.TapDistance;
+        !world.Input.Steering && world.Clock.RealTime - pressTime < Input.TapSeconds && Vector2.Distance(new(p.X, p.Y), new(pressAt.X, pressAt.Y)) < Input.TapDistance;
 
     private static bool Holdable(SceneObject o)
     {

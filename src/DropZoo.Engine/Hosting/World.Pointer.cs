@@ -21,6 +21,9 @@ public sealed partial class World
     /// <summary>The object a tap left held (see <see cref="IHoldable"/>), or null.</summary>
     public SceneObject? HeldByTap => pointer.Held;
 
+    /// <summary>The object that took the press under way (a piece being dragged), or null.</summary>
+    public SceneObject? PressedObject => pointer.Pressed;
+
     /// <summary>The front-most control under a world point that takes the pointer.</summary>
     public UiElement? HitControl(Vector3 p) => pointer.HitControl(p);
 

@@ -14,6 +14,10 @@ public sealed class Input
     private Vector2 latchedPointer;
     private bool rawButton;
     private bool rawSecondary;
+    private bool hostButton;
+    private bool hostSecondary;
+    private bool switchPress;
+    private readonly HashSet<string> heldKeys = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> rawKeys = new();
     private readonly List<string> keysThisFrame = new();
     private readonly List<ButtonEvent> rawButtonEvents = new();
@@ -66,14 +70,83 @@ public sealed class Input
         return false;
     }
 
-    public void SetPointer(Vector2 screen) => rawPointer = screen;
+    /// <summary>Whether a key is held down now, as the host last told (<see cref="SetKeyHeld"/>): Shift beside Tab.</summary>
+    public bool KeyHeld(string key) => heldKeys.Contains(key);
 
-    public void SetPointerWorld(Vector3 worldPosition) => rawPointer = world.MainCamera.WorldToScreen(worldPosition);
+    public void SetKeyHeld(string key, bool held)
+    {
+        if (held) heldKeys.Add(key);
+        else heldKeys.Remove(key);
+    }
+
+    /// <summary>
+    /// The game steers the pointer itself (<see cref="Steer"/>): the host's pointer and button are held back until
+    /// <see cref="StopSteering"/>, so a mouse that lies still or a finger that rests cannot take the press over.
+    /// </summary>
+    public bool Steering { get; private set; }
+
+    /// <summary>
+    /// While set, a press of the host's button comes as a press of this key instead of a press of the pointer: a
+    /// switch that clicks chooses, wherever the pointer lies. Its release is nothing.
+    /// </summary>
+    public string? ButtonAsKey { get; set; }
+
+    /// <summary>
+    /// While <see cref="ButtonAsKey"/> is set, a press at a world point where this says yes is still the pointer's, with
+    /// its release: a grown-up's own button among a child's switch presses.
+    /// </summary>
+    public Func<Vector3, bool>? PointerStillAt { get; set; }
+
+    /// <summary>The host's pointer, in canvas pixels; held back while the game steers.</summary>
+    public void SetPointer(Vector2 screen)
+    {
+        if (!Steering) rawPointer = screen;
+    }
+
+    public void SetPointerWorld(Vector3 worldPosition) => SetPointer(world.MainCamera.WorldToScreen(worldPosition));
 
     /// <summary>The primary button (a finger, the left mouse button) is down or up, at the pointer set last.</summary>
     public void SetButton(bool down) => SetButton(PointerButton.Primary, down);
 
+    /// <summary>
+    /// The host's button; held back while the game steers, and a key press while <see cref="ButtonAsKey"/> says so
+    /// (either button: a switch interface may click with either).
+    /// </summary>
     public void SetButton(PointerButton button, bool down)
+    {
+        ref bool host = ref button == PointerButton.Primary ? ref hostButton : ref hostSecondary;
+        bool went = down && !host;
+        host = down;
+        if (ButtonAsKey is { } key && went && PointerStillAt?.Invoke(world.MainCamera.ScreenToWorld(rawPointer)) != true)
+        {
+            rawKeys.Add(key);
+            switchPress = true;
+            return;
+        }
+        if (switchPress)
+        {
+            // The switch's own release, and the frames it stays down, are nothing.
+            if (!down) switchPress = false;
+            return;
+        }
+        if (!Steering) Edge(button, down);
+    }
+
+    /// <summary>
+    /// The game's own pointer: it moves to a world point and its button goes down or up there, exactly as the host's
+    /// would, through the same routing; the host's pointer is held back meanwhile (<see cref="Steering"/>).
+    /// </summary>
+    public void Steer(Vector3 worldPosition, bool down)
+    {
+        Steering = true;
+        rawPointer = world.MainCamera.WorldToScreen(worldPosition);
+        Edge(PointerButton.Primary, down);
+    }
+
+    /// <summary>The host's pointer is the pointer again, from its next move on.</summary>
+    public void StopSteering() => Steering = false;
+
+    private void Edge(PointerButton button, bool down)
     {
         // Every edge between two frames is kept, in order and where it happened: a quick tap is seen whole, and a
         // lift followed by a new touch releases the held piece before the new one is pressed.

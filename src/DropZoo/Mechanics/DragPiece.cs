@@ -88,6 +88,10 @@ public abstract class DragPiece : Behaviour, IDragPiece
 
     public bool IsPlaced => finish;
 
+    public SceneObject? Place => Target;
+
+    public SceneObject? AlsoPlace => AlsoLandsOn;
+
     /// <summary>Rest position: where the piece lies when it starts, amid the game's own start steps.</summary>
     public sealed override void Start()
     {

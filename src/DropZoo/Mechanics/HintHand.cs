@@ -4,7 +4,7 @@ using DropZoo.Engine;
 namespace DropZoo.Mechanics;
 
 /// <summary>
-/// Shows a child who has stopped the move to make: after <see cref="IdleSeconds"/> without a touch, while a piece can be
+/// Shows a child who has stopped the move to make: after <see cref="IdleSeconds"/> without a touch or a key, while a piece can be
 /// placed, a soft hand appears on a piece that can score now, presses, glides to that piece's target and lifts; the
 /// piece itself does not move. It comes again after another pause and goes at the first touch. It reads the pieces only
 /// through <see cref="IDragPiece"/>, and shows nothing while a scene change is coming, the egg is up, any piece glides,
@@ -38,7 +38,8 @@ public sealed class HintHand : Behaviour
     public override void Update()
     {
         double now = Clock.RealTime;
-        if (Input.ButtonHeld || Input.ButtonDown || Input.ButtonUp || Game.HeldByTap is not null || Game.Scene != scene)
+        // A key counts as a touch: a child who moves the ring with the keys is not stuck.
+        if (Input.ButtonHeld || Input.ButtonDown || Input.ButtonUp || Input.KeysThisFrame.Count > 0 || Game.HeldByTap is not null || Game.Scene != scene)
         {
             scene = Game.Scene;
             quietSince = now;

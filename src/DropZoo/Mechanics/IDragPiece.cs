@@ -18,4 +18,13 @@ public interface IDragPiece : IHoldable
 
     /// <summary>The piece has been placed and takes no more drops.</summary>
     bool IsPlaced { get; }
+
+    /// <summary>The place a right drop of the piece goes to, whether or not it is in play now; null for a wrong answer.</summary>
+    SceneObject? Place { get; }
+
+    /// <summary>A second place a drop of the piece may land on (a plate, a bubble), or null.</summary>
+    SceneObject? AlsoPlace { get; }
+
+    /// <summary>Whether a drop of the piece on the place would be tested now: the place is in play for it.</summary>
+    bool InPlay(SceneObject place);
 }

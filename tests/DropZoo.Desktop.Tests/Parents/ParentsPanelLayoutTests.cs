@@ -111,7 +111,7 @@ public class ParentsPanelLayoutTests
                 states++;
             }
             Panel("the settings");
-            foreach (var (button, times) in new[] { ("Settings/Child Lock", 2), ("Settings/Tap To Pick", 2), ("Settings/Play Time", PlayTime.Choices.Length) })
+            foreach (var (button, times) in new[] { ("Settings/Child Lock", 2), ("Settings/Tap To Pick", 2), ("Settings/Play With", 2 + PlayChoice.Paces.Length), ("Settings/Play Time", PlayTime.Choices.Length) })
                 for (int i = 0; i < times; i++)
                 {
                     corner.Click(button);

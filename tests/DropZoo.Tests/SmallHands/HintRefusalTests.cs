@@ -16,6 +16,10 @@ public class HintRefusalTests
         public bool CanBeGrabbed => Grabbable;
         public SceneObject? DropTarget => Target;
         public bool IsPlaced => Placed;
+        public SceneObject? Place => Target;
+        public SceneObject? AlsoPlace => null;
+
+        public bool InPlay(SceneObject place) => true;
 
         public void OnPointerDown(PointerEvent press) { }
 
