@@ -302,7 +302,7 @@ def settings_page(order):
 
     # Child lock, tap to pick up and what the child plays with, each with what it means beside it.
     t = group_bottom(t, GROUP_ROWS["Sounds Group"]) - GAP
-    objects += group("Lock Group", "Child lock and tap to pick up", LEFT, t, GROUP_ROWS["Lock Group"], box)
+    objects += group("Lock Group", "Child lock and how to play", LEFT, t, GROUP_ROWS["Lock Group"], box)
     objects += [
         panel_button("Child Lock", [left_at(LEFT, 3.4), row(t, 0), 0], [3.4, BUTTON_H], "#5ccf6e", "Child lock",
                      ".:Toggle", on_box, extra=[{"type": "ChildLockSwitch", "Label": "./Label", "Caption": "../Child Lock Note"}]),
