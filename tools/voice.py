@@ -94,7 +94,7 @@ def main():
     for key, text in C.voice_lines().items():
         fx = ["pitch", "250", "tempo", "0.95"]
         min_len = 0.0
-        if key.startswith("praise_") or key == "tokamu":
+        if key.startswith("praise_") or key in ("tokamu", "hooray"):
             fx = ["pitch", "300", "tempo", "0.9"]
             min_len = 0.65
         if key == "goodnight":  # slow and soft: the fox is sleepy

@@ -51,8 +51,10 @@ public static class Program
         // A headless run replays the same way every time unless told otherwise (seed 0, and settings of its own that
         // start empty and are thrown away, so that neither the child's stored music choice nor the run's changes to it
         // leak in or out); a child's game differs from run to run.
-        string? scratchSettings = options.Headless ? Path.Combine(Path.GetTempPath(), $"dropzoo-headless-{Guid.NewGuid():N}.json") : null;
-        var game = new GameOptions(contentDir, options.Seed ?? (options.Headless ? 0 : Environment.TickCount), scratchSettings, options.Scene, options.CatalogHost);
+        // The throwaway settings have a folder of their own, so that the recordings beside them (voice/) are thrown away too.
+        string? scratchFolder = options.Headless && options.SettingsFile is null ? Path.Combine(Path.GetTempPath(), $"dropzoo-headless-{Guid.NewGuid():N}") : null;
+        string? settingsPath = options.SettingsFile is { } chosen ? Path.GetFullPath(chosen) : scratchFolder is null ? null : Path.Combine(scratchFolder, "settings.json");
+        var game = new GameOptions(contentDir, options.Seed ?? (options.Headless ? 0 : Environment.TickCount), settingsPath, options.Scene, options.CatalogHost);
 
         World Create()
         {
@@ -65,6 +67,7 @@ public static class Program
             if (!options.Headless) world.Services.Set<IBrowser>(new DesktopBrowser(world.Log));
             if (!options.Headless || options.CatalogHost is not null) world.Services.Set<IWebClient>(new HttpWebClient());
             if (!options.Headless) world.WallClock.UseSystemCalendar();
+            InstallMicrophone(world, options);
             return world;
         }
 
@@ -82,7 +85,7 @@ public static class Program
                 }
                 finally
                 {
-                    File.Delete(scratchSettings!);
+                    if (scratchFolder is not null && Directory.Exists(scratchFolder)) Directory.Delete(scratchFolder, recursive: true);
                 }
             }
             else
@@ -118,6 +121,28 @@ public static class Program
         }
         output.Flush();
         return 0;
+    }
+
+    /// <summary>
+    /// What the parents' voice page records from: a sound file when the command line names one, the computer's
+    /// microphone in a window, and none in a headless run. A file that cannot be read is one line, and there is none.
+    /// </summary>
+    private static void InstallMicrophone(World world, HostOptions options)
+    {
+        if (options.MicrophoneFile is { } file)
+        {
+            try
+            {
+                world.Services.Set<IVoiceRecorder>(new WaveFileRecorder(file, () => world.Clock.RealTime));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                world.Log.Error($"--microphone {file}: {e.Message}; recording has no microphone");
+                world.Services.Set<IVoiceRecorder>(new NoMicrophone($"the file {file} could not be read"));
+            }
+        }
+        else if (!options.Headless) world.Services.Set<IVoiceRecorder>(new MicrophoneRecorder(world.Log, () => world.Clock.RealTime));
+        else world.Services.Set<IVoiceRecorder>(new NoMicrophone("a run without a window has no microphone"));
     }
 
     /// <summary>

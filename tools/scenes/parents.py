@@ -6,7 +6,8 @@ most of a breath after the menu opens, then resting (BreatheAtStart), so that a 
 A tap asks a question that a reader answers at once and a toddler does not: three digits named in words, to tap in
 that order on a keypad of nine (ParentsGate, GateKey). A wrong key or any tap beside the keys closes it. Behind it, one
 panel: what the game stores and sends, the full privacy policy in the browser (PrivacyButton), "rate this game"
-(Review) with the rating package's prompt (RatingPopup, RatePrompt), the child lock (ChildLockSwitch), and the list of
+(Review) with the rating package's prompt (RatingPopup, RatePrompt), the child lock (ChildLockSwitch), the volumes
+with the "Your voice" page beside them (prefabs/parents_voice.json, tools/scenes/voice_page.py), and the list of
 the maker's other games fetched from the web (Ads, one CatalogEntry per game). The panel is a pattern: every right
 answer opens a fresh copy of it, so the list is fetched anew each time.
 """
@@ -18,12 +19,12 @@ INK = [0.16, 0.14, 0.3, 1]
 SOFT_INK = [0.35, 0.33, 0.5, 1]
 
 PRIVACY_TEXT = "\n".join([
-    "What DropZoo keeps, on this computer only, in its settings file:",
+    "What DropZoo keeps, on this computer only, in its settings folder:",
     "the music switch, the volumes, tap to pick up, the child lock, the",
-    "play time, the stickers won and the rating counters. It sends,",
-    "while this panel is open, a request for the list of other games",
-    "to the maker's web site and one for each game's picture to the",
-    "sites the list names; nothing else: no names, no accounts, no ads.",
+    "play time, the stickers won, the rating counters and the lines you",
+    "record in your voice (never sent). It sends, while this panel is",
+    "open, a request for the list of other games to the maker's site and",
+    "one for each game's picture; nothing else: no names, no accounts.",
 ])
 
 
@@ -113,7 +114,8 @@ def rate_prompt():
 
 
 def volume_rows(left, order):
-    """Music, effects and voice, each a label with its percentage and a slider from 0 to 100 %."""
+    """Music, effects and voice, each a label with its percentage and a slider from 0 to 100 %; beside them the button
+    that opens the page where a parent records the game's lines in their own voice."""
     rows = []
     for i, (kind, title) in enumerate((("Music", "Music"), ("Effects", "Sounds"), ("Voice", "Voices"))):
         y = -3.05 - 0.62 * i
@@ -121,9 +123,11 @@ def volume_rows(left, order):
                      "components": [{"type": "VolumeSlider", "Kind": kind, "Title": title, "Slider": "./Slider",
                                      "Label": "./Label"}],
                      "children": [label("Label", title, [-2.55, 0, 0], [2.5, 0.5], 0.24, INK, order, "left"),
-                                  {"name": "Slider", "position": [1.25, 0, 0],
-                                   "components": [{"type": "UiSlider", "size": [5.0, 0.5], "sortingOrder": order,
+                                  {"name": "Slider", "position": [0.6, 0, 0],
+                                   "components": [{"type": "UiSlider", "size": [3.7, 0.5], "sortingOrder": order,
                                                    "onValueChanged": ["..:Changed"]}]}]})
+    rows.append(panel_button("Your Voice Button", [left + 3.8, -3.67, 0], [1.7, 1.75], "#f0546c", "Your\nvoice",
+                             "../Your Voice:Open", order, font=0.3))
     return rows
 
 
@@ -165,7 +169,8 @@ def panel():
                 {"name": "More Games", "position": [1.75, 1.55, 0],
                  "components": [{"type": "Ads", "defaultIcon": "sprites/puzzle_piece", "Columns": 3, "Shown": 9,
                                  "Spacing": [2.55, 2.45], "Sources": "../Sources"}],
-                 "children": [game_template()]}]}
+                 "children": [game_template()]},
+                {"prefab": "parents_voice"}]}
 
 
 def main():

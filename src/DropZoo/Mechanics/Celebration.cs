@@ -1,3 +1,4 @@
+using DropZoo.Audio;
 using DropZoo.Engine;
 
 namespace DropZoo.Mechanics;
@@ -21,9 +22,13 @@ public static class Celebration
         if (PickPraise(clips, random) is { } praise) yield return Say(voice, praise);
     }
 
-    /// <summary>Makes the clip the voice's clip, plays it one-shot over whatever is sounding, and gives the wait of its length.</summary>
+    /// <summary>
+    /// Makes the clip the voice's clip, plays it one-shot over whatever is sounding, and gives the wait of its length. A
+    /// line a parent has recorded (a praise, say) is said in the parent's voice instead.
+    /// </summary>
     public static Wait Say(AudioSource voice, AudioClip? clip)
     {
+        if (voice.World is { } world) clip = VoiceRecordings.Of(world).Instead(clip);
         voice.Clip = clip;
         voice.PlayOneShot(clip);
         return Wait.Seconds(clip?.Length ?? 0f);
