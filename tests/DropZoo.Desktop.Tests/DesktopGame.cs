@@ -31,6 +31,12 @@ public sealed class DesktopGame : IDisposable
     }
 
     public DesktopGame(string? display, string folder, params string[] arguments)
+        : this(display, folder, new Dictionary<string, string>(), arguments)
+    {
+    }
+
+    /// <summary>The game with some variables of its environment set (a sound server, say) over the tests' own.</summary>
+    public DesktopGame(string? display, string folder, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var run = new ProcessStartInfo("dotnet")
         {
@@ -48,6 +54,7 @@ public sealed class DesktopGame : IDisposable
         else run.Environment["DISPLAY"] = display;
         run.Environment["ALSOFT_DRIVERS"] = "null";
         run.Environment["XDG_CONFIG_HOME"] = folder;
+        foreach (var (name, value) in environment) run.Environment[name] = value;
         process = new Process { StartInfo = run };
         process.OutputDataReceived += (_, e) => output.Take(e.Data);
         process.ErrorDataReceived += (_, e) => errors.Take(e.Data);
@@ -57,6 +64,13 @@ public sealed class DesktopGame : IDisposable
     }
 
     public bool HasExited => process.HasExited;
+
+    /// <summary>Ends the game at once, as a power cut or a task manager would.</summary>
+    public void Kill()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+    }
 
     /// <summary>Waits for the game to end on its own; kills it if it does not.</summary>
     public bool WaitForExit(TimeSpan within)
