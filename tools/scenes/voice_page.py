@@ -15,13 +15,13 @@ ORDER = ORDER_PANEL + 20          # over the panel and its rating prompt
 ROW_SIZE = [8.2, 0.86]
 ROWS_TOP = 2.55
 ROW_STEP = 0.96
-COLUMNS = (-4.3, 4.3)
+COLUMNS = (-4.25, 4.25)
 
 # (line, the words as the page shows them, the game's own clip; None where the game says nothing)
-LINES = [(f"praise_{i + 1}", f"\u201c{words}\u201d", f"voice/praise_{i + 1}") for i, words in enumerate(catalog.PRAISE[:9])] + [
-    ("hooray", f"\u201c{catalog.HOORAY}\u201d at the egg", "voice/hooray"),
+LINES = [(f"praise_{i + 1}", f'"{words}"', f"voice/praise_{i + 1}") for i, words in enumerate(catalog.PRAISE[:9])] + [
+    ("hooray", f'"{catalog.HOORAY}" at the egg', "voice/hooray"),
     ("name", "Your child's name, after it", None),
-    ("goodnight", "Good night, when play time ends", "voice/goodnight"),
+    ("goodnight", "Good night, at play time's end", "voice/goodnight"),
 ]
 
 INTRO = ("Say these lines in your own voice, in any language: the child hears yours instead of the game's. "
@@ -42,22 +42,22 @@ def row(index, line, words, clip):
                             "sortingOrder": order}, behaviour],
             "children": [label("Words", words, [-2.3, 0.16, 0], [3.4, 0.42], 0.27, INK, order + 1, "left"),
                          label("State", "", [-2.3, -0.22, 0], [3.4, 0.34], 0.2, SOFT_INK, order + 1, "left"),
-                         panel_button("Record", [0.78, 0, 0], [1.5, 0.66], "#f0546c", "Record", "..:Record", order + 1,
+                         panel_button("Record", [0.55, 0, 0], [1.4, 0.66], "#f0546c", "Record", "..:Record", order + 1,
                                       font=0.26),
-                         panel_button("Listen", [2.28, 0, 0], [1.36, 0.66], "#3fb6ff", "Listen", "..:Listen", order + 1,
+                         panel_button("Listen", [1.99, 0, 0], [1.32, 0.66], "#3fb6ff", "Listen", "..:Listen", order + 1,
                                       font=0.26),
-                         panel_button("Delete", [3.6, 0, 0], [1.16, 0.66], "#9a98ad", "Delete", "..:Delete", order + 1,
+                         panel_button("Delete", [3.3, 0, 0], [1.14, 0.66], "#9a98ad", "Delete", "..:Delete", order + 1,
                                       font=0.24)]}
 
 
 def meter(order):
     """The level meter: a grey track and a green bar that the page widens from the left with the microphone's level."""
-    return {"name": "Meter", "position": [-4.3, -3.3, 0], "children": [
-        label("Label", "Level", [-3.75, 0, 0], [1.2, 0.4], 0.24, INK, order, "left"),
+    return {"name": "Meter", "position": [-4.25, -3.3, 0], "children": [
+        label("Label", "Level", [-3.2, 0, 0], [1.2, 0.4], 0.24, INK, order, "left"),
         {"name": "Track", "position": [0.55, 0, 0],
          "components": [{"type": "UiImage", "color": "#e2e0ee", "size": [6.0, 0.34], "cornerRadius": 0.17,
                          "sortingOrder": order}],
-         "children": [{"name": "Fill", "position": [-3.0, 0, 0], "scale": [0.001, 1, 1],
+         "children": [{"name": "Fill", "active": False, "position": [-3.0, 0, 0], "scale": [0.001, 1, 1],
                        "components": [{"type": "UiImage", "color": "#5ccf6e", "size": [6.0, 0.34], "cornerRadius": 0.17,
                                        "sortingOrder": order + 1}]}]}]}
 

@@ -36,7 +36,7 @@ public sealed class VoicePage : Behaviour
     {
         SceneObject.SetActive(true);
         ShowAll();
-        Say("Record: tap it, speak, tap Stop (or wait 5 s). Listen plays the line; Delete gives it back to the game's voice.");
+        Say("Tap Record, speak, then tap Stop (or wait 5 s).\nListen plays a line; Delete gives it back to the game.");
     }
 
     /// <summary>Back to the panel; a take under way is thrown away.</summary>
@@ -60,7 +60,7 @@ public sealed class VoicePage : Behaviour
         catch (Exception e) { problem = e.Message; }
         if (problem is not null)
         {
-            Fail($"no microphone: {problem}", "No microphone to record from (" + problem + "). Plug one in, or allow DropZoo to use it, and try again.");
+            Fail($"no microphone: {problem}", "No microphone found. Plug one in (or allow\nDropZoo to use it), then tap Record again.");
             return;
         }
         recorder = mic;
@@ -109,7 +109,7 @@ public sealed class VoicePage : Behaviour
         catch (Exception e) { problem = e.Message; }
         if (problem is not null)
         {
-            Fail($"the microphone went away while recording {row.Line}: {problem}", "The microphone went away while recording (" + problem + "). Nothing was kept; try again.");
+            Fail($"the microphone went away while recording {row.Line}: {problem}", "The microphone went away while recording.\nNothing was kept; tap Record to try again.");
             return;
         }
         double elapsed = Clock.RealTime - startedAt;
@@ -137,10 +137,10 @@ public sealed class VoicePage : Behaviour
         if (take is null)
         {
             LogInfo($"Your voice: nothing was heard for {row.Line}; nothing was kept");
-            Say("Nothing was heard. Speak a little closer to the microphone and try again.");
+            Say("Nothing was heard. Speak a little closer\nto the microphone and try again.");
         }
-        else if (recordings.Save(row.Line, take)) Say("Kept. Tap Listen to hear it; the child hears it from now on.");
-        else Say("The recording could not be written to the disk; the game's voice stays.");
+        else if (recordings.Save(row.Line, take)) Say("Kept. Tap Listen to hear it;\nthe child hears it from now on.");
+        else Say("The recording could not be written to the disk;\nthe game's voice stays.");
         row.ShowStored(recordings);
     }
 
@@ -182,6 +182,7 @@ public sealed class VoicePage : Behaviour
     private void ShowLevel(float level)
     {
         if (MeterFill is not { IsDestroyed: false } fill) return;
+        fill.SetActive(level > 0.01f);
         var t = fill.Transform;
         t.LocalScale = new Vector3(Math.Max(level, 0.001f), 1, 1);
         t.LocalPosition = new Vector3(-MeterWidth / 2 * (1 - level), t.LocalPosition.Y, t.LocalPosition.Z);

@@ -115,7 +115,7 @@ public class VoicePageTests
 
     public static TheoryData<string, string, string> Faults => new()
     {
-        { "none", "Your voice: no microphone: there is no microphone here", "No microphone to record from" },
+        { "none", "Your voice: no microphone: there is no microphone here", "No microphone found." },
         { "gone", "Your voice: the microphone went away while recording praise_4: the microphone went away", "The microphone went away while recording" },
     };
 
