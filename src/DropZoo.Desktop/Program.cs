@@ -102,6 +102,13 @@ public static class Program
                 var starting = new StartingWorld(Create, Boot, contentDir);
                 using var window = new DropZooGame(options, script, starting, output.WriteLine);
                 window.Run();
+                if (!ReleaseMicrophone(starting.Take()))
+                {
+                    // Closing the sound device would wait for ever on the microphone its sound server left behind.
+                    output.WriteLine("Your voice: the microphone's sound server went away under a take; the game ends without closing the sound device");
+                    output.Flush();
+                    Environment.Exit(0);
+                }
                 if (options.ScreenshotFile is { } shot && !window.ScreenshotSaved)
                 {
                     output.Flush();
@@ -144,6 +151,10 @@ public static class Program
         else if (!options.Headless) world.Services.Set<IVoiceRecorder>(new MicrophoneRecorder(world.Log, () => world.Clock.RealTime));
         else world.Services.Set<IVoiceRecorder>(new NoMicrophone("a run without a window has no microphone"));
     }
+
+    /// <summary>Lets go of the microphone before the sound device closes; false when it is held for good.</summary>
+    private static bool ReleaseMicrophone(World world) =>
+        world.Services.Find<IVoiceRecorder>() is not MicrophoneRecorder microphone || microphone.Release(TimeSpan.FromSeconds(1));
 
     /// <summary>
     /// A window needs a display to open on. Without one SDL falls back to an off-screen surface and the game would

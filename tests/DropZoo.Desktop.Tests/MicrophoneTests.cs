@@ -71,6 +71,35 @@ public class MicrophoneTests
         }
     }
 
+    [PulseFact]
+    public void A_microphone_that_goes_away_while_it_records_is_one_clear_line_and_the_game_plays_on()
+    {
+        using var microphone = new PulseMicrophone();
+        var folder = Directory.CreateTempSubdirectory("dropzoo-microphone-gone-").FullName;
+        try
+        {
+            var settings = Path.Combine(folder, "settings.json");
+            var script = VoiceScript.Write(folder, "goodnight", "wait 4", VoiceScript.Record("praise_1"), "wait 1", "quit");
+            using var game = new DesktopGame(XDisplay.Get(), folder, microphone.Environment, VoiceScript.Arguments(settings, script));
+
+            Assert.NotNull(game.WaitForLine(l => l == "Your voice: recording goodnight", TimeSpan.FromSeconds(60)));
+            microphone.Speak(Word(PulseMicrophone.Rate));
+            Thread.Sleep(500);
+            microphone.StopServer();
+            bool ended = game.WaitForExit(TimeSpan.FromSeconds(30));
+            Assert.True(ended, "the game did not end: " + game.Output);
+
+            Assert.Equal(0, game.ExitCode);
+            Assert.Contains("ERROR: Your voice: the microphone went away while recording goodnight: the microphone stopped sending sound\n", game.Output);
+            Assert.Contains("ERROR: Your voice: no microphone: the microphone went away; start DropZoo again to record\n", game.Output);
+            Assert.False(File.Exists(Path.Combine(folder, "voice", "goodnight.wav")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [WindowFact]
     public void Without_a_capture_device_Record_says_so_and_keeps_nothing()
     {

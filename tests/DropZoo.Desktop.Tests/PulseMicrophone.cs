@@ -73,6 +73,13 @@ public sealed class PulseMicrophone : IDisposable
         ["XDG_RUNTIME_DIR"] = Path.Combine(dir, "run"),
     };
 
+    /// <summary>The sound server goes away, as it does when a microphone is unplugged or the server stops.</summary>
+    public void StopServer()
+    {
+        server.Kill(entireProcessTree: true);
+        server.WaitForExit(5000);
+    }
+
     /// <summary>The microphone hears the sound once, from now.</summary>
     public void Speak(short[] sound) => speaking = sound;
 
