@@ -116,7 +116,9 @@ if wants windows; then
   (cd "$win" && find . -type f -printf '%P\n' | sort | nsis | sed 's/.*/Delete "$INSTDIR\\&"/'
    cd "$win" && find . -mindepth 1 -type d -printf '%P\n' | sort -r | nsis | sed 's/.*/RMDir "$INSTDIR\\&"/') > "$files"
   out="$dist/DropZoo-$version-win-x64-setup.exe"
+  licence="$work/licence.txt"
+  sed 's/$/\r/' "$here/windows/licence.txt" > "$licence"
   makensis -V2 -DVERSION="$version" -DSOURCE="$win" -DFILES="$files" -DICON="$here/icons/dropzoo.ico" -DOUTFILE="$out" \
-    "$here/windows/dropzoo.nsi"
+    -DWELCOME="$here/windows/welcome.bmp" -DLICENCE="$licence" "$here/windows/dropzoo.nsi"
   echo "$out"
 fi

@@ -66,6 +66,16 @@ AIR = {
 }
 THEMES = {"farm": FARM, "africa": AFRICA, "sea": SEA, "air": AIR}
 
+# The animal calls that are words, which no synthesis comes near: a parrot says what it has heard. They are speech, so
+# they are voice clips (voice/call_<animal>, spoken by tools/voice.py) and follow the Voices slider; every other
+# animal's call is synthesised by tools/sounds.py into calls/<animal>.
+SPOKEN_CALLS = {"parrot": "Hello! Hello!"}
+
+
+def call_clip(animal):
+    """The clip key of an animal's call."""
+    return f"voice/call_{animal}" if animal in SPOKEN_CALLS else f"calls/{animal}"
+
 # (mother key, emoji, name, animal call), (baby key, emoji, name)
 # Mothers and babies are whole animals, as every other picture of their scenes: a baby is its mother's picture, drawn
 # smaller on the stage. The emoji set has no whole hen (its chicken is a head): None means tools/sprites.py draws it.

@@ -15,7 +15,7 @@ inputs.need("soxi", numpy=True)
 import numpy as np  # noqa: E402
 
 from inputs import CONTENT  # noqa: E402
-from loudness import measure  # noqa: E402
+from loudness import LEVEL_TOLERANCE_DB, LEVELS, gated_rms, measure, read_wav, samples  # noqa: E402
 
 LIMIT_MB = 60
 # The music plays at a fifth of full volume (Backsound.OnVolume), speech at full volume. The music should sit
@@ -28,15 +28,60 @@ MUSIC_VOLUME = 0.2
 # Clips are short, but for a whole sentence: the fox's sleepy goodnight on the resting screen.
 LONGEST = {"voice/goodnight": 6.0}
 MUSIC_UNDER_SPEECH_DB = (10.0, 12.0)
+# Tunes follow each other in the menu: a tune ends where its sound does.
+TUNE_END_SILENCE = 0.1  # seconds
+# Every clip's edges: it starts and ends near silence (the first millisecond under a quarter of its peak) and its
+# tail is whole: over its last 10 ms it has died away to 20 dB under its loudness, not stopped while it sounds.
+EDGE = 0.01             # full scale: the first and the last sample
+ONSET = (0.001, 0.25)   # seconds, share of the peak
+TAIL = (0.01, 20.0)     # seconds, dB under the clip's gated RMS
+MAX_DC = 0.005          # full scale
+# The stray tap's twinkle is heard over the music: this many dB over the tune in the game's output.
+TWINKLE_OVER_MUSIC_DB = 6.0
 errors = []
 
 
+def check_clip(name, x, rate):
+    """A clip's level against its kind's (the folder), its edges, its tail and its DC. Returns its gated RMS (dBFS)."""
+    rms = gated_rms(x, rate)
+    level = 20 * np.log10(max(rms, 1e-10))
+    want = LEVELS[name.split("/")[0]]
+    if abs(level - want) > LEVEL_TOLERANCE_DB:
+        errors.append(f"{name}: {level:.1f} dBFS RMS, want {want:.1f} ± {LEVEL_TOLERANCE_DB}")
+    peak = np.abs(x).max()
+    onset = np.abs(x[: int(ONSET[0] * rate)]).max()
+    if abs(x[0]) > EDGE or abs(x[-1]) > EDGE or onset > ONSET[1] * peak:
+        errors.append(f"{name}: starts or ends on a loud sample (first {x[0]:.3f}, last {x[-1]:.3f}, first ms "
+                      f"{onset / peak:.0%} of the peak): fade it")
+    tail = np.sqrt(np.mean(x[-int(TAIL[0] * rate):] ** 2))
+    if tail > rms * 10 ** (-TAIL[1] / 20):
+        errors.append(f"{name}: cut off while it sounds (the last {TAIL[0] * 1000:.0f} ms "
+                      f"{20 * np.log10(tail / rms):.0f} dB from its loudness)")
+    if abs(x.mean()) > MAX_DC:
+        errors.append(f"{name}: DC offset {abs(x.mean()):.1%}")
+    return level
+
+
+def check_relations(levels, music_in_game):
+    """The uh-oh of a wrong drop never louder than a praise; the stray tap's twinkle over the music."""
+    praise = {k: v for k, v in levels.items() if k.startswith("voice/praise_")}
+    if "sfx/uhoh" in levels and praise and levels["sfx/uhoh"] > min(praise.values()):
+        errors.append(f"sfx/uhoh: {levels['sfx/uhoh']:.1f} dBFS RMS, louder than the softest praise "
+                      f"({min(praise.values()):.1f})")
+    if "sfx/twinkle" in levels and music_in_game and levels["sfx/twinkle"] < max(music_in_game) + TWINKLE_OVER_MUSIC_DB:
+        errors.append(f"sfx/twinkle: {levels['sfx/twinkle']:.1f} dBFS RMS, not {TWINKLE_OVER_MUSIC_DB:.0f} dB over "
+                      f"the music in the game ({max(music_in_game):.1f})")
+
+
 def check_loudness(music_files, speech_files):
+    """The music in the game's output against the speech; returns the music's levels in the game."""
     speech = float(np.mean([measure(f)[0] for f in speech_files]))
     print(f"{'loudness':<10} speech {speech:.1f} dBFS RMS")
+    in_games = []
     for f in music_files:
         rms, peak, _ = measure(f)
         in_game = rms + 20 * np.log10(MUSIC_VOLUME)
+        in_games.append(in_game)
         under = speech - in_game
         print(f"{'':<10} {os.path.basename(f)} {rms:.1f} dBFS RMS, peak {peak:.1f}; in the game {in_game:.1f}, "
               f"{under:.1f} dB under the speech")
@@ -45,6 +90,7 @@ def check_loudness(music_files, speech_files):
             errors.append(f"music/{os.path.basename(f)}: {under:.1f} dB under the speech, want {low:.0f} to {high:.0f}")
         if peak > -0.1:
             errors.append(f"music/{os.path.basename(f)}: peak {peak:.1f} dBFS clips")
+    return in_games
 
 
 # An asset key is its path under content/ without the extension; these are the files a key can be.
@@ -84,6 +130,13 @@ def check_named_assets():
     return named
 
 
+def trailing_silence(path):
+    """Seconds at the end of a tune under -60 dBFS (the next tune waits through them)."""
+    x, rate = samples(path)
+    loud = np.nonzero(np.abs(x) >= 10 ** (-60 / 20))[0]
+    return (len(x) - 1 - loud[-1]) / rate if len(loud) else len(x) / rate
+
+
 def png_size(path):
     with open(path, "rb") as f:
         head = f.read(24)
@@ -102,6 +155,7 @@ def main():
         if k.startswith("menu_") and (w, h) != (320, 320):
             errors.append(f"{k}: {w}x{h}, want 320x320")
     counts["sprites"] = len(os.listdir(sp))
+    levels = {}
     for folder in ("voice", "calls", "sfx"):
         d = os.path.join(CONTENT, folder)
         files = sorted(os.listdir(d))
@@ -118,6 +172,8 @@ def main():
                 errors.append(f"{folder}/{f}: praise lasts {dur:.2f}s")
             if dur > LONGEST.get(f"{folder}/{f[:-4]}", 4.0):
                 errors.append(f"{folder}/{f}: long clip {dur:.2f}s")
+            if (bits, ch) == (16, 1) and dur >= 0.04:
+                levels[f"{folder}/{f[:-4]}"] = check_clip(f"{folder}/{f[:-4]}", read_wav(os.path.join(d, f))[0], rate)
     md = os.path.join(CONTENT, "music")
     counts["music"] = len(os.listdir(md))
     for f in sorted(os.listdir(md)):
@@ -125,9 +181,13 @@ def main():
                                    text=True, check=True).stdout)
         if dur < 120:
             errors.append(f"music/{f}: only {dur:.0f}s")
+        quiet_end = trailing_silence(os.path.join(md, f))
+        if quiet_end > TUNE_END_SILENCE:
+            errors.append(f"music/{f}: ends in {quiet_end:.2f} s of silence, want at most {TUNE_END_SILENCE}")
     voice = os.path.join(CONTENT, "voice")
-    check_loudness([os.path.join(md, f) for f in sorted(os.listdir(md))],
-                   [os.path.join(voice, f) for f in sorted(os.listdir(voice))])
+    music_in_game = check_loudness([os.path.join(md, f) for f in sorted(os.listdir(md))],
+                                   [os.path.join(voice, f) for f in sorted(os.listdir(voice))])
+    check_relations(levels, music_in_game)
     counts["fonts"] = len([f for f in os.listdir(os.path.join(CONTENT, "fonts")) if f.endswith(".ttf")])
     total = 0
     for dp, _, fs in os.walk(CONTENT):

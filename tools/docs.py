@@ -22,7 +22,8 @@ def line(prefix, keys):
 def main():
     sprites = set(keys_in("sprites", ".png"))
     voice = set(keys_in("voice", ".wav"))
-    calls = set(keys_in("calls", ".wav"))
+    # an animal's call is calls/<key>, or voice/call_<key> for a call that is words (catalog.call_clip)
+    calls = set(keys_in("calls", ".wav")) | {k for k in C.SPOKEN_CALLS if f"call_{k}" in voice}
     problems = []
 
     def need(keys, have, what):
@@ -35,7 +36,8 @@ def main():
          "An asset key is its path under `content/` without the extension, e.g. `sprites/cow`,",
          "`voice/cow`, `calls/cow`, `sfx/pop`, `music/tune_1`, `fonts/Comfortaa-Bold`.",
          "Every animal, fruit, vegetable, toy, vehicle, food and number sprite has a `voice/<key>`",
-         "clip saying its name; every animal (including mothers and babies) has a `calls/<key>` clip.",
+         "clip saying its name; every animal (including mothers and babies) has a call: a `calls/<key>` clip,",
+         "synthesised, or a `voice/call_<key>` clip for a call that is words (" + ", ".join(f"`{k}`" for k in C.SPOKEN_CALLS) + ").",
          "Shadows, silhouettes and outlines are not separate files: tint the sprite at run time.", "",
          "Sprites are 256 px on the longer side unless noted; big pictures (512 px): "
          + ", ".join(f"`{k}`" for k in sorted(C.BIG)) + ".", ""]
@@ -126,7 +128,7 @@ def main():
     L.extend(["", "## Voice", "", f"Praise ({len(praise)}): " + ", ".join(
         f"`voice/{k}` ({C.PRAISE[int(k.split('_')[1]) - 1]})" for k in praise), "",
         f"All voice clips ({len(voice)}): " + line("voice", sorted(voice))])
-    L.extend(["", "## Animal calls", "", f"({len(calls)}) " + line("calls", sorted(calls))])
+    L.extend(["", "## Animal calls", "", f"({len(calls)}) " + ", ".join(f"`{C.call_clip(k)}`" for k in sorted(calls))])
     sfx = keys_in("sfx", ".wav")
     L.extend(["", "## Sound effects", "", f"({len(sfx)}) " + line("sfx", sfx)])
     music = keys_in("music", ".ogg")

@@ -8,13 +8,12 @@ to a steady loudness, the few drum peaks held under -1 dBFS by a look-ahead
 limiter) and encoded with oggenc.
 
 The game plays the music at a fifth of full volume (-14 dB) and speech at full
-volume; mastered to an RMS of TARGET_RMS_DB the music then sits about 11 dB under
+volume; mastered to an RMS of loudness.LEVELS["music"] the music then sits about 11 dB under
 the voices in the game's output (tools/check.py measures it).
 """
 import os
 import subprocess
 import sys
-import tempfile
 import wave
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -23,19 +22,14 @@ import inputs  # noqa: E402
 inputs.need("sox", "oggenc", numpy=True)
 import numpy as np  # noqa: E402
 
-from loudness import gated_rms  # noqa: E402
+from loudness import LEVELS, level  # noqa: E402
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 OUT = os.path.join(ROOT, "content", "music")
-TMP = tempfile.mkdtemp(prefix="dropzoo_music_")
+TMP = inputs.scratch("dropzoo_music_")
 # Everything above 9 kHz is filtered out (the room step), so 22.05 kHz holds all of it and halves the cost of
 # decoding a tune as it plays.
 SR = 22050
-# gated RMS of a mastered tune, and the ceiling of its peaks (dBFS)
-TARGET_RMS_DB = -11.5
-CEILING_DB = -1.0
-LIMIT_BLOCK = 64        # samples per gain step of the limiter (2.9 ms)
-LIMIT_RELEASE = 0.08    # seconds for the limiter to let go after a peak
 
 MAJOR = [0, 2, 4, 5, 7, 9, 11]
 # chord roots as scale degrees (0 = I)
@@ -219,32 +213,15 @@ def render(name, bpm, tonic, form, lead, seed, swing=0.0):
     return total
 
 
-def limit(x):
-    """x held under CEILING_DB: the gain dips a block ahead of a peak and lets go over LIMIT_RELEASE."""
-    ceiling = 10 ** (CEILING_DB / 20)
-    blocks = -(-len(x) // LIMIT_BLOCK)
-    padded = np.concatenate([np.abs(x), np.zeros(blocks * LIMIT_BLOCK - len(x))]).reshape(blocks, LIMIT_BLOCK)
-    need = np.minimum(1.0, ceiling / np.maximum(padded.max(axis=1), 1e-9))
-    # each block's gain also serves its neighbours, so the gain between block centres never exceeds what a peak needs
-    need = np.minimum(need, np.minimum(np.roll(need, 1), np.roll(need, -1)))
-    let_go = np.exp(-LIMIT_BLOCK / (LIMIT_RELEASE * SR))
-    gain = np.empty(blocks)
-    g = 1.0
-    for i, want in enumerate(need):
-        g = want if want < g else want + (g - want) * let_go
-        gain[i] = g
-    centres = (np.arange(blocks) + 0.5) * LIMIT_BLOCK
-    return np.clip(x * np.interp(np.arange(len(x)), centres, gain), -ceiling, ceiling)
-
-
 def master(src, dst):
-    """Brings a tune to TARGET_RMS_DB with its peaks limited; a second pass makes up what the limiter took."""
+    """Brings a tune to its level (loudness.LEVELS) with its peaks limited, and ends it where its sound ends."""
     with wave.open(src) as w:
         x = np.frombuffer(w.readframes(w.getnframes()), dtype="<i2").astype(np.float64) / 32768
-    target = 10 ** (TARGET_RMS_DB / 20)
-    x *= target / gated_rms(x, SR)
-    x *= target / gated_rms(limit(x), SR)
-    y = limit(x)
+    y = level(x, SR, LEVELS["music"])
+    # the room's last echo has died away 60 dB under full scale: the tune ends there, so that the next one can follow
+    # within a moment (the quiet before its first note is its own)
+    audible = np.nonzero(np.abs(y) >= 10 ** (-60 / 20))[0]
+    y = y[: audible[-1] + 1 if len(audible) else len(y)]
     with wave.open(dst, "wb") as w:
         w.setnchannels(1)
         w.setsampwidth(2)

@@ -1,18 +1,15 @@
 #!/usr/bin/env python3
-"""Synthesise the game's sound effects (content/sfx) and the animal calls that
-are made from tones and noise rather than speech (content/calls).
+"""Synthesise the game's sound effects (content/sfx) and every animal call (content/calls).
 
-Everything is built from sine, saw and noise with numpy, then finished with
-sox (filters, normalise) as 16-bit 22,050 Hz mono WAV.  Mother and baby
-animals get their calls here too (the baby's call is the grown-up one, higher).
-Run after tools/voice.py, which makes the spoken calls.
+Everything is built from sine, saw and noise with numpy: the animals with a voice as a source and a filter (a buzz at
+the call's pitch through formant resonators gliding between vowels, vocal), the small ones as chirps, clicks and
+bubbles. sox adds filters and a room; loudness.finish takes the DC out, fades both ends and brings each clip to its
+kind's level; written as 16-bit 22,050 Hz mono WAV. Mother and baby animals get their calls here too (the baby's call
+is the grown-up one, higher). The one call that is words, the parrot's, is spoken by tools/voice.py.
 """
 import os
 import shutil
-import subprocess
 import sys
-import tempfile
-import wave
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import inputs  # noqa: E402
@@ -21,10 +18,10 @@ inputs.need("sox", numpy=True)
 import numpy as np  # noqa: E402
 
 import catalog as C  # noqa: E402
+import loudness as L  # noqa: E402
 
 SFX = os.path.join(inputs.CONTENT, "sfx")
 CALLS = os.path.join(inputs.CONTENT, "calls")
-TMP = tempfile.mkdtemp(prefix="dropzoo_sfx_")
 SR = 22050
 rng = np.random.default_rng(7)
 
@@ -116,20 +113,22 @@ def at(x, start, total):
     return out
 
 
-def save(path, x, effects=(), peak_db=-1):
+def save(path, x, effects=(), offset_db=0.0):
+    """Writes a clip: x through the sox effects (a reverb gets room for its tail), finished at the level of its kind
+    (the folder: sfx or calls) plus offset_db."""
     x = np.asarray(x, dtype=float)
-    m = np.max(np.abs(x)) or 1.0
-    x = x / m * 0.9
-    raw = os.path.join(TMP, os.path.basename(os.path.dirname(path)) + "_" + os.path.basename(path))
-    with wave.open(raw, "wb") as w:
-        w.setnchannels(1)
-        w.setsampwidth(2)
-        w.setframerate(SR)
-        w.writeframes((x * 32767).astype("<i2").tobytes())
-    tail = ["pad", "0", "0.4"] if "reverb" in effects else []
-    with inputs.replacing(path) as part:
-        subprocess.run(["sox", "-R", raw, "-b", "16", "-r", str(SR), "-c", "1", part, "gain", "-8", *tail, *effects,
-                        "norm", str(peak_db)], check=True)
+    x = x / (np.max(np.abs(x)) or 1.0) * 0.9
+    y = L.through_sox(x, SR, ["gain", "-8", *(["pad", "0", "0.4"] if "reverb" in effects else []), *effects])
+    # a reverb's last echoes, 80 dB under the peak, are left out
+    loud = np.nonzero(np.abs(y) >= np.max(np.abs(y)) * 1e-4)[0]
+    y = y[: loud[-1] + 1] if len(loud) else y
+    L.write_wav(path, L.finish(y, SR, os.path.basename(os.path.dirname(path)), offset_db), SR)
+
+
+def pitched(src, dst, cents, tempo):
+    """A baby's call: its mother's, higher and quicker."""
+    x, _ = L.read_wav(src)
+    L.write_wav(dst, L.finish(L.through_sox(x, SR, ["pitch", str(cents), "tempo", str(tempo)]), SR, "calls"), SR)
 
 
 def copy(src, dst):
@@ -156,10 +155,11 @@ def sfx():
     horn = (osc(f, d, "saw") + 0.7 * osc(f * 1.5, d, "saw")) * env(d, 0.12, 0.35)
     out["horn"] = (horn, ["lowpass", "700", "lowpass", "900", "reverb", "30"])
 
-    def beep(d):
+    def beep(d, release):
         f = 392
-        return (osc(f, d, "square") * 0.6 + osc(f * 1.26, d, "square") * 0.4) * env(d, 0.01, 0.05)
-    out["honk"] = (cat(beep(0.16), silence(0.08), beep(0.26)), ["lowpass", "1800"])
+        return (osc(f, d, "square") * 0.6 + osc(f * 1.26, d, "square") * 0.4) * env(d, 0.01, release)
+    # the second beep dies away, as a horn let go does
+    out["honk"] = (cat(beep(0.16, 0.05), silence(0.08), beep(0.34, 0.16)), ["lowpass", "1800"])
 
     d = 0.9
     sp = noise(d) * decay(d, 5) * env(d, 0.005, 0.3)
@@ -240,6 +240,7 @@ def bubble(f, d=0.09):
 
 
 def calls():
+    """The calls made of tones and noise: small birds and beasts, the sea, the insects."""
     c = {}
     c["bird"] = (seq([chirp(2500, 4200, 0.08), chirp(2600, 4400, 0.08), chirp(3000, 2200, 0.14),
                       chirp(2500, 4200, 0.07), chirp(2600, 4400, 0.07)], 0.05), [])
@@ -252,7 +253,7 @@ def calls():
     f = np.concatenate([expo(330, 620, 0.35), 620 * (1 + 0.03 * np.sin(2 * np.pi * 7 * tt(d - 0.35)))])
     tr = osc(f, d, "saw") * env(d, 0.05, 0.4)
     c["elephant"] = (tr, ["overdrive", "12", "bandpass", "1100", "1.2q", "reverb", "20"])
-    snap = lambda: mix(noise(0.04) * decay(0.04, 120), osc(180, 0.05) * decay(0.05, 80))  # noqa: E731
+    snap = lambda: mix(noise(0.08) * decay(0.08, 55), osc(180, 0.12) * decay(0.12, 30))  # noqa: E731
     c["crocodile"] = (seq([snap(), snap()], 0.25), ["lowpass", "3000"])
     thump = lambda: osc(expo(140, 60, 0.15), 0.15) * decay(0.15, 22)  # noqa: E731
     c["gorilla"] = (seq([thump() * a for a in (0.8, 1, 0.8, 1, 0.9, 1, 0.8, 1)], 0.03), ["lowpass", "600"])
@@ -264,7 +265,7 @@ def calls():
     d = 0.8
     c["octopus"] = (osc(300 + 120 * np.sin(2 * np.pi * 6 * tt(d)) * np.linspace(1, 0.2, int(d * SR)), d, "tri")
                     * env(d, 0.02, 0.3), ["lowpass", "1500"])
-    click = lambda: noise(0.012) * decay(0.012, 300)  # noqa: E731
+    click = lambda: noise(0.045) * decay(0.045, 80)  # noqa: E731
     c["crab"] = (seq([click(), click(), silence(0.15), click(), click()], 0.07), ["bandpass", "2500", "1q"])
     d = 1.2
     wh = osc(np.concatenate([expo(3000, 6000, 0.35), expo(6000, 4000, 0.25), expo(4000, 7000, 0.3),
@@ -304,19 +305,168 @@ def calls():
     return c
 
 
+# ---------------------------------------------------------------- the animals' voices
+# A voice is a source and a filter, as an animal's throat and mouth are: a buzz of harmonics at the pitch of the call
+# (with breath, roughness and a little jitter where the animal has them) shaped by three formants, the resonances of
+# the mouth, which glide from vowel to vowel. A bigger animal has a longer throat: its formants sit lower (size).
+VOWELS = {  # F1, F2, F3 (Hz) of a mouth of human size
+    "a": (800, 1250, 2600), "o": (520, 880, 2500), "u": (340, 760, 2300), "i": (300, 2250, 3000),
+    "e": (520, 1850, 2600), "m": (260, 1050, 2300), "n": (950, 1750, 2800),   # n: a duck's flat nasal buzz
+}
+BANDWIDTHS = (90, 120, 180)
+
+
+def curve(points, d):
+    """A value gliding through (fraction of d, value) points, one per sample."""
+    ts, vs = zip(*points)
+    return np.interp(np.linspace(0, 1, int(d * SR)), ts, vs)
+
+
+def resonate(x, freq, bandwidth):
+    """Two-pole resonator whose frequency (one per sample) may glide; its gain at the resonance is one."""
+    r = np.exp(-np.pi * bandwidth / SR)
+    c1 = 2 * r * np.cos(2 * np.pi * freq / SR)
+    c2 = -r * r
+    gain = (1 - r) * 2 * np.sin(2 * np.pi * freq / SR)
+    y = np.empty_like(x)
+    y1 = y2 = 0.0
+    for i in range(len(x)):
+        v = gain[i] * x[i] + c1[i] * y1 + c2 * y2
+        y2, y1 = y1, v
+        y[i] = v
+    return y
+
+
+def vocal(d, pitch, vowels, size=1.0, attack=0.03, release=0.1, breath=0.05, rough=0.0, jitter=0.005, trill=None):
+    """One call of an animal's voice, d seconds. pitch and vowels are (fraction, value) points: the pitch in Hz and
+    the vowel (a key of VOWELS) the mouth passes through. rough adds a growl under the pitch, trill = (Hz, depth) a
+    fast beat of the voice (a bleat, a gobble)."""
+    n = int(d * SR)
+    wobble = lowpass(rng.standard_normal(n), 30) * 8
+    f0 = curve(pitch, d) * (1 + jitter * wobble)
+    ph = np.cumsum(f0) / SR
+    buzz = lowpass(2 * (ph % 1.0) - 1, 1500)       # a saw, softened: most of its strength in the low harmonics
+    if rough:
+        buzz *= 1 + rough * lowpass(rng.standard_normal(n), 60) * 3 + rough * np.sin(np.pi * ph)
+    source = buzz + breath * lowpass(rng.uniform(-1, 1, n), 5000) * 3
+    if trill:
+        hz, depth = trill
+        source *= 1 - depth * (0.5 + 0.5 * np.cos(2 * np.pi * hz * tt(d)))
+    spots = [v for _, v in vowels]
+    out = np.zeros(n)
+    for k in range(3):
+        freq = curve([(t, VOWELS[v][k] * size) for t, v in vowels], d)
+        out += resonate(source, freq, BANDWIDTHS[k] * (1.0 if "n" not in spots else 0.6)) * (1.0, 0.7, 0.35)[k]
+    return out * env(d, attack, release)
+
+
+def animal_calls():
+    """The farm's, the savanna's and the birds' voices."""
+    c = {}
+    c["cow"] = (vocal(1.4, [(0, 100), (0.3, 122), (0.75, 116), (1, 92)], [(0, "m"), (0.25, "u"), (0.7, "o"), (1, "u")],
+                      size=0.7, attack=0.25, release=0.4, breath=0.12, rough=0.1), ["lowpass", "2500"])
+    c["sheep"] = (vocal(0.95, [(0, 290), (0.2, 330), (1, 270)], [(0, "m"), (0.12, "a"), (1, "e")], size=1.05,
+                        attack=0.04, release=0.3, breath=0.1, trill=(7.5, 0.55)), [])
+    c["goat"] = (vocal(0.8, [(0, 380), (0.2, 420), (1, 330)], [(0, "m"), (0.12, "e"), (1, "a")], size=1.1,
+                       attack=0.03, release=0.25, breath=0.15, rough=0.1, trill=(11, 0.65)), [])
+    c["cat"] = (vocal(0.85, [(0, 470), (0.35, 720), (0.75, 620), (1, 470)], [(0, "i"), (0.3, "e"), (0.55, "a"), (1, "u")],
+                      size=1.35, attack=0.05, release=0.25, breath=0.06), [])
+
+    def bark(f):
+        return vocal(0.17, [(0, f), (0.3, f * 1.12), (1, f * 0.68)], [(0, "u"), (0.3, "a"), (1, "o")], size=0.95,
+                     attack=0.006, release=0.09, breath=0.35, rough=0.35)
+    c["dog"] = (seq([bark(380), bark(360)], 0.2), [])
+
+    def oink(f):
+        return vocal(0.24, [(0, f), (0.4, f * 1.25), (1, f * 0.85)], [(0, "o"), (0.5, "n"), (1, "i")], size=0.9,
+                     attack=0.02, release=0.1, breath=0.25, rough=0.6, jitter=0.02)
+    c["pig"] = (seq([oink(170), oink(190)], 0.14), ["lowpass", "3000"])
+    c["horse"] = (vocal(1.3, [(0, 520), (0.15, 900), (0.4, 780), (0.7, 600), (1, 420)], [(0, "i"), (0.3, "e"), (1, "a")],
+                        attack=0.05, release=0.35, breath=0.2, rough=0.2, trill=(11, 0.45)), [])
+    c["zebra"] = (seq([vocal(0.15, [(0, 720), (1, 500)], [(0, "a"), (1, "o")], attack=0.01, release=0.07, breath=0.4,
+                             rough=0.3) for _ in range(4)], 0.09), [])
+    hee = vocal(0.42, [(0, 850), (0.5, 1000), (1, 900)], [(0, "i"), (1, "i")], attack=0.04, release=0.1, rough=0.25,
+                breath=0.15)
+    haw = vocal(0.55, [(0, 320), (1, 240)], [(0, "a"), (1, "o")], size=0.85, attack=0.03, release=0.2, rough=0.5,
+                breath=0.3)
+    c["donkey"] = (cat(hee, haw, silence(0.12), hee, haw), [])
+    cluck = [vocal(0.075, [(0, 470), (1, 420)], [(0, "a"), (1, "o")], attack=0.005, release=0.04, breath=0.2)
+             for _ in range(3)]
+    bagawk = cat(vocal(0.1, [(0, 520), (1, 560)], [(0, "o"), (1, "a")], attack=0.005, release=0.03),
+                 vocal(0.38, [(0, 700), (0.3, 640), (1, 520)], [(0, "a"), (1, "o")], attack=0.01, release=0.15,
+                       rough=0.25, breath=0.15))
+    c["hen"] = (cat(seq(cluck, 0.1), bagawk), [])
+    rooster = [(0.13, 560, 600, "o"), (0.09, 640, 660, "a"), (0.13, 700, 720, "u"), (0.11, 720, 740, "u"),
+               (0.75, 780, 560, "u")]
+    c["rooster"] = (seq([vocal(d, [(0, f0), (0.3, max(f0, f1)), (1, f1)], [(0, "a" if v != "a" else "o"), (0.4, v), (1, v)],
+                               attack=0.01, release=min(0.3, d * 0.4), rough=0.3, breath=0.1)
+                         for d, f0, f1, v in rooster], 0.025), [])
+
+    def quack(f):
+        return vocal(0.2, [(0, f), (0.2, f * 1.1), (1, f * 0.8)], [(0, "n"), (1, "n")], attack=0.008, release=0.08,
+                     rough=0.4, breath=0.1)
+    c["duck"] = (seq([quack(300), quack(285), quack(300)], 0.1), ["highpass", "300"])
+    c["turkey"] = (vocal(0.75, [(0, 620), (1, 420)], [(0, "o"), (0.5, "u"), (1, "o")], attack=0.02, release=0.2,
+                         breath=0.1, trill=(22, 0.9)), [])
+    c["lion"] = (vocal(1.7, [(0, 85), (0.25, 170), (0.6, 145), (1, 70)], [(0, "u"), (0.25, "a"), (0.7, "o"), (1, "u")],
+                       size=0.6, attack=0.2, release=0.6, breath=0.6, rough=0.7, jitter=0.04), ["lowpass", "2600"])
+    c["leopard"] = (seq([vocal(0.22, [(0, 130 - 20 * (i % 2)), (1, 100)], [(0, "a"), (1, "o")], size=0.7, attack=0.03,
+                               release=0.1, breath=0.9, rough=0.7, jitter=0.04) for i in range(6)], 0.08),
+                    ["lowpass", "2400"])
+    c["giraffe"] = (vocal(1.2, [(0, 96), (0.5, 104), (1, 88)], [(0, "m"), (1, "m")], size=0.75, attack=0.2,
+                          release=0.4, breath=0.08), ["lowpass", "1500"])
+    grunts = [vocal(dur, [(0, 150), (1, 112)], [(0, "o"), (1, "a")], size=0.6, attack=0.02, release=0.07, rough=0.7,
+                    breath=0.3) for dur in (0.16, 0.14, 0.13, 0.4)]
+    c["hippo"] = (cat(grunts[0], silence(0.12), grunts[1], silence(0.08), grunts[2], silence(0.06), grunts[3]),
+                  ["lowpass", "2000"])
+
+    def snort(d):
+        return resonate(noise(d), np.full(int(d * SR), 700.0), 500) * env(d, 0.01, d * 0.7)
+    c["rhino"] = (cat(snort(0.3), silence(0.15), mix(snort(0.45), vocal(0.35, [(0, 95), (1, 80)], [(0, "o"), (1, "u")],
+                                                                             size=0.6, breath=0.6, rough=0.5) * 0.6)),
+                  ["lowpass", "2500"])
+    monkey = [(0.16, 500, 640, "u"), (0.16, 560, 700, "u"), (0.2, 700, 820, "a"), (0.24, 760, 880, "a")]
+    c["monkey"] = (seq([vocal(d, [(0, f0), (1, f1)], [(0, v), (1, v)], size=1.3, attack=0.02, release=0.06, breath=0.1)
+                        for d, f0, f1, v in monkey], 0.06), [])
+    c["camel"] = (vocal(1.2, [(0, 100), (0.5, 115), (1, 85)], [(0, "o"), (0.5, "a"), (1, "o")], size=0.7, attack=0.1,
+                        release=0.35, breath=0.4, rough=0.7, jitter=0.05, trill=(18, 0.6)), ["lowpass", "2200"])
+    c["seal"] = (seq([vocal(0.16, [(0, 420), (0.3, 470), (1, 330)], [(0, "a"), (1, "o")], attack=0.008, release=0.08,
+                            breath=0.25, rough=0.5) for _ in range(3)], 0.12), [])
+
+    def honk(f, d):
+        return vocal(d, [(0, f), (0.5, f * 1.05), (1, f * 0.95)], [(0, "n"), (1, "n")], size=0.85, attack=0.015,
+                     release=0.08, rough=0.3, breath=0.1)
+    c["flamingo"] = (seq([honk(520, 0.2), honk(500, 0.22)], 0.1), [])
+    c["swan"] = (cat(honk(420, 0.45), silence(0.1), honk(400, 0.3) * 0.7), ["reverb", "15"])
+    c["dove"] = (seq([vocal(0.26, [(0, 400), (1, 440)], [(0, "u"), (1, "u")], size=0.9, attack=0.06, release=0.1,
+                            breath=0.3),
+                      vocal(0.5, [(0, 380), (0.4, 500), (1, 380)], [(0, "u"), (1, "u")], size=0.9, attack=0.06,
+                            release=0.2, breath=0.3),
+                      vocal(0.3, [(0, 400), (1, 380)], [(0, "u"), (1, "u")], size=0.9, attack=0.06, release=0.15,
+                            breath=0.3)], 0.08), [])
+    c["peacock"] = (seq([vocal(0.45, [(0, 800), (0.3, 1100), (1, 880)], [(0, "e"), (1, "a")], size=1.2, attack=0.02,
+                               release=0.12, rough=0.3, breath=0.1) for _ in range(2)], 0.25), [])
+    snap = lambda: mix(noise(0.04) * decay(0.04, 120), osc(120, 0.08) * decay(0.08, 50))  # noqa: E731
+    c["shark"] = (cat(lowpass(noise(0.4), expo(300, 1500, 0.4)) * env(0.4, 0.2, 0.15) * 0.5, silence(0.05), snap(),
+                      silence(0.2), snap()), ["lowpass", "2500"])
+    return c
+
+
 def main():
     os.makedirs(SFX, exist_ok=True)
     os.makedirs(CALLS, exist_ok=True)
-    for key, (x, fx) in sfx().items():
-        save(os.path.join(SFX, key + ".wav"), x, fx, peak_db=-2)
-    # Quieter than the effects of a right or wrong drop: a stray tap answers, it does not reward.
-    save(os.path.join(SFX, "twinkle.wav"), twinkle(), ["lowpass", "6000", "reverb", "20"], peak_db=-9)
-    for key, (x, fx) in calls().items():
-        save(os.path.join(CALLS, key + ".wav"), x, fx, peak_db=-1)
-    missing = [k for k in C.all_animals() if not os.path.exists(os.path.join(CALLS, k + ".wav"))]
+    # The uh-oh of a wrong drop sits under the praise of a right one; the stray tap's twinkle answers, it does not
+    # reward: both at the low edge of the effects' level (still well above the music).
+    low = {"uhoh": -L.LEVEL_TOLERANCE_DB + 0.2, "twinkle": -L.LEVEL_TOLERANCE_DB + 0.2}
+    for key, (x, fx) in {**sfx(), "twinkle": (twinkle(), ["lowpass", "6000", "reverb", "20"])}.items():
+        save(os.path.join(SFX, key + ".wav"), x, fx, low.get(key, 0.0))
+    for key, (x, fx) in {**calls(), **animal_calls()}.items():
+        save(os.path.join(CALLS, key + ".wav"), x, fx)
+    missing = [k for k in C.all_animals() if k not in C.SPOKEN_CALLS and not os.path.exists(os.path.join(CALLS, k + ".wav"))]
     if missing:
         raise SystemExit(f"no call for: {missing}")
-    # mother and baby animals
+    # mother and baby animals: a mother's call is her animal's, a baby's is its mother's, higher and quicker (the chick
+    # and the duckling peep)
     for (mk, _, _, animal), (bk, _, _) in C.MOTHER_BABY:
         src = os.path.join(CALLS, animal + ".wav")
         copy(src, os.path.join(CALLS, mk + ".wav"))
@@ -324,8 +474,9 @@ def main():
         if bk == "baby_duckling":
             copy(os.path.join(CALLS, "baby_chick.wav"), dst)
         elif bk != "baby_chick":
-            with inputs.replacing(dst) as part:
-                subprocess.run(["sox", "-R", src, part, "pitch", "500", "tempo", "1.1", "norm", "-2"], check=True)
+            pitched(src, dst, 500, 1.1)
+    for _, bk, _, _, mother_call in C.SOFT_COPY_PAIRS:
+        pitched(os.path.join(CALLS, mother_call + ".wav"), os.path.join(CALLS, bk + ".wav"), 600, 1.15)
     copy(os.path.join(CALLS, "baby_chick.wav"), os.path.join(CALLS, "hatching_chick.wav"))
     print(f"sfx: {len(os.listdir(SFX))}, calls: {len(os.listdir(CALLS))}")
 

@@ -10,7 +10,6 @@ import os
 import re
 import subprocess
 import sys
-import tempfile
 from concurrent.futures import ThreadPoolExecutor
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -20,7 +19,7 @@ from inputs import EMOJI_DIR, ROOT  # noqa: E402,F401
 
 inputs.need(*inputs.PICTURES, emoji=True)
 OUT = os.path.join(inputs.CONTENT, "sprites")
-TMP = tempfile.mkdtemp(prefix="dropzoo_sprites_")
+TMP = inputs.scratch("dropzoo_sprites_")
 FONT = "Comfortaa"
 
 

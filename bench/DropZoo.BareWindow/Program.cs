@@ -13,7 +13,6 @@ window.Run();
 /// </summary>
 internal sealed class BareWindow : Game
 {
-    private readonly GraphicsDeviceManager graphics;
     private readonly bool sprites;
     private SpriteBatch? batch;
     private Texture2D? background, dot;
@@ -21,7 +20,8 @@ internal sealed class BareWindow : Game
     public BareWindow(bool sprites)
     {
         this.sprites = sprites;
-        graphics = new GraphicsDeviceManager(this)
+        // The manager registers itself with the game, which keeps it.
+        _ = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 1280,
             PreferredBackBufferHeight = 720,

@@ -1,6 +1,8 @@
 ; The Windows installer: DropZoo for the current user, without administrator rights. The game is a 64-bit program,
 ; and so is its installer. Built by packaging/build.sh, which gives VERSION, SOURCE (the published folder), FILES (the
-; list of its files, for the uninstaller), ICON and OUTFILE on makensis's command line.
+; list of its files, for the uninstaller), ICON, WELCOME (the fox beside the Welcome and Finish pages, welcome.bmp from
+; tools/icons.py), LICENCE (the licence page's text, licence.txt with Windows line ends) and OUTFILE on makensis's
+; command line.
 Unicode true
 Target amd64-unicode
 ManifestDPIAware true
@@ -32,9 +34,23 @@ VIAddVersionKey "LegalCopyright" "Copyright (c) ${PUBLISHER}"
 !define MUI_ICON "${ICON}"
 !define MUI_UNICON "${ICON}"
 !define MUI_ABORTWARNING
+!define MUI_WELCOMEFINISHPAGE_BITMAP "${WELCOME}"
+!define MUI_UNWELCOMEFINISHPAGE_BITMAP "${WELCOME}"
+; An install for one user touches no system file and never needs a restart, so the pages say what really happens.
+!define MUI_WELCOMEPAGE_TITLE "Welcome to DropZoo ${VERSION}"
+!define MUI_WELCOMEPAGE_TEXT "DropZoo is a dozen drag-and-drop games for children of two to five.$\r$\n$\r$\nThis puts it on this computer for you alone, in your own folder: it needs no administrator and no restart, and changes nothing for other users.$\r$\n$\r$\nClick Next to continue."
+; The licences grant, they ask nothing: the page informs and Next goes on.
+!define MUI_PAGE_HEADER_TEXT "Licences"
+!define MUI_PAGE_HEADER_SUBTEXT "What you may do with DropZoo."
+!define MUI_LICENSEPAGE_TEXT_TOP "In short, with where the full texts are:"
+!define MUI_LICENSEPAGE_TEXT_BOTTOM "These licences give you rights; there is nothing to accept. Click Next to continue."
+!define MUI_LICENSEPAGE_BUTTON "$(^NextBtn)"
+!define MUI_FINISHPAGE_TITLE "DropZoo is ready"
+!define MUI_FINISHPAGE_TEXT "DropZoo is installed for you. Start it from the Start menu or the desktop shortcut; the grown-ups' settings are behind the padlock in its menu."
 !define MUI_FINISHPAGE_RUN "$INSTDIR\${PROGRAM}"
 !define MUI_FINISHPAGE_RUN_TEXT "Start DropZoo"
 !insertmacro MUI_PAGE_WELCOME
+!insertmacro MUI_PAGE_LICENSE "${LICENCE}"
 !insertmacro MUI_PAGE_DIRECTORY
 !insertmacro MUI_PAGE_COMPONENTS
 !insertmacro MUI_PAGE_INSTFILES

@@ -21,7 +21,7 @@ public class AudioSinkTests
         var decoded = pop.HostData;
         int b = sink.Play(source, pop, 1f, false);
         Assert.Equal([a, b], sink.Voices);
-        Assert.IsType<SoundEffect>(decoded);
+        Assert.IsType<DecodedSound>(decoded);
         Assert.Same(decoded, pop.HostData);
     }
 
@@ -87,6 +87,61 @@ public class AudioSinkTests
     }
 
     [AudioFact]
+    public void Voices_that_could_sum_past_full_scale_come_down_by_one_gain_at_once_and_back_up_when_they_have_played()
+    {
+        using var sink = new MonoGameAudioSink(log);
+        var call = Assets.GetClip("calls/cow");
+        float peak = WaveFile.Load(call.Path!).Peaks.Peak;
+        int quiet = sink.Play(source, call, 0.5f, false);
+        Assert.Equal(1f, sink.Gain);
+
+        var loud = Enumerable.Range(0, 3).Select(_ => sink.Play(source, call, 1f, false)).ToList();
+
+        // Each mono voice counts its volume times its loudest sample, 0.71 of it on each channel.
+        float bound = 3.5f * MonoGameAudioSink.MonoShare * peak;
+        Assert.Equal(MixLimiter.Ceiling / bound, sink.Gain, 2);
+        Assert.Equal(0.5f * sink.Gain, sink.VolumeOf(quiet)!.Value, 4);
+        Assert.All(loud, v => Assert.Equal(sink.Gain, sink.VolumeOf(v)!.Value, 4));
+
+        // Steady frames ride the gain without allocating.
+        sink.Update();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) sink.Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var deadline = DateTime.UtcNow.AddSeconds(call.Length + 3);
+        while ((sink.VoiceCount > 0 || sink.Gain < 1f) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(10);
+            sink.Update();
+        }
+        Assert.Equal(0, sink.VoiceCount);
+        Assert.Equal(1f, sink.Gain);
+    }
+
+    [AudioFact]
+    public void A_tune_told_to_fade_goes_down_to_silence_over_its_fade_and_then_stops()
+    {
+        using var sink = new MonoGameAudioSink(log);
+        int tune = sink.Play(source, Assets.GetClip("music/tune_1"), 0.2f, true);
+        WaitUntilSounding(sink, tune);
+        var started = DateTime.UtcNow;
+        sink.FadeOut(tune, 0.25f);
+        Assert.True(sink.Fading);
+        float last = 0.2f;
+        while (sink.VolumeOf(tune) is { } volume && DateTime.UtcNow - started < TimeSpan.FromSeconds(2))
+        {
+            Assert.True(volume <= last + 1e-6f, $"the fade went up from {last} to {volume}");
+            last = volume;
+            Thread.Sleep(10);
+            sink.Update();
+        }
+        Assert.Null(sink.VolumeOf(tune));
+        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0.2, 0.5);
+        Assert.False(sink.Fading);
+    }
+
+    [AudioFact]
     public void The_decoded_length_is_the_clip_length()
     {
         using var sink = new MonoGameAudioSink(log);
@@ -94,7 +149,7 @@ public class AudioSinkTests
         {
             var clip = Assets.GetClip(key);
             sink.Play(source, clip, 0f, false);
-            var effect = Assert.IsType<SoundEffect>(clip.HostData);
+            var effect = Assert.IsType<DecodedSound>(clip.HostData).Effect;
             Assert.True(Math.Abs(effect.Duration.TotalSeconds - clip.Length) < 0.002, $"{key}: decoded {effect.Duration.TotalSeconds} s, clip {clip.Length} s");
         }
     }

@@ -4,7 +4,7 @@ namespace DropZoo.Desktop.Tests;
 
 /// <summary>
 /// The game as its own process in a window on an X display (or, given none, with neither DISPLAY nor WAYLAND_DISPLAY
-/// set), with no sound device and settings of its own.
+/// set), with no sound device (unless its environment names one) and settings of its own.
 /// </summary>
 public sealed class DesktopGame : IDisposable
 {
@@ -31,11 +31,9 @@ public sealed class DesktopGame : IDisposable
     }
 
     public DesktopGame(string? display, string folder, params string[] arguments)
-        : this(display, folder, new Dictionary<string, string>(), arguments)
-    {
-    }
+        : this(display, folder, new Dictionary<string, string>(), arguments) { }
 
-    /// <summary>The game with some variables of its environment set (a sound server, say) over the tests' own.</summary>
+    /// <summary>As above, with variables of the game's environment set or replaced (e.g. OpenAL's driver and its configuration).</summary>
     public DesktopGame(string? display, string folder, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var run = new ProcessStartInfo("dotnet")

@@ -100,6 +100,24 @@ public class FramePacerTests
         Assert.Equal(woke + 1 / 60.0 - FramePacer.PresentMargin, now, 6);
     }
 
+    [Theory]
+    [InlineData(0.07, 0.07)]
+    [InlineData(0.0, 0.0)]
+    [InlineData(0.5, 0.2)]
+    public void A_resting_loop_wakes_when_something_is_due_and_keeps_the_full_rate_after(double due, double waited)
+    {
+        var rests = new List<double>();
+        var pacer = new FramePacer(() => now, s => { sleeps.Add(Math.Round(s, 4)); now += s; }, s => { rests.Add(Math.Round(s, 4)); now += s; return false; });
+        for (int i = 0; i < FramePacer.RestFrames + 3; i++) pacer.Wait(60, drew: false);
+
+        double before = now;
+        pacer.Wait(60, drew: false, dueIn: due);
+        Assert.Equal(waited, now - before, 6);
+        // A wait's end is a moment something happens: the frame after it comes at the full rate if it draws.
+        pacer.Wait(60, drew: true);
+        if (due < 0.2) Assert.Equal(before + waited + 1 / 60.0 - FramePacer.PresentMargin, now, 6);
+    }
+
     [Fact]
     public void Frames_of_a_still_picture_count_towards_the_rate_but_never_as_late()
     {

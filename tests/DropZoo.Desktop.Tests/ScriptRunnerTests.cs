@@ -7,20 +7,20 @@ namespace DropZoo.Desktop.Tests;
 
 public class ScriptRunnerTests
 {
-    /// <summary>Logs what reaches it: presses and releases with the pointer's world position.</summary>
+    /// <summary>Logs what reaches it: presses and releases with their world position.</summary>
     private sealed class Recorder : Behaviour, IPointerHandler
     {
         public int Presses;
         public SceneObject? Partner;
         public string Label = "piece";
 
-        public void OnPointerDown()
+        public void OnPointerDown(PointerEvent press)
         {
             Presses++;
-            LogInfo($"down {SceneObject.Name} {Input.PointerWorld.X:0.##} {Input.PointerWorld.Y:0.##}");
+            LogInfo($"down {SceneObject.Name} {press.Position.X:0.##} {press.Position.Y:0.##}");
         }
 
-        public void OnPointerUp() => LogInfo($"up {SceneObject.Name} {Input.PointerWorld.X:0.##} {Input.PointerWorld.Y:0.##}");
+        public void OnPointerUp(PointerEvent release) => LogInfo($"up {SceneObject.Name} {release.Position.X:0.##} {release.Position.Y:0.##}");
 
         public override void Update()
         {

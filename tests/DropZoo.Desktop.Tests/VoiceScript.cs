@@ -20,7 +20,7 @@ internal static class VoiceScript
     {
         var steps = new List<string> { "wait 2", Tap("Parents Corner/Parents Button"), "wait 0.3" };
         steps.AddRange(Code().Select(d => Tap($"Parents Corner/Gate/Key{d}")));
-        steps.AddRange(["wait 0.5", Tap("Parents Corner/Parents Panel/Your Voice Button"), "wait 0.5", Record(line)]);
+        steps.AddRange(["wait 0.5", Tap("Parents Corner/Parents Panel/Settings/Your Voice Button"), "wait 0.5", Record(line)]);
         steps.AddRange(then);
         var path = Path.Combine(folder, "voice-script.txt");
         File.WriteAllLines(path, steps);

@@ -106,9 +106,12 @@ public class AnimatorsTests
 
         public void ShowingAdmobInterstitial() => calls.Add("public@" + Clock.FrameCount);
 
+        // Called by name from the animation events under test, as content calls a behaviour's private methods.
+#pragma warning disable IDE0051
         private void Landed() => calls.Add("private@" + Clock.FrameCount);
 
         private void Broken() => throw new InvalidOperationException("no interstitial");
+#pragma warning restore IDE0051
     }
 
     [Fact]

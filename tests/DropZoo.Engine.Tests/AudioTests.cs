@@ -106,4 +106,23 @@ public class AudioTests
         host.Get<AudioSource>("Voice").Play();
         Assert.Equal(0.4f, Assert.Single(host.Audio.Plays).Volume);
     }
+
+    [Fact]
+    public void A_tune_fades_out_when_its_source_goes_while_other_clips_stop_at_once_and_a_fade_can_be_asked()
+    {
+        var (host, source) = Speaker();
+        source.Play();
+        source.PlayOneShot(Pop);
+        host.World.Destroy(source.SceneObject);
+        host.Frames(1);
+
+        Assert.Equal(new[] { (true, AudioSource.TuneFadeSeconds), (true, 0f) }, host.Audio.Plays.Select(p => (p.Stopped, p.FadedOver)));
+        Assert.InRange(AudioSource.TuneFadeSeconds, 0.05f, 0.3f);
+
+        var other = host.Add(new SceneObject("Radio").With<AudioSource>(s => s.Clip = Tune)).Require<AudioSource>();
+        other.Play();
+        other.FadeOut(0.3f);
+        Assert.Equal(0, other.VoiceCount);
+        Assert.Equal((true, 0.3f), (host.Audio.Plays[^1].Stopped, host.Audio.Plays[^1].FadedOver));
+    }
 }

@@ -36,7 +36,7 @@ public class HeadlessHostTests
             SceneObjectBuilder.Piece<Scripted>("Cow", -5, -2, 4, s => { s.journal = journal; s.label = "Cow"; s.update = me => { if (me.World!.Input.KeyDown("Escape")) journal.Add("escape"); }; }),
             new SceneObject("CowShadow").At(4, 1.5f));
         Vector3? releasedAt = null;
-        host.Get<Scripted>("Cow").pointerUp = me => releasedAt = me.World!.Input.PointerWorld;
+        host.Get<Scripted>("Cow").pointerUp = (_, release) => releasedAt = release.Position;
         host.Drag("Cow", "CowShadow");
         host.Tap("Cow");
         host.Key("Escape");

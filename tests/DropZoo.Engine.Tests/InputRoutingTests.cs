@@ -42,6 +42,30 @@ public class InputRoutingTests
         Assert.False(input.ButtonHeld);
     }
 
+    [Fact]
+    public void AnotherButtonsPressAndReleaseReachTheHandlerWithTheirButtonButAreNotThePrimaryButtonsEdges()
+    {
+        var journal = new List<string>();
+        var heard = new List<PointerEvent>();
+        var host = HeadlessHost.With(Target("Cow", journal, 0, 1));
+        var cow = host.Get<Scripted>("Cow");
+        cow.pointerDown = (_, e) => heard.Add(e);
+        cow.pointerUp = (_, e) => heard.Add(e);
+        var input = host.World.Input;
+        input.SetPointerWorld(new Vector3(0.5f, 0, 0));
+        input.SetButton(PointerButton.Secondary, true);
+        host.Frames(1);
+        Assert.False(input.ButtonDown);
+        Assert.False(input.ButtonHeld);
+        input.SetButton(PointerButton.Secondary, false);
+        host.Frames(1);
+        Assert.False(input.ButtonUp);
+
+        Assert.Equal(new[] { "Cow.OnPointerDown", "Cow.OnPointerUp" }, journal.Where(j => j.Contains("Pointer")));
+        Assert.All(heard, e => Assert.Equal(PointerButton.Secondary, e.Button));
+        Assert.Equal(0.5f, heard[0].Position.X, 3);
+    }
+
     private static SceneObject Target(string name, List<string> journal, float x, int order, float z = 0) =>
         new SceneObject(name).At(x, 0, z).WithSprite(order).WithCollider(2, 2).With<Scripted>(s => { s.label = name; s.journal = journal; });
 
@@ -182,7 +206,7 @@ public class InputRoutingTests
         var journal = new List<string>();
         var grabbedAt = new List<Vector3>();
         var host = HeadlessHost.With(Target("Cow", journal, -5, 4), Target("Pig", journal, 5, 4));
-        host.Object("Pig").Require<Scripted>().pointerDown = _ => grabbedAt.Add(host.World.Input.PointerWorld);
+        host.Object("Pig").Require<Scripted>().pointerDown = (_, press) => grabbedAt.Add(press.Position);
         var input = host.World.Input;
         if (order == "lift-then-touch")
         {
@@ -202,7 +226,7 @@ public class InputRoutingTests
         host.Frames(1);
 
         Assert.Equal(expected, journal.Where(j => j.Contains("Pointer")));
-        // The press's handler reads the pointer where the press happened, not where it went afterwards.
+        // The press reaches its handler with the point where it happened; the frame's pointer is where it went afterwards.
         Assert.Equal(5f, Assert.Single(grabbedAt).X, 3);
         Assert.Equal(new Vector3(0, 3, 0).Y, input.PointerWorld.Y, 3);
 
@@ -232,7 +256,7 @@ public class InputRoutingTests
         var journal = new List<string>();
         var egg = Target("Egg", journal, 5, 4).Inactive();
         var host = HeadlessHost.With(egg, Target("Cow", journal, -5, 4));
-        host.Object("Cow").Require<Scripted>().pointerUp = _ => egg.SetActive(true);
+        host.Object("Cow").Require<Scripted>().pointerUp = (_, _) => egg.SetActive(true);
         host.Press(new Vector3(-5, 0, 0));
         var input = host.World.Input;
         input.SetButton(false);

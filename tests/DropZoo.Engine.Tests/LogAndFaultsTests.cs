@@ -48,8 +48,8 @@ public class LogAndFaultsTests
                 case "Start": s.start = fail; break;
                 case "Update": s.update = me => { if (me.updates == 1) throw Boom; }; break;
                 case "Awake": s.awake = fail; break;
-                case "OnPointerDown": s.pointerDown = fail; break;
-                case "OnPointerUp": s.pointerUp = fail; break;
+                case "OnPointerDown": s.pointerDown = (me, _) => fail(me); break;
+                case "OnPointerUp": s.pointerUp = (me, _) => fail(me); break;
                 case "OnDestroy": s.destroy = fail; break;
                 case "sequence": s.start = me => me.StartSequence(Fails(Wait.NextFrame)); break;
                 case "deferred": s.start = me => me.StartSequence(Fails(Wait.Realtime(0.1f))); break;

@@ -19,7 +19,7 @@ public class PointerInPictureTests
             s.label = "Piece";
             s.journal = journal;
             s.update = me => { if (me.World!.Input.ButtonHeld) heard.Add(me.World.Input.PointerWorld); };
-            s.pointerUp = me => heard.Add(me.World!.Input.PointerWorld);
+            s.pointerUp = (_, release) => heard.Add(release.Position);
         });
         return (HeadlessHost.With(new SceneObject("Main Camera").With<Camera>(), piece), heard, journal);
     }

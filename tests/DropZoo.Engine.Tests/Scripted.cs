@@ -8,7 +8,8 @@ public sealed class Scripted : Behaviour, IPointerHandler
 {
     public string label = "";
     public List<string>? journal;
-    public Action<Scripted>? awake, start, update, destroy, pointerDown, pointerUp;
+    public Action<Scripted>? awake, start, update, destroy;
+    public Action<Scripted, PointerEvent>? pointerDown, pointerUp;
     public int updates;
 
     public override void Awake() => Note("Awake", awake);
@@ -23,9 +24,9 @@ public sealed class Scripted : Behaviour, IPointerHandler
 
     public override void OnDestroy() => Note("OnDestroy", destroy);
 
-    public void OnPointerDown() => Note("OnPointerDown", pointerDown);
+    public void OnPointerDown(PointerEvent press) => Note("OnPointerDown", me => pointerDown?.Invoke(me, press));
 
-    public void OnPointerUp() => Note("OnPointerUp", pointerUp);
+    public void OnPointerUp(PointerEvent release) => Note("OnPointerUp", me => pointerUp?.Invoke(me, release));
 
     private void Note(string handler, Action<Scripted>? action)
     {

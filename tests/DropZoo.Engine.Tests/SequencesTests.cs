@@ -16,6 +16,26 @@ public class SequencesTests
         journal.Add("second@" + world.Clock.FrameCount);
     }
 
+    [Fact]
+    public void The_time_to_the_next_due_wait_is_the_soonest_timed_wait_in_real_seconds_and_conditions_never_press()
+    {
+        var (host, owner) = OneOwner();
+        var seq = host.World.Sequences;
+        Assert.Equal(double.PositiveInfinity, seq.SecondsToNextDue());
+
+        owner.StartSequence(Steps([], host.World, Wait.Until(() => false)));
+        Assert.Equal(double.PositiveInfinity, seq.SecondsToNextDue());
+        owner.StartSequence(Steps([], host.World, Wait.Seconds(3)));
+        owner.StartSequence(Steps([], host.World, Wait.Realtime(2)));
+        Assert.Equal(2, seq.SecondsToNextDue(), 4);
+        host.World.Clock.TimeScale = 2;
+        Assert.Equal(1.5, seq.SecondsToNextDue(), 4);
+        host.Seconds(0.5f);
+        Assert.Equal(1, seq.SecondsToNextDue(), 3);
+        owner.StartSequence(Steps([], host.World, Wait.NextFrame));
+        Assert.Equal(0, seq.SecondsToNextDue());
+    }
+
     [Theory]
     [InlineData("next frame", 2)]
     [InlineData("0 s", 2)]

@@ -118,6 +118,23 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(41, new Settings(FilePath, log).GetInt("MusicVolume"));
     }
 
+    [Fact]
+    public void DeletingTheKeysThatMatchRemovesOnlyThemAndWritesNothingWhenNoneMatch()
+    {
+        var settings = new Settings(FilePath, log);
+        settings.SetInt("AlbumSticker1", 1);
+        settings.SetInt("AlbumSticker12", 1);
+        settings.SetInt("ChildLock", 1);
+        Assert.Equal(2, settings.DeleteWhere(k => k.StartsWith("Album", StringComparison.Ordinal)));
+        var next = new Settings(FilePath, log);
+        Assert.False(next.HasKey("AlbumSticker1") || next.HasKey("AlbumSticker12"));
+        Assert.Equal(1, next.GetInt("ChildLock"));
+        File.Delete(FilePath);
+        Assert.Equal(0, settings.DeleteWhere(k => k.StartsWith("Album", StringComparison.Ordinal)));
+        Assert.False(File.Exists(FilePath));
+        Assert.Empty(log.Entries);
+    }
+
     public static TheoryData<string> NoSettingsFiles => new() { "named pipe", "link to /dev/zero", "link to /dev/null", "69 MB file" };
 
     [UnixFileTheory]

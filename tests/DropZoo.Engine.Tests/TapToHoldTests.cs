@@ -9,20 +9,24 @@ public class TapToHoldTests
         public bool Moving;
         private Vector3 offset;
 
-        public void OnPointerDown()
+        public void OnPointerDown(PointerEvent press)
         {
-            if (!Input.ButtonDown) return;
-            offset = Input.PointerWorld - Transform.LocalPosition;
+            if (!press.IsPrimary) return;
+            offset = press.Position - Transform.LocalPosition;
             Moving = true;
             Heard.Add("down");
         }
 
-        public override void Update()
+        public override void Update() => FollowTo(Input.PointerWorld);
+
+        public void FollowTo(PointerEvent release) => FollowTo(release.Position);
+
+        private void FollowTo(Vector3 pointer)
         {
-            if (Moving) Transform.LocalPosition = Input.PointerWorld - offset;
+            if (Moving) Transform.LocalPosition = pointer - offset;
         }
 
-        public void OnPointerUp()
+        public void OnPointerUp(PointerEvent release)
         {
             Moving = false;
             Heard.Add(FormattableString.Invariant($"up at ({Transform.LocalPosition.X:0.0}, {Transform.LocalPosition.Y:0.0})"));

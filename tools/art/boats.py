@@ -275,7 +275,7 @@ def main():
     if "--no-calls" not in sys.argv:
         import sounds as A
         for key, (x, fx) in bird_calls().items():
-            A.save(os.path.join(A.CALLS, key + ".wav"), x, fx, peak_db=-1)
+            A.save(os.path.join(A.CALLS, key + ".wav"), x, fx)
     print(f"boats: {len(drawn) + len(C.WATER_BIRDS_NEW)} sprites" + ("" if "--no-calls" in sys.argv else ", 2 calls"))
 
 

@@ -23,7 +23,6 @@ import hashlib
 import os
 import subprocess
 import sys
-import tempfile
 
 TOOLS = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 sys.path.insert(0, TOOLS)
@@ -34,7 +33,7 @@ from inputs import EMOJI_DIR, ROOT  # noqa: E402,F401
 
 inputs.need(*inputs.PICTURES, emoji=True)
 OUT = os.path.join(inputs.CONTENT, "sprites")
-TMP = tempfile.mkdtemp(prefix="dropzoo_journeys_")
+TMP = inputs.scratch("dropzoo_journeys_")
 PX = 100  # pixels per world unit
 
 BW, BH = round(C.JIGSAW_BOARD[0] * PX), round(C.JIGSAW_BOARD[1] * PX)

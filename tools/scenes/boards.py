@@ -63,7 +63,7 @@ CARD_COLOUR = "#fffdf5"
 
 def animals(pool, voice):
     """Animal tiles: each plays the animal's call, or says its name when `voice` is set."""
-    return [(key, ("voice/" if voice else "calls/") + key) for key in pool]
+    return [(key, "voice/" + key if voice else catalog.call_clip(key)) for key in pool]
 
 
 def named(pool):
@@ -74,7 +74,7 @@ def feeding(pool):
     """Animals (their calls) and their foods (the food's name), kept together so each animal's food is on its board."""
     tiles = []
     for animal in pool:
-        tiles.append((animal, "calls/" + animal))
+        tiles.append((animal, catalog.call_clip(animal)))
         tiles.append((FOODS[animal], "voice/" + FOODS[animal]))
     return tiles
 
@@ -85,7 +85,7 @@ def coloured(pool):
 
 
 def mothers(pairs):
-    return [(key, "calls/" + key) for pair in pairs for key in pair]
+    return [(key, catalog.call_clip(key)) for pair in pairs for key in pair]
 
 
 # The theme of each build index's board: (what it is, background, the tiles it may draw from, tile colours, whether

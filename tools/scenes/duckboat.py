@@ -104,7 +104,7 @@ def scene(index):
                     for n, (key, (x, y)) in enumerate(zip(birds, seats), start=1)]
     swimmers = [{"prefab": "duck_piece", "name": f"Piece{n}", "position": local(x, y),
                  "params": {"sprite": "sprites/" + key, "target": f"{GROUP}/Seats/Seat{n}",
-                            "call": "calls/" + catalog.WATER_BIRDS[key]}}
+                            "call": catalog.call_clip(catalog.WATER_BIRDS[key])}}
                 for n, (key, (x, y)) in enumerate(zip(birds, rests), start=1)]
     boat = {"name": GROUP, "position": [GROUP_START_X, 0, 0], "children": [
         {"name": "Back", "position": local(BOAT_X, BACK_Y, 1),

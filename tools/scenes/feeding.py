@@ -94,7 +94,7 @@ def scene(index, k):
         where = "Not Wanted" if number > 1 else None
         pieces.append({"prefab": "food_piece", "name": name, "position": [x, y, 0],
                        "params": {"sprite": "sprites/" + key, "target": where or "Origin", "plate": where or "Plate",
-                                  "call": "calls/" + animal},
+                                  "call": catalog.call_clip(animal)},
                        "comment": key + (" (wanted)" if number == 1 else " (not wanted)")})
     objects = scene_base(background, 1, 2, "WinFeeding") + [
         {"name": "ShadowAnimal", "position": [at[0], feet, 2],

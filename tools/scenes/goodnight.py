@@ -10,7 +10,7 @@ The parents' corner of the menu comes along (prefabs/parents_corner.json, its pa
 right answer first shows a choice, "Ten more minutes" or "Parents' panel", instead of the panel itself.
 """
 from common import background, camera, write_scene
-from parents import INK, ORDER_GATE, backdrop, label, panel_button
+from parents import BODY, BUTTON, INK, LARGE, ORDER_GATE, SOFT_INK, backdrop, label, panel_button
 
 SOFT_WHITE = [0.96, 0.95, 1, 1]
 MOON_WHITE = [0.85, 0.86, 1, 0.85]
@@ -28,15 +28,15 @@ def choice():
         backdrop(order, "../..:CloseChoice"),
         {"name": "Card", "components": [{"type": "UiImage", "color": [1, 1, 1, 1], "size": [9.4, 5.2],
                                          "cornerRadius": 0.5, "sortingOrder": order + 1}]},
-        label("Title", "Play time is over for today", [0, 1.75, 0], [9, 0.7], 0.45, INK, order + 2),
+        label("Title", "Play time is over for today", [0, 1.75, 0], [9, 0.7], LARGE, INK, order + 2),
         label("Hint", "Give ten more minutes now, or change the limit in the parents' panel.", [0, 1.1, 0],
-              [9, 0.4], 0.24, INK, order + 2),
+              [9, 0.4], BODY, INK, order + 2),
         panel_button("Ten More Minutes", [0, -0.05, 0], [7.6, 0.95], "#5ccf6e", "Ten more minutes",
-                     "Resting:TenMoreMinutes", order + 2, font=0.34),
+                     "Resting:TenMoreMinutes", order + 2, font=BUTTON),
         panel_button("Parents Panel", [0, -1.3, 0], [7.6, 0.95], "#3fb6ff", "Parents' panel", "../..:OpenPanel",
-                     order + 2, font=0.34),
-        label("Stay", "A tap beside this card lets the child rest on.", [0, -2.15, 0], [9, 0.4], 0.22,
-              [0.35, 0.33, 0.5, 1], order + 2)]}
+                     order + 2, font=BUTTON),
+        label("Stay", "A tap beside this card lets the child rest on.", [0, -2.15, 0], [9, 0.4], BODY,
+              SOFT_INK, order + 2)]}
 
 
 def main():
@@ -58,7 +58,10 @@ def main():
                     label("For Grown-ups", "Grown-ups: the padlock gives ten more minutes, or the parents' panel.",
                           [0, -4.35, 0], [14, 0.5], 0.28, MOON_WHITE, 60),
                     {"prefab": "parents_corner",
-                     "overrides": {".": {"ParentsGate": {"Choice": "./Goodnight Choice"}, "children": [choice()]}}}])
+                     "overrides": {".": {"ParentsGate": {"Choice": "./Goodnight Choice",
+                                                         "Opens": "The right answer gives ten more minutes or the "
+                                                                  "parents' panel."},
+                                         "children": [choice()]}}}])
     print("goodnight: content/scenes/Goodnight.json")
 
 

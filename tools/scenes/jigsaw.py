@@ -85,7 +85,7 @@ def scene(index, layout, order):
              for n in range(1, 7)]
     # Every scene names its pieces 1 to 6 and their slots s1 to s6, so that one input script plays any series.
     pieces = [{"prefab": "jigsaw_piece", "name": str(n), "position": [x, y, 0],
-               "params": {"sprite": f"sprites/jigsaw_{animal}_{n}", "spoken": "voice/" + animal, "call": "calls/" + animal}}
+               "params": {"sprite": f"sprites/jigsaw_{animal}_{n}", "spoken": "voice/" + animal, "call": catalog.call_clip(animal)}}
               for n, (x, y) in enumerate(places, start=1)]
     objects = scene_base(background, 1, 2, "WinJigsawHandler") + [
         {"name": "Board", "position": [bx, by, 3],

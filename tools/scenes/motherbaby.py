@@ -106,7 +106,7 @@ def scene(index):
         kids.append({"prefab": "baby_piece", "name": f"Baby{n}", "position": [wait[0], wait[1], 0.5 - n * 0.01],
                      "params": {"sprite": "sprites/" + baby, "controller": f"baby_hops_{side}",
                                 "mother": f"Mothers/Mom{n}", "spot": f"Mothers/Mom{n}/BabySpot",
-                                "spoken": "voice/" + baby, "call": "calls/" + baby}})
+                                "spoken": "voice/" + baby, "call": catalog.call_clip(baby)}})
     low, high = next_scenes(index, *game_scenes("motherbaby"), *NEXT[index])
     fields = {"type": "WinBaby", "Win": "./Win/Confetti", "PecahTelur": "./Win/Egg"}
     fields.update({f"Mom{n}": f"Mothers/Mom{n}" for n in range(1, 10)})

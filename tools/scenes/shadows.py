@@ -136,7 +136,7 @@ def scene(index):
         pieces.append({
             "prefab": "animal_piece", "name": f"Animal{number}", "position": [x, y, 0],
             "params": {"sprite": "sprites/" + key, "target": f"Shadows/Shadow{number}",
-                       "spoken": "voice/" + key, "call": "calls/" + key},
+                       "spoken": "voice/" + key, "call": catalog.call_clip(key)},
         })
     # As the egg's own exit: moving on from a scene of this series ends it and goes back to the menu.
     objects = scene_base(background, 1, 2, "WinScriptHandler") + [

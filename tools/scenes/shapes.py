@@ -121,7 +121,7 @@ def scene(index):
         {"name": "Animal", "position": [animal_x, ANIMAL_Y, 0], "scale": [0.8, 0.8, 1], "comment": animal,
          "components": [{"type": "SpriteRenderer", "sprite": "sprites/" + animal, "sortingOrder": -1},
                         {"type": "Animator", "controller": "animal_jump"},
-                        {"type": "AudioSource", "clip": "calls/" + animal, "volume": 1}]},
+                        {"type": "AudioSource", "clip": catalog.call_clip(animal), "volume": 1}]},
         boat,
     ]
     comment = (f"Shapes: a sail boat brings the {', '.join(shapes)}; drag each onto its outline on the sail. "

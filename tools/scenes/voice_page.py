@@ -9,7 +9,7 @@ with the seconds left), Listen and Delete (VoiceLineRow); the page (VoicePage) r
 says what happened on its status line.
 """
 from common import catalog, write_prefab
-from parents import INK, ORDER_PANEL, SOFT_INK, label, panel_button
+from parents import BODY, BUTTON, BUTTON_H, INK, ORDER_PANEL, SOFT_INK, TITLE, label, panel_button
 
 ORDER = ORDER_PANEL + 20          # over the panel and its rating prompt
 ROW_SIZE = [8.2, 0.86]
@@ -26,8 +26,8 @@ LINES = [(f"praise_{i + 1}", f'"{words}"', f"voice/praise_{i + 1}") for i, words
 
 INTRO = ("Say these lines in your own voice, in any language: the child hears yours instead of the game's. "
          "Up to 5 seconds each.")
-PRIVACY = ("Recordings stay on this computer, in the folder \"voice\" beside the settings file; they are never sent "
-           "anywhere. Delete gives a line back to the game's voice.")
+PRIVACY = ("Your recordings stay on this computer, in the folder \"voice\" beside the settings file; they are never "
+           "sent anywhere.")
 
 
 def row(index, line, words, clip):
@@ -40,20 +40,17 @@ def row(index, line, words, clip):
     return {"name": f"Line {line}", "position": [COLUMNS[column], ROWS_TOP - ROW_STEP * place, 0],
             "components": [{"type": "UiImage", "color": "#f1efff", "size": ROW_SIZE, "cornerRadius": 0.25,
                             "sortingOrder": order}, behaviour],
-            "children": [label("Words", words, [-2.3, 0.16, 0], [3.4, 0.42], 0.27, INK, order + 1, "left"),
-                         label("State", "", [-2.3, -0.22, 0], [3.4, 0.34], 0.2, SOFT_INK, order + 1, "left"),
-                         panel_button("Record", [0.55, 0, 0], [1.4, 0.66], "#f0546c", "Record", "..:Record", order + 1,
-                                      font=0.26),
-                         panel_button("Listen", [1.99, 0, 0], [1.32, 0.66], "#3fb6ff", "Listen", "..:Listen", order + 1,
-                                      font=0.26),
-                         panel_button("Delete", [3.3, 0, 0], [1.14, 0.66], "#9a98ad", "Delete", "..:Delete", order + 1,
-                                      font=0.24)]}
+            "children": [label("Words", words, [-2.3, 0.16, 0], [3.4, 0.42], BUTTON, INK, order + 1, "left"),
+                         label("State", "", [-2.3, -0.22, 0], [3.4, 0.34], BODY, SOFT_INK, order + 1, "left"),
+                         panel_button("Record", [0.55, 0, 0], [1.4, BUTTON_H], "#f0546c", "Record", "..:Record", order + 1),
+                         panel_button("Listen", [1.99, 0, 0], [1.32, BUTTON_H], "#3fb6ff", "Listen", "..:Listen", order + 1),
+                         panel_button("Delete", [3.3, 0, 0], [1.14, BUTTON_H], "#9a98ad", "Delete", "..:Delete", order + 1)]}
 
 
 def meter(order):
     """The level meter: a grey track and a green bar that the page widens from the left with the microphone's level."""
     return {"name": "Meter", "position": [-4.25, -3.3, 0], "children": [
-        label("Label", "Level", [-3.2, 0, 0], [1.2, 0.4], 0.24, INK, order, "left"),
+        label("Label", "Level", [-3.2, 0, 0], [1.2, 0.4], BODY, INK, order, "left"),
         {"name": "Track", "position": [0.55, 0, 0],
          "components": [{"type": "UiImage", "color": "#e2e0ee", "size": [6.0, 0.34], "cornerRadius": 0.17,
                          "sortingOrder": order}],
@@ -71,13 +68,13 @@ def page():
             "children": [
                 {"name": "Card", "components": [{"type": "UiImage", "color": [1, 1, 1, 1], "size": [17.2, 9.6],
                                                  "cornerRadius": 0.5, "sortingOrder": order, "blocksPointer": True}]},
-                label("Title", "Your voice", [0, 4.15, 0], [8, 0.8], 0.6, INK, order + 1),
-                panel_button("Back", [-7.2, 4.15, 0], [2.0, 0.75], "#7a86e8", "Back", "..:Close", order + 1, font=0.3),
-                label("Intro", INTRO, [0, 3.4, 0], [16.4, 0.5], 0.24, SOFT_INK, order + 1),
+                label("Title", "Your voice", [0, 4.15, 0], [8, 0.8], TITLE, INK, order + 1),
+                panel_button("Back", [-6.55, 4.15, 0], [3.3, BUTTON_H], "#7a86e8", "\u2190 Back", "..:Close", order + 1),
+                label("Intro", INTRO, [0, 3.4, 0], [16.4, 0.5], BODY, SOFT_INK, order + 1),
                 {"name": "Lines", "children": [row(i, *line) for i, line in enumerate(LINES)]},
                 meter(order + 1),
-                label("Status", "", [3.9, -3.3, 0], [8.6, 0.6], 0.22, INK, order + 1, "left"),
-                label("Privacy", PRIVACY, [0, -4.25, 0], [16.4, 0.6], 0.21, SOFT_INK, order + 1)]}
+                label("Status", "", [3.9, -3.3, 0], [8.6, 0.6], BODY, INK, order + 1, "left"),
+                label("Privacy", PRIVACY, [0, -4.25, 0], [16.4, 0.6], BODY, SOFT_INK, order + 1)]}
 
 
 def main():

@@ -36,6 +36,12 @@ public sealed class DeferredAudioSink : IAudioSink
         else if (voices.Remove(voice, out int real)) target.Stop(real);
     }
 
+    public void FadeOut(int voice, float seconds)
+    {
+        if (target is null) waiting.Add(sink => { sink.FadeOut(voices[voice], seconds); voices.Remove(voice); });
+        else if (voices.Remove(voice, out int real)) target.FadeOut(real, seconds);
+    }
+
     /// <summary>Opens the way to the real sink, playing what was asked before.</summary>
     public void Attach(IAudioSink sink)
     {

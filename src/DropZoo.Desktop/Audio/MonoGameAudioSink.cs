@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using DropZoo.Engine;
 using Microsoft.Xna.Framework.Audio;
 
@@ -9,18 +10,72 @@ namespace DropZoo.Desktop.Audio;
 /// from its file as it plays.
 /// At most <see cref="MaxVoices"/> voices sound at once (well under what OpenAL allows): a new one stops the oldest
 /// one-shot. If the sound device goes away, the game goes on silent, with one line saying so.
+/// <para>
+/// OpenAL adds the voices up as they come, so the sum of a few loud ones passes full scale and distorts. The mix's
+/// <see cref="MixLimiter"/> rides one gain over all of them instead: every voice sounds at its volume times that gain,
+/// and the gain keeps the sum of every voice's volume times the loudest sample it has still to play (its
+/// <see cref="PeakEnvelope"/>; a tune, streamed, counts as full scale) under full scale on each output channel.
+/// </para>
 /// </summary>
 public sealed class MonoGameAudioSink : IAudioSink, IDisposable
 {
     public const int MaxVoices = 32;
 
+    /// <summary>
+    /// The most of a mono voice that reaches one of two output channels: OpenAL Soft pans a centred one to 0.60 of its
+    /// level on each; the bound takes the constant-power 0.71, which no stereo panning of a centred voice passes.
+    /// </summary>
+    public const float MonoShare = 0.7071f;
+
+    /// <summary>
+    /// How far behind the game's clock a voice may lag in the output (OpenAL mixes in periods of about 20 ms): its
+    /// envelope is read this much earlier.
+    /// </summary>
+    public const float OutputLagSeconds = 0.05f;
+
     private static readonly object Undecodable = new();
     private readonly Log log;
     private readonly List<Voice> voices = new();
+    private readonly MixLimiter limiter = new();
+    private long lastRide = Stopwatch.GetTimestamp();
     private int next;
     private bool silent;
 
-    private sealed record Voice(int Id, SoundEffectInstance Instance, bool Loop, OggStreamVoice? Stream, AudioClip? Clip = null);
+    private sealed class Voice(int id, SoundEffectInstance instance, bool loop, OggStreamVoice? stream, AudioClip? clip, PeakEnvelope? peaks, bool mono)
+    {
+        public readonly int Id = id;
+        public readonly SoundEffectInstance Instance = instance;
+        public readonly bool Loop = loop;
+        public readonly OggStreamVoice? Stream = stream;
+        public readonly AudioClip? Clip = clip;
+        public readonly long Started = Stopwatch.GetTimestamp();
+
+        /// <summary>The volume the world asked for; the voice sounds at it times the limiter's gain (and its fade).</summary>
+        public float Asked;
+
+        private long fadeStart;
+        private float fadeSeconds;
+
+        public bool Fading => fadeSeconds > 0f;
+
+        public void FadeOut(float seconds)
+        {
+            if (Fading) return;
+            fadeStart = Stopwatch.GetTimestamp();
+            fadeSeconds = Math.Max(seconds, 1e-3f);
+        }
+
+        /// <summary>What is left of the voice's volume on its way out: 1 when it is not fading, 0 when it has faded.</summary>
+        public float Left(long now) =>
+            Fading ? Math.Clamp(1f - (float)Stopwatch.GetElapsedTime(fadeStart, now).TotalSeconds / fadeSeconds, 0f, 1f) : 1f;
+
+        /// <summary>The most this voice can still add to one output channel at full gain.</summary>
+        public float Bound(long now)
+        {
+            double playing = Stopwatch.GetElapsedTime(Started, now).TotalSeconds - OutputLagSeconds;
+            return Asked * (mono ? MonoShare : 1f) * (peaks?.RemainingPeak(playing) ?? 1f);
+        }
+    }
 
     private readonly List<AudioClip> decoded = new();
 
@@ -29,7 +84,10 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
     /// <summary>Voices sounding now.</summary>
     public int VoiceCount => voices.Count;
 
-    /// <summary>The volume a voice is sounding at, or null when it is not sounding.</summary>
+    /// <summary>The limiter's gain now, over every voice (1 when nothing presses it down).</summary>
+    public float Gain => limiter.Gain;
+
+    /// <summary>The volume a voice is sounding at (its own times the limiter's gain), or null when it is not sounding.</summary>
     public float? VolumeOf(int voice) => voices.Find(v => v.Id == voice)?.Instance.Volume;
 
     /// <summary>Whether a voice is playing or paused, or null when it is gone.</summary>
@@ -68,10 +126,12 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
                 ? StartStream(id, clip, loop)
                 : StartDecoded(id, clip, loop);
             if (voice is null) return id;
-            voice.Instance.Volume = Math.Clamp(volume, 0f, 1f);
+            voice.Asked = Math.Clamp(volume, 0f, 1f);
+            voices.Add(voice);
+            // The others come down before the new voice sounds.
+            Ride(0f);
             if (voice.Stream is { } stream) stream.Play();
             else voice.Instance.Play();
-            voices.Add(voice);
             Hush(voice);
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException)
@@ -84,9 +144,25 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
     public void SetVolume(int voice, float volume)
     {
         foreach (var v in voices)
+            if (v.Id == voice) v.Asked = Math.Clamp(volume, 0f, 1f);
+        Ride(0f);
+    }
+
+    /// <summary>
+    /// The limiter's ride: the gain for the bound of the voices now, at once when it must come down, else eased up by the
+    /// time since the last ride; then every voice at its volume times the gain.
+    /// </summary>
+    private void Ride(float seconds)
+    {
+        long now = Stopwatch.GetTimestamp();
+        float bound = 0f;
+        foreach (var v in voices) bound += v.Bound(now);
+        float gain = limiter.Ride(bound, seconds);
+        foreach (var v in voices)
         {
-            if (v.Id != voice || v.Instance.IsDisposed) continue;
-            v.Instance.Volume = Math.Clamp(volume, 0f, 1f);
+            if (v.Instance.IsDisposed) continue;
+            float heard = v.Asked * gain * v.Left(now);
+            if (v.Instance.Volume != heard) v.Instance.Volume = heard;
             Hush(v);
         }
     }
@@ -99,6 +175,38 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
         if (!v.Loop) return;
         if (v.Instance.Volume <= 0f && v.Instance.State == SoundState.Playing) v.Instance.Pause();
         else if (v.Instance.Volume > 0f && v.Instance.State == SoundState.Paused) v.Instance.Resume();
+    }
+
+    public void FadeOut(int voice, float seconds)
+    {
+        foreach (var v in voices)
+            if (v.Id == voice) v.FadeOut(seconds);
+        Ride(0f);
+    }
+
+    /// <summary>How often a tune waiting for its first samples, or a fade, wants a frame.</summary>
+    public const double FeedSeconds = 1.0 / 60;
+
+    /// <summary>Whether a tune has been asked to play and waits for its first samples.</summary>
+    public bool Starting
+    {
+        get
+        {
+            foreach (var v in voices)
+                if (v.Stream is { Started: true } s && v.Instance.State == SoundState.Stopped && !s.Finished) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Whether a voice is on its way out and needs frames to get there smoothly.</summary>
+    public bool Fading
+    {
+        get
+        {
+            foreach (var v in voices)
+                if (v.Fading) return true;
+            return false;
+        }
     }
 
     public void Stop(int voice)
@@ -121,18 +229,22 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
                 Hush(v);
             }
         Prune();
+        long now = Stopwatch.GetTimestamp();
+        float seconds = (float)Stopwatch.GetElapsedTime(lastRide, now).TotalSeconds;
+        lastRide = now;
+        Ride(seconds);
     }
 
     private Voice? StartDecoded(int id, AudioClip clip, bool loop)
     {
         if (clip.HostData == Undecodable) return null;
-        if (clip.HostData is not SoundEffect effect)
+        if (clip.HostData is not DecodedSound sound)
         {
             try
             {
-                effect = WaveFile.Load(clip.Path!);
+                var (effect, peaks, channels) = WaveFile.Load(clip.Path!);
                 effect.Name = clip.Key;
-                clip.HostData = effect;
+                clip.HostData = sound = new DecodedSound(effect, peaks, channels == 1);
                 decoded.Add(clip);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException or InvalidDataException)
@@ -142,9 +254,9 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
                 return null;
             }
         }
-        var instance = effect.CreateInstance();
+        var instance = sound.Effect.CreateInstance();
         instance.IsLooped = loop;
-        return new Voice(id, instance, loop, null, clip);
+        return new Voice(id, instance, loop, null, clip, sound.Peaks, sound.Mono);
     }
 
     /// <summary>
@@ -160,7 +272,7 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
         {
             var clip = decoded[i];
             if (voices.Exists(v => ReferenceEquals(v.Clip, clip))) continue;
-            if (clip.HostData is SoundEffect effect) effect.Dispose();
+            if (clip.HostData is DecodedSound sound) sound.Effect.Dispose();
             clip.HostData = null;
             decoded.RemoveAt(i);
             freed++;
@@ -180,7 +292,7 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
                 if (music.Damage is { } damage) log.Error($"music {clip.Key}: {clip.Path}: {damage}; it plays as far as it goes");
             }
             var stream = new OggStreamVoice(music, loop, problem => log.Error($"music {clip.Key}: {problem}"));
-            return new Voice(id, stream.Instance, loop, stream);
+            return new Voice(id, stream.Instance, loop, stream, null, null, music.Channels == 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or NotSupportedException or InvalidOperationException)
         {
@@ -200,10 +312,11 @@ public sealed class MonoGameAudioSink : IAudioSink, IDisposable
 
     private void Prune()
     {
+        long now = Stopwatch.GetTimestamp();
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             var v = voices[i];
-            bool done = v.Stream is { } s ? s.Finished : v.Instance.State == SoundState.Stopped;
+            bool done = v.Left(now) <= 0f || (v.Stream is { } s ? s.Finished : v.Instance.State == SoundState.Stopped);
             if (!done) continue;
             Dispose(v);
             voices.RemoveAt(i);

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using DropZoo.Engine;
 using Microsoft.Xna.Framework.Audio;
 
 namespace DropZoo.Desktop.Audio;
@@ -6,7 +8,8 @@ namespace DropZoo.Desktop.Audio;
 /// <summary>
 /// A WAV file read as MonoGame's audio can play it. MonoGame reads 8- and 16-bit PCM itself, but takes 24- and 32-bit
 /// PCM and float samples for 16-bit ones and plays them as full-scale noise; those are converted here to 16-bit PCM.
-/// Anything else (another encoding, a file cut inside its header) is refused with the reason.
+/// Anything else (another encoding, a file cut inside its header) is refused with the reason. Every sound comes with
+/// its peak envelope, which the mix's limiter reads.
 /// </summary>
 internal static class WaveFile
 {
@@ -14,14 +17,19 @@ internal static class WaveFile
     private const int Float = 3;
     private const int Extensible = 0xFFFE;
 
-    /// <summary>The sound, decoded by MonoGame or converted here.</summary>
-    public static SoundEffect Load(string path)
+    /// <summary>The sound, decoded by MonoGame or converted here, and how loud it gets from each moment on.</summary>
+    public static (SoundEffect Effect, PeakEnvelope Peaks, int Channels) Load(string path)
     {
         byte[] file = File.ReadAllBytes(path);
         if (Converted(file) is { } converted)
-            return new SoundEffect(converted.Pcm, converted.Rate, converted.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+            return (new SoundEffect(converted.Pcm, converted.Rate, converted.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo),
+                PeakEnvelope.Of(MemoryMarshal.Cast<byte, short>(converted.Pcm), converted.Channels, converted.Rate), converted.Channels);
+        var (_, channels, rate, bits, data) = Read(file);
+        var samples = file.AsSpan(data.Offset, data.Length);
+        var pcm16 = bits == 16 ? samples : ToPcm16(samples, Pcm, 8);
+        var peaks = PeakEnvelope.Of(MemoryMarshal.Cast<byte, short>(pcm16), channels, rate);
         using var stream = new MemoryStream(file, writable: false);
-        return SoundEffect.FromStream(stream);
+        return (SoundEffect.FromStream(stream), peaks, channels);
     }
 
     /// <summary>The samples as 16-bit PCM when MonoGame cannot read them as they are; null when it can.</summary>
@@ -85,6 +93,7 @@ internal static class WaveFile
                 (Float, 32) => OggMusic.ToPcm(BinaryPrimitives.ReadSingleLittleEndian(s)),
                 (Float, _) => OggMusic.ToPcm((float)BinaryPrimitives.ReadDoubleLittleEndian(s)),
                 (_, 24) => (short)((s[1] | s[2] << 8)),
+                (_, 8) => (short)((s[0] - 128) << 8),
                 _ => (short)(BinaryPrimitives.ReadInt32LittleEndian(s) >> 16),
             };
             BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(i * 2), value);

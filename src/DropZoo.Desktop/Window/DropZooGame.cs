@@ -157,7 +157,7 @@ public sealed partial class DropZooGame : Game
     /// <summary>Waits for the tick's moment and gives the real time since the last one (a sixtieth at the first).</summary>
     private float PaceTick(out double now)
     {
-        pacer.Wait(world?.Clock.TargetFrameRate ?? 60, drewLastFrame);
+        pacer.Wait(world?.Clock.TargetFrameRate ?? 60, drewLastFrame, DueIn());
         textures?.NewFrame();
         if (trimAfterFlush)
         {
@@ -169,6 +169,17 @@ public sealed partial class DropZooGame : Game
         lastFrame = now;
         if (options.FrameStats && sceneChange.Take(step, pacer.Still, lastWork) is { } change) Console.Error.WriteLine(change);
         return step;
+    }
+
+    /// <summary>
+    /// Seconds until the world or the sound needs a frame: a sequence's wait ends; a line of speech waits for its turn, a
+    /// tune for its first samples, a fade for its next step.
+    /// </summary>
+    private double DueIn()
+    {
+        double due = world?.Sequences.SecondsToNextDue() ?? double.PositiveInfinity;
+        bool feeding = world?.Speech.Waiting > 0 || audio is MonoGameAudioSink sink && (sink.Fading || sink.Starting);
+        return feeding ? Math.Min(due, MonoGameAudioSink.FeedSeconds) : due;
     }
 
     /// <summary>The first tick takes the world that was made while the window opened.</summary>

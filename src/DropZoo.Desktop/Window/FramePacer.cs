@@ -24,8 +24,8 @@ public sealed class FramePacer
     public const int RestFrames = StillFrames + 3 * StillRate;
 
     /// <summary>
-    /// The slowest tick: time-outs in the game (a hint after a while, the next tune) come at most a fifth of a second
-    /// late, and the music, which queues a second ahead, is fed in time.
+    /// The slowest tick: the music, which queues a second ahead, is fed in time; a time-out in the game (a hint after a
+    /// while, the next tune) wakes the loop when it is due.
     /// </summary>
     public const int RestRate = 5;
 
@@ -60,7 +60,11 @@ public sealed class FramePacer
     /// <summary>The loop has slowed to the resting rate: nothing has changed on screen for some seconds.</summary>
     public bool Resting => undrawn >= RestFrames;
 
-    public void Wait(int targetFrameRate, bool drew)
+    /// <summary>
+    /// Waits for the next tick. A still loop wakes earlier when something is due sooner (<paramref name="dueIn"/>
+    /// seconds: the end of a game's wait, the first samples of a tune, a fade), and the next frames keep the full rate.
+    /// </summary>
+    public void Wait(int targetFrameRate, bool drew, double dueIn = double.PositiveInfinity)
     {
         undrawn = drew ? 0 : undrawn + 1;
         int rate = Math.Clamp(targetFrameRate <= 0 ? 60 : targetFrameRate, 1, 1000);
@@ -71,10 +75,16 @@ public sealed class FramePacer
         next = next < 0 ? now : next + period;
         if (now - next > period) next = now;
         double left = next - now - (drew ? PresentMargin : 0);
-        if (left <= 0.0005) return;
+        bool early = Still && dueIn < left;
+        if (early) left = Math.Max(0, dueIn);
+        if (left <= 0.0005)
+        {
+            if (early) next = now;
+            return;
+        }
         if (!Still) sleep(left);
-        // Woken by input: this frame answers it, and the next keeps the full rate from now on.
-        else if (rest(left)) next = Now;
+        // Woken by input or for what is due: this frame answers it, and the next keeps the full rate from now on.
+        else if (rest(left) || early) next = Now;
     }
 
     private static void SleepFor(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));

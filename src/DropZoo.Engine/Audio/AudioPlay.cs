@@ -6,4 +6,7 @@ public sealed record AudioPlay(int Voice, string Source, string Clip, float Volu
     public float CurrentVolume { get; set; } = Volume;
 
     public bool Stopped { get; set; }
+
+    /// <summary>The seconds the voice was faded out over when it was stopped; 0 for a plain stop.</summary>
+    public float FadedOver { get; set; }
 }

@@ -3,10 +3,14 @@ namespace DropZoo.Engine;
 /// <summary>
 /// Plays clips. <see cref="Play"/> restarts the source's clip from its start; <see cref="PlayOneShot"/> plays a clip over
 /// whatever is playing. <see cref="Volume"/> applies to every voice the source has going, including those already playing,
-/// times the world's <see cref="AudioMix"/> volume of each clip's kind. Destroying the object stops its voices.
+/// times the world's <see cref="AudioMix"/> volume of each clip's kind. Destroying the object stops its voices; a tune
+/// among them fades out over <see cref="TuneFadeSeconds"/> rather than stopping dead.
 /// </summary>
 public sealed class AudioSource : Component
 {
+    /// <summary>How long a tune takes to fade out when its source goes (a scene change that ends the music).</summary>
+    public const float TuneFadeSeconds = 0.25f;
+
     private readonly List<(int Voice, double Ends, bool Main, AudioKind Kind)> voices = new();
     private float volume = 1f;
 
@@ -48,6 +52,18 @@ public sealed class AudioSource : Component
     /// <summary>Voices of this source still sounding (main clip and one-shots).</summary>
     public int VoiceCount { get { Prune(); return voices.Count; } }
 
+    /// <summary>Whether a clip of the voice kind is sounding on this source.</summary>
+    internal bool Speaks
+    {
+        get
+        {
+            Prune();
+            foreach (var v in voices)
+                if (v.Kind == AudioKind.Voice) return true;
+            return false;
+        }
+    }
+
     public void Play()
     {
         StopMain();
@@ -65,6 +81,17 @@ public sealed class AudioSource : Component
     {
         var sink = World?.Audio;
         foreach (var v in voices) sink?.Stop(v.Voice);
+        voices.Clear();
+    }
+
+    /// <summary>
+    /// Takes every voice of the source down to silence over the seconds, then stops them; the source is free at once
+    /// (<see cref="VoiceCount"/> 0). A scene change's fade of the picture can take the music down with it this way.
+    /// </summary>
+    public void FadeOut(float seconds)
+    {
+        var sink = World?.Audio;
+        foreach (var v in voices) sink?.FadeOut(v.Voice, seconds);
         voices.Clear();
     }
 
@@ -105,7 +132,11 @@ public sealed class AudioSource : Component
     internal override void Detach()
     {
         World?.NotSounding(this);
-        Stop();
+        var sink = World?.Audio;
+        foreach (var v in voices)
+            if (v.Kind == AudioKind.Music) sink?.FadeOut(v.Voice, TuneFadeSeconds);
+            else sink?.Stop(v.Voice);
+        voices.Clear();
     }
 
     internal override Component CloneShallow()

@@ -9,4 +9,7 @@ public interface IAudioSink
     void SetVolume(int voice, float volume);
 
     void Stop(int voice);
+
+    /// <summary>Takes a voice down to silence over the seconds and then stops it; a sink that cannot fade stops it at once.</summary>
+    void FadeOut(int voice, float seconds) => Stop(voice);
 }

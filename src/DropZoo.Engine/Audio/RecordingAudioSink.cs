@@ -39,5 +39,11 @@ public sealed class RecordingAudioSink : IAudioSink
             if (p.Voice == voice) p.Stopped = true;
     }
 
+    public void FadeOut(int voice, float seconds)
+    {
+        foreach (var p in plays)
+            if (p.Voice == voice) (p.Stopped, p.FadedOver) = (true, seconds);
+    }
+
     public void Clear() => plays.Clear();
 }

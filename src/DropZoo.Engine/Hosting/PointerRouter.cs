@@ -7,8 +7,9 @@ namespace DropZoo.Engine;
 /// under the pointer, a release to what got the press. A behaviour that has not started yet starts before it hears
 /// its first press or release, so that a piece shown this very frame is ready for a quick tap. A tap on an
 /// <see cref="IHoldable"/> may leave it held (see there); a press that nothing takes is a stray press, told to the
-/// world's <see cref="World.StrayPress"/> listeners. While an object's press is under way, or a tap holds it, the
-/// pointer is held inside the picture (<see cref="Input.PointerScreen"/>). A press on a control that a scene change
+/// world's <see cref="World.StrayPress"/> listeners. Each handler hears its event with the event's own point and
+/// button (<see cref="PointerEvent"/>); the input's pointer stays the frame's. While an object's press is under way, or
+/// a tap holds it, the pointer is held inside the picture (<see cref="Input.PointerScreen"/>). A press on a control that a scene change
 /// took away is finished on the control of the same path in the new scene, if the release comes over it: a tap on the
 /// house button that a scene change cut in two still takes the child home.
 /// </summary>
@@ -32,18 +33,19 @@ internal sealed class PointerRouter
     public void Route()
     {
         var input = world.Input;
-        var final = input.PointerScreen;
         bool pressed = false;
         var events = input.ButtonEvents;
         for (int i = 0; i < events.Count; i++)
         {
-            // Handlers read the pointer where their own event happened; a release of a held object inside the picture.
-            var at = events[i].Screen;
-            input.PointerScreen = events[i].Down || !HoldsObject ? at : Camera.IntoPicture(at);
-            if (events[i].Down) { Press(input.PointerWorld, Camera.InPicture(at)); pressed = true; }
-            else Release(input.PointerWorld);
+            // Each event reaches its handler with its own point; the release of a held object inside the picture.
+            var e = events[i];
+            if (e.Down)
+            {
+                Press(new PointerEvent(world.MainCamera.ScreenToWorld(e.Screen), e.Button), Camera.InPicture(e.Screen));
+                pressed = true;
+            }
+            else Release(new PointerEvent(world.MainCamera.ScreenToWorld(HoldsObject ? Camera.IntoPicture(e.Screen) : e.Screen), e.Button));
         }
-        input.PointerScreen = HoldsObject ? Camera.IntoPicture(final) : final;
         if (!pressed && input.ButtonHeld && pressedControl is not null && input.PointerMoved)
         {
             try { pressedControl.PointerDrag(input.PointerWorld); }
@@ -52,8 +54,9 @@ internal sealed class PointerRouter
     }
 
     /// <summary>A press in the window's bars, outside the picture, takes nothing and is no stray press either.</summary>
-    private void Press(Vector3 p, bool inPicture)
+    private void Press(PointerEvent press, bool inPicture)
     {
+        var p = press.Position;
         var input = world.Input;
         input.LastPressRealTime = pressTime = world.Clock.RealTime;
         pressAt = p;
@@ -64,7 +67,7 @@ internal sealed class PointerRouter
             // The press after a tap that left a piece held is the held piece's: on a control (the house button) the
             // piece is let go where it is and the control works as ever; anywhere else the release drops it there.
             if (pressedControl is null) { pressDropsHeld = true; pressedObject = null; return; }
-            DropHeld(null);
+            DropHeld(press, comesThere: false);
         }
         pressedObject = pressedControl is null && inPicture ? HitCollider(p) : null;
         if (pressedControl is not null)
@@ -72,16 +75,17 @@ internal sealed class PointerRouter
             try { pressedControl.PointerDown(p); }
             catch (Exception e) { world.ReportFault(pressedControl.SceneObject, "press", e); }
         }
-        else if (pressedObject is not null && HasHandler(pressedObject)) Send(pressedObject, down: true);
+        else if (pressedObject is not null && HasHandler(pressedObject)) Send(pressedObject, press, down: true);
         else if (inPicture) world.OnStrayPress(p);
     }
 
-    private void Release(Vector3 p)
+    private void Release(PointerEvent release)
     {
+        var p = release.Position;
         if (pressDropsHeld)
         {
             pressDropsHeld = false;
-            DropHeld(p);
+            DropHeld(release, comesThere: true);
             return;
         }
         var control = pressedControl;
@@ -104,14 +108,14 @@ internal sealed class PointerRouter
         else if (target is not null && !target.IsDestroyed)
         {
             if (world.Input.TapToHold && IsTap(p) && Holdable(target)) heldObject = target;
-            else Send(target, down: false);
+            else Send(target, release, down: false);
         }
     }
 
     private bool Holding => heldObject is { IsDestroyed: false, ActiveInHierarchy: true };
 
     /// <summary>An object's press is under way, or a tap left one held: the pointer stays inside the picture.</summary>
-    private bool HoldsObject => Holding || pressDropsHeld || pressedObject is { IsDestroyed: false };
+    public bool HoldsObject => Holding || pressDropsHeld || pressedObject is { IsDestroyed: false };
 
     private bool IsTap(Vector3 p) =>
         world.Clock.RealTime - pressTime < Input.TapSeconds && Vector2.Distance(new(p.X, p.Y), new(pressAt.X, pressAt.Y)) < Input.TapDistance;
@@ -133,28 +137,29 @@ internal sealed class PointerRouter
     }
 
     /// <summary>
-    /// Lets the held piece go: at a point, its behaviours first take one update with the pointer there (its follow
-    /// step brings it under the finger, even when the tap came and went within one frame), then it hears the release.
+    /// Lets the held piece go: at the next tap's release it first comes there (its follow brings it under the finger,
+    /// even when the tap came and went within one frame), then it hears the release; let go for a press on a control,
+    /// it hears the release where it lies.
     /// </summary>
-    private void DropHeld(Vector3? at)
+    private void DropHeld(PointerEvent release, bool comesThere)
     {
         var held = heldObject;
         heldObject = null;
         if (held is null || held.IsDestroyed) return;
-        if (at is not null)
+        if (comesThere)
         {
             var components = held.Components;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is not Behaviour { Enabled: true } b || !b.Started) continue;
-                try { b.Update(); }
-                catch (Exception e) { world.ReportFault(b, "Update", e); }
+                if (components[i] is not (Behaviour { Enabled: true } b and IHoldable holdable) || !b.Started) continue;
+                try { holdable.FollowTo(release); }
+                catch (Exception e) { world.ReportFault(b, "FollowTo", e); }
             }
         }
-        Send(held, down: false);
+        Send(held, release, down: false);
     }
 
-    private void Send(SceneObject target, bool down)
+    private void Send(SceneObject target, PointerEvent e, bool down)
     {
         // A handler may add components; those hear from the next press on.
         var components = target.Components;
@@ -165,10 +170,10 @@ internal sealed class PointerRouter
             world.StartIfPending(b);
             try
             {
-                if (down) handler.OnPointerDown();
-                else handler.OnPointerUp();
+                if (down) handler.OnPointerDown(e);
+                else handler.OnPointerUp(e);
             }
-            catch (Exception e) { world.ReportFault(b, down ? "OnPointerDown" : "OnPointerUp", e); }
+            catch (Exception fault) { world.ReportFault(b, down ? "OnPointerDown" : "OnPointerUp", fault); }
         }
     }
 

@@ -15,6 +15,9 @@ public sealed partial class World
         catch (Exception e) { Log.Error($"stray press: {e.GetType().Name}: {e.Message}"); }
     }
 
+    /// <summary>An object's press is under way, or a tap holds one: the frame's pointer is kept inside the picture.</summary>
+    internal bool PointerKeptInPicture => pointer.HoldsObject;
+
     /// <summary>The object a tap left held (see <see cref="IHoldable"/>), or null.</summary>
     public SceneObject? HeldByTap => pointer.Held;
 

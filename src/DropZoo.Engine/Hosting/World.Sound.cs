@@ -13,6 +13,17 @@ public sealed partial class World
     /// <summary>The three volumes (music, effects, voice) that every voice plays at, times its source's own volume.</summary>
     public AudioMix Mix { get; }
 
+    /// <summary>One line of speech at a time: the celebrations' praise and names say their lines through it.</summary>
+    public SpeechQueue Speech { get; }
+
+    /// <summary>Whether any source is sounding a clip of the voice kind.</summary>
+    internal bool Speaking()
+    {
+        foreach (var s in sounding)
+            if (s.SceneObject is { IsDestroyed: false } && s.Speaks) return true;
+        return false;
+    }
+
     // Sources that have started a voice, so that a change of the mix reaches what is sounding.
     private readonly HashSet<AudioSource> sounding = new();
 

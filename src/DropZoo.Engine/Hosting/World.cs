@@ -34,6 +34,7 @@ public sealed partial class World
         Clock = new GameClock();
         WallClock = new WallClock(Clock);
         Mix = new AudioMix();
+        Speech = new SpeechQueue(this);
         Mix.Changed += ApplyMix;
         Input = new Input(this);
         Sequences = new SequenceRunner(this);
@@ -133,6 +134,7 @@ public sealed partial class World
             live.StartPending();
             live.Update();
             Sequences.Step();
+            Speech.Step();
             Tweens.Step(Clock.DeltaTime);
             live.StepEffects(Clock.DeltaTime, effectsRandom, Clock.Time);
             destroys.Apply();

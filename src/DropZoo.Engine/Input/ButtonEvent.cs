@@ -2,5 +2,5 @@ using System.Numerics;
 
 namespace DropZoo.Engine;
 
-/// <summary>The primary button went down or up at a point of the canvas (pixels, y downward).</summary>
-internal readonly record struct ButtonEvent(bool Down, Vector2 Screen);
+/// <summary>A pointer button went down or up at a point of the canvas (pixels, y downward).</summary>
+internal readonly record struct ButtonEvent(bool Down, Vector2 Screen, PointerButton Button);

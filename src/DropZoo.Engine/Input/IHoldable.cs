@@ -5,9 +5,11 @@ namespace DropZoo.Engine;
 /// world's <see cref="Input.TapToHold"/> is on, a press and release on it that make a tap (less than
 /// <see cref="Input.TapSeconds"/> apart and less than <see cref="Input.TapDistance"/> world units apart) deliver the
 /// press but keep the release back: the handler stays held. The next press anywhere goes to nobody, and its release is
-/// the held handler's: the handler first follows the pointer to where that release happened (one of its updates runs
-/// there), then hears the release, as if it had been dragged there.
+/// the held handler's: the handler first comes to where that release happened (<see cref="FollowTo"/>), then hears
+/// the release there, as if it had been dragged there.
 /// </summary>
 public interface IHoldable : IPointerHandler
 {
+    /// <summary>The held handler is let go at the release's point: it moves there as its follow would, before it hears the release.</summary>
+    void FollowTo(PointerEvent release);
 }

@@ -13,6 +13,7 @@ public sealed class Input
     private Vector2 rawPointer;
     private Vector2 latchedPointer;
     private bool rawButton;
+    private bool rawSecondary;
     private readonly List<string> rawKeys = new();
     private readonly List<string> keysThisFrame = new();
     private readonly List<ButtonEvent> rawButtonEvents = new();
@@ -36,16 +37,17 @@ public sealed class Input
     public IReadOnlyList<string> KeysThisFrame => keysThisFrame;
 
     /// <summary>
-    /// Where the pointer is; while a button event of the frame is routed, where that event happened. While a press on
-    /// an object is under way (a piece held by the finger or by a tap) it is held inside the picture: a finger that
-    /// goes on into the window's bars, or beyond the window, drags the piece along the picture's edge, and lets go
-    /// there. A press itself is where it happened, so one in the bars takes nothing.
+    /// Where the pointer is this frame. While a press on an object is under way (a piece held by the finger or by a
+    /// tap) it is held inside the picture: a finger that goes on into the window's bars, or beyond the window, drags the
+    /// piece along the picture's edge, and lets go there. A press or release itself reaches its handler with its own
+    /// point (<see cref="PointerEvent"/>), so one in the bars takes nothing.
     /// </summary>
-    public Vector2 PointerScreen { get; internal set; }
+    public Vector2 PointerScreen => world.PointerKeptInPicture ? Camera.IntoPicture(latchedPointer) : latchedPointer;
 
     /// <summary>The pointer in world units through the main camera.</summary>
     public Vector3 PointerWorld => world.MainCamera.ScreenToWorld(PointerScreen);
 
+    /// <summary>The primary button is down.</summary>
     public bool ButtonHeld { get; private set; }
 
     /// <summary>The primary button went down this frame.</summary>
@@ -68,12 +70,16 @@ public sealed class Input
 
     public void SetPointerWorld(Vector3 worldPosition) => rawPointer = world.MainCamera.WorldToScreen(worldPosition);
 
-    public void SetButton(bool down)
+    /// <summary>The primary button (a finger, the left mouse button) is down or up, at the pointer set last.</summary>
+    public void SetButton(bool down) => SetButton(PointerButton.Primary, down);
+
+    public void SetButton(PointerButton button, bool down)
     {
         // Every edge between two frames is kept, in order and where it happened: a quick tap is seen whole, and a
         // lift followed by a new touch releases the held piece before the new one is pressed.
-        if (down != rawButton) rawButtonEvents.Add(new ButtonEvent(down, rawPointer));
-        rawButton = down;
+        ref bool raw = ref button == PointerButton.Primary ? ref rawButton : ref rawSecondary;
+        if (down != raw) rawButtonEvents.Add(new ButtonEvent(down, rawPointer, button));
+        raw = down;
     }
 
     /// <summary>The button's edges of this frame, in the order they happened.</summary>
@@ -83,7 +89,6 @@ public sealed class Input
 
     internal void Latch()
     {
-        PointerScreen = rawPointer;
         PointerMoved = latchedPointer != rawPointer;
         latchedPointer = rawPointer;
         buttonEventsThisFrame.Clear();
@@ -92,6 +97,7 @@ public sealed class Input
         ButtonDown = ButtonUp = false;
         foreach (var e in buttonEventsThisFrame)
         {
+            if (e.Button != PointerButton.Primary) continue;
             if (e.Down) ButtonDown = true;
             else ButtonUp = true;
         }

@@ -57,6 +57,15 @@ public sealed class Settings
         if (values.Remove(key)) Save();
     }
 
+    /// <summary>Removes every key that matches, in one write (none when nothing matched); returns how many went.</summary>
+    public int DeleteWhere(Func<string, bool> match)
+    {
+        var gone = values.Keys.Where(match).ToList();
+        foreach (var key in gone) values.Remove(key);
+        if (gone.Count > 0) Save();
+        return gone.Count;
+    }
+
     private void Read()
     {
         string? text;

@@ -52,6 +52,29 @@ public sealed class SequenceRunner
         return false;
     }
 
+    /// <summary>
+    /// Real seconds until the first timed wait of a running sequence ends: 0 for one waiting a frame, infinity when all
+    /// wait for conditions or none runs. A host that rests between frames wakes by then, so a wait ends on time.
+    /// </summary>
+    public double SecondsToNextDue()
+    {
+        var clock = world.Clock;
+        double soonest = double.PositiveInfinity;
+        foreach (var s in running)
+        {
+            if (s.IsDone) continue;
+            double left = s.Waiting.Kind switch
+            {
+                WaitKind.NextFrame => 0,
+                WaitKind.RealSeconds => s.WaitStart + s.Waiting.Duration - clock.RealTime,
+                WaitKind.GameSeconds when clock.TimeScale > 0 => (s.WaitStart + s.Waiting.Duration - clock.Time) / clock.TimeScale,
+                _ => double.PositiveInfinity,
+            };
+            soonest = Math.Min(soonest, Math.Max(0, left));
+        }
+        return soonest;
+    }
+
     internal void Step()
     {
         var clock = world.Clock;

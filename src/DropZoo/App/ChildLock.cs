@@ -21,9 +21,10 @@ public static class ChildLock
     /// <summary>
     /// Leaves (quits, leaves full screen) at once while the lock is off, or while a grown-up is in the parents' panel;
     /// otherwise asks the parents' question and leaves only at the right answer. Outside the menu the question is
-    /// brought into the scene from the parents' corner's content. Without the question at hand nothing leaves.
+    /// brought into the scene from the parents' corner's content. Without the question at hand nothing leaves. The
+    /// question says what its right answer does: <paramref name="answerDoes"/>, or the words for the leaving named.
     /// </summary>
-    public static void AskBeforeLeaving(World world, string leaving, Action leave)
+    public static void AskBeforeLeaving(World world, string leaving, Action leave, string? answerDoes = null)
     {
         if (!IsOn(world.Settings))
         {
@@ -41,6 +42,6 @@ public static class ChildLock
             leave();
             return;
         }
-        gate.AskBefore(leaving, leave);
+        gate.AskBefore(leaving, leave, answerDoes);
     }
 }

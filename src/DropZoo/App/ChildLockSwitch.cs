@@ -2,10 +2,15 @@ using DropZoo.Engine;
 
 namespace DropZoo.App;
 
-/// <summary>The child-lock switch of the parents' panel: a tap turns the lock over; the label says where it stands.</summary>
+/// <summary>
+/// The child-lock switch of the parents' panel: a tap turns the lock over; the label says where it stands, and the
+/// caption beside it what that means.
+/// </summary>
 public sealed class ChildLockSwitch : Behaviour
 {
     [Required] public UiLabel? Label;
+
+    public UiLabel? Caption;
 
     public override void Start() => Show();
 
@@ -15,7 +20,11 @@ public sealed class ChildLockSwitch : Behaviour
         Show();
     }
 
-    private void Show() => Required(Label, nameof(Label)).Text = ChildLock.IsOn(Game.Settings)
-        ? "Child lock: ON (full screen, leaving asks first)"
-        : "Child lock: off";
+    private void Show()
+    {
+        bool on = ChildLock.IsOn(Game.Settings);
+        Required(Label, nameof(Label)).Text = on ? "Child lock: on" : "Child lock: off";
+        if (Caption is not null)
+            Caption.Text = on ? "Full screen; leaving asks\nthe question first" : "The game can be left\nas any other";
+    }
 }

@@ -7,7 +7,8 @@ namespace DropZoo.App;
 /// to tap in the order given in words ("seven, two, five"). A wrong key, or a tap anywhere beside the keys, closes the
 /// question quietly. The right answer opens a fresh copy of the parents' panel (the authored one stays hidden as its
 /// pattern), so each opening starts the panel's behaviours, and with them its downloads, anew; asked before the game
-/// leaves (the child lock), the right answer leaves instead.
+/// leaves (the child lock), the right answer leaves instead. The question always says what its right answer will do,
+/// in words its caller gives (the padlock's from the content, a leaving's from the child lock).
 /// </summary>
 public sealed class ParentsGate : Behaviour
 {
@@ -19,6 +20,12 @@ public sealed class ParentsGate : Behaviour
     [Required] public SceneObject? Gate;
 
     [Required] public UiLabel? Question;
+
+    /// <summary>Where the question says what its right answer will do (optional).</summary>
+    public UiLabel? Answer;
+
+    /// <summary>What the padlock's right answer does here: opens the panel, or on the resting screen the choice first.</summary>
+    public string Opens = "The right answer opens the parents' corner.";
 
     [Required] public SceneObject? Panel;
 
@@ -44,18 +51,30 @@ public sealed class ParentsGate : Behaviour
     public void Ask()
     {
         leave = null;
-        AskQuestion();
+        AskQuestion(Opens);
+        Game.Log.Info("Parents' question: " + Required(Question, nameof(Question)).Text);
     }
 
-    /// <summary>Asks the question before the game leaves; the right answer runs the action that leaves.</summary>
-    public void AskBefore(string leaving, Action action)
+    /// <summary>
+    /// Asks the question before the game leaves; the right answer runs the action that leaves. <paramref name="answerDoes"/>
+    /// is what the question tells the grown-up that answer will do; without it, the words for the leaving named.
+    /// </summary>
+    public void AskBefore(string leaving, Action action, string? answerDoes = null)
     {
-        AskQuestion();
+        AskQuestion(answerDoes ?? AnswerFor(leaving));
         leave = action;
         Game.Log.Info($"Child lock: asked before {leaving}: {Required(Question, nameof(Question)).Text}");
     }
 
-    private void AskQuestion()
+    /// <summary>What the right answer does before each leaving the child lock asks about.</summary>
+    public static string AnswerFor(string leaving) => leaving switch
+    {
+        "quitting" => "The right answer quits DropZoo.",
+        "leaving full screen" => "The right answer leaves full screen.",
+        _ => $"The right answer goes on with {leaving}.",
+    };
+
+    private void AskQuestion(string answerDoes)
     {
         var gate = Required(Gate, nameof(Gate));
         var question = Required(Question, nameof(Question));
@@ -66,6 +85,7 @@ public sealed class ParentsGate : Behaviour
             code[i] = digit;
         }
         question.Text = "For grown-ups: tap " + string.Join(", ", code.Select(d => Words[d]));
+        if (Answer is not null) Answer.Text = answerDoes;
         entered = 0;
         gate.SetActive(true);
     }

@@ -6,7 +6,8 @@ namespace DropZoo.App;
 /// Counts the day's play and, when the parents' limit is reached, brings the child to the resting screen without
 /// cutting a drop short: the scene being played may finish (its next scene load goes to the resting screen instead),
 /// for at most <see cref="FinishSeconds"/>, whose last seconds wait for a moment between two drops; the menu rests at
-/// once. A grown-up in the parents' corner is never sent away: the rest waits until they close it. The resting screen
+/// once. A grown-up in the parents' corner is never sent away: the rest waits until they close it, and the time a
+/// grown-up spends there is not play, so it is not counted. The resting screen
 /// stays until the next day or a grown-up's answer (<see cref="MoreTime"/>, or a limit changed in the panel), and no
 /// scene load leaves it but <see cref="Leave"/>. Lives on a persistent object the game makes at start-up.
 /// <para>
@@ -89,8 +90,8 @@ public sealed class PlayTimeLimit : Behaviour
         double now = Game.WallClock.Elapsed;
         double step = double.IsNaN(lastElapsed) ? 0 : Math.Max(0, now - lastElapsed);
         lastElapsed = now;
-        // A step that brought a new day belongs to the day before.
-        if (RollDay() || Resting) return;
+        // A step that brought a new day belongs to the day before; time in the parents' corner is no play.
+        if (RollDay() || Resting || GrownUpHere()) return;
         double before = played;
         played = Math.Min(played + step, PlayTime.SecondsADay);
         // With no limit set the count is only shown in the panel, and kept at the changes of scene only.
@@ -105,7 +106,6 @@ public sealed class PlayTimeLimit : Behaviour
             finishingSince = now;
             LogInfo($"Play time: the day's {LimitMinutes} minutes are up; this scene may finish");
         }
-        if (GrownUpHere()) return;
         // Near the end of the grace the first moment between two drops is taken; at its end, whatever is going on.
         double finishing = now - finishingSince;
         bool betweenDrops = !Input.ButtonHeld && Game.HeldByTap is null;
@@ -123,6 +123,17 @@ public sealed class PlayTimeLimit : Behaviour
         finishingSince = -1;
         Save();
         LogInfo($"Play time: {PlayTime.MoreMinutes} more minutes from a grown-up");
+    }
+
+    /// <summary>A grown-up's fresh start of the day's play: nothing played today, no minutes added.</summary>
+    public void StartTodayAfresh()
+    {
+        RollDay();
+        played = 0;
+        extra = 0;
+        finishingSince = -1;
+        Save();
+        LogInfo("Play time: today's play started afresh by a grown-up");
     }
 
     /// <summary>From the resting screen back to the menu, once the limit no longer holds.</summary>

@@ -5,11 +5,14 @@ namespace DropZoo.App;
 
 /// <summary>
 /// The daily play-time switch of the parents' panel: a tap goes to the next choice (off, 15, 30, 45, 60 minutes, off);
-/// the label says where it stands and how long the child has played today.
+/// the label says where it stands, and the line beside it how long the child has played today.
 /// </summary>
 public sealed class PlayTimeSwitch : Behaviour
 {
     [Required] public UiLabel? Label;
+
+    /// <summary>Where the minutes played today are shown (optional).</summary>
+    public UiLabel? Played;
 
     private int shownLimit = -1;
     private int shownMinutes = -1;
@@ -32,8 +35,7 @@ public sealed class PlayTimeSwitch : Behaviour
         if (limit == shownLimit && minutes == shownMinutes) return;
         shownLimit = limit;
         shownMinutes = minutes;
-        string text = "Play time a day: " + PlayTime.Describe(limit);
-        if (minutes >= 0) text += "\n" + minutes.ToString(CultureInfo.InvariantCulture) + " min played today";
-        Required(Label, nameof(Label)).Text = text;
+        Required(Label, nameof(Label)).Text = "Play time a day: " + PlayTime.Describe(limit);
+        if (Played is not null) Played.Text = minutes >= 0 ? minutes.ToString(CultureInfo.InvariantCulture) + " min played today" : "";
     }
 }

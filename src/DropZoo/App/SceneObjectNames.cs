@@ -3,6 +3,7 @@ namespace DropZoo.App;
 /// <summary>
 /// The names of the objects that the game's code finds in a scene, each written here once: the shared objects of a
 /// mini-game scene and the objects of the series controllers, which the menu keeps alive and the close control removes.
+/// A handler object named after its controller takes the controller's name from the type itself.
 /// </summary>
 public static class SceneObjectNames
 {
@@ -17,13 +18,13 @@ public static class SceneObjectNames
     public const string BoatHandler = "WinBoatHandler";
     public const string AnimalShadowsHandler = "WinScriptHandler";
     public const string JigsawHandler = "WinJigsawHandler";
-    public const string FeedingHandler = "WinFeeding";
+    public const string FeedingHandler = nameof(MiniGames.Feeding.WinFeeding);
     public const string ShapeHandler = "WinShape";
     public const string CardMatchHandler = "Win Card Match Handler";
-    public const string ColoredToysHandler = "WinColoredToys";
-    public const string FruitHandler = "WinFruit";
-    public const string BabyHandler = "WinBaby";
-    public const string NumberHandler = "WinNumber";
-    public const string ToyHandler = "WinToy";
-    public const string TractorHandler = "WinTractor";
+    public const string ColoredToysHandler = nameof(MiniGames.ColoredToys.WinColoredToys);
+    public const string FruitHandler = nameof(MiniGames.Fruit.WinFruit);
+    public const string BabyHandler = nameof(MiniGames.MotherAndBaby.WinBaby);
+    public const string NumberHandler = nameof(MiniGames.Numbers.WinNumber);
+    public const string ToyHandler = nameof(MiniGames.Toys.WinToy);
+    public const string TractorHandler = nameof(MiniGames.TractorHarvest.WinTractor);
 }

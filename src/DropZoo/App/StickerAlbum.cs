@@ -55,6 +55,14 @@ public sealed class StickerAlbum
         return won;
     }
 
+    /// <summary>A grown-up's fresh start of the album: every sticker is still to win, in one write of the file.</summary>
+    public static void Empty(World world)
+    {
+        int gone = world.Settings?.DeleteWhere(k => k.StartsWith(KeyPrefix, StringComparison.Ordinal)) ?? 0;
+        Of(world).waiting.Clear();
+        world.Log.Info($"Album: started afresh by a grown-up ({gone} stickers put back)");
+    }
+
     private static StickerAlbum Of(World world)
     {
         if (world.Services.Find<StickerAlbum>() is { } found) return found;

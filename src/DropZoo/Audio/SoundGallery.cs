@@ -28,5 +28,5 @@ public sealed class SoundGallery : Behaviour
 
     /// <summary>Bound in the content only: hands over to the return-to-menu exit, which asks for the menu.</summary>
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

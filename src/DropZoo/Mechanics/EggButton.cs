@@ -52,13 +52,15 @@ public sealed class EggButton : Behaviour, IPointerHandler
         ShowSticker = DoShowSticker;
     }
 
-    public void OnPointerDown()
+    /// <summary>The egg dips under the finger.</summary>
+    public void OnPointerDown(PointerEvent press)
     {
-        if (!Input.ButtonDown) return;
+        if (!press.IsPrimary) return;
         SceneObject.Require<Animator>().SetTrigger("Pressed");
     }
 
-    public void OnPointerUp()
+    /// <summary>The crack, wherever the finger is let go.</summary>
+    public void OnPointerUp(PointerEvent release)
     {
         Required(Utuh, nameof(Utuh)).SetActive(false);
         Required(Pecah, nameof(Pecah)).SetActive(true);

@@ -4,8 +4,8 @@ namespace DropZoo.Mechanics;
 
 /// <summary>
 /// What a drag piece tells the rest of the game about itself, without anyone reading its fields: whether a child can
-/// pick it up now, where a right drop would put it, and whether it is already placed. Every drag piece declares it; the
-/// hint that shows a small child the move reads nothing else. A drag piece is also holdable: with tap to pick up on, a
+/// pick it up now, where a right drop would put it, and whether it is already placed. <see cref="DragPiece"/> answers it
+/// for every game's piece; the hint that shows a small child the move reads nothing else. A drag piece is also holdable: with tap to pick up on, a
 /// tap lifts it and the next tap puts it down.
 /// </summary>
 public interface IDragPiece : IHoldable

@@ -12,9 +12,8 @@ public interface IRoundOnStage
     bool InPlay(SceneObject place);
 
     /// <summary>
-    /// Whether the series on the handler object of that name counts the place for its round on stage; with no such
-    /// series to ask (a scene played on its own), every place counts.
+    /// Whether the series counts the place for its round on stage; with no series to ask (a scene played on its own),
+    /// every place counts.
     /// </summary>
-    static bool Counts(World world, string handler, SceneObject place) =>
-        world.Find(handler)?.GetComponent<IRoundOnStage>() is not { } series || series.InPlay(place);
+    static bool Counts(IRoundOnStage? series, SceneObject place) => series is null || series.InPlay(place);
 }

@@ -1,10 +1,10 @@
 namespace DropZoo.Platform;
 
 /// <summary>
-/// The system's browser. It is handed only addresses that passed <see cref="WebAddress"/>; the call returns at once and
-/// the game does not learn whether a page was shown.
+/// The system's browser. It is handed only addresses that passed <see cref="WebAddress"/>; the call returns at once, and
+/// the request it gives back says later whether the browser could not show the page.
 /// </summary>
 public interface IBrowser
 {
-    void Open(Uri address);
+    BrowserRequest Open(Uri address);
 }

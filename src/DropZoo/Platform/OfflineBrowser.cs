@@ -12,9 +12,10 @@ public sealed class OfflineBrowser(Log log) : IBrowser
 
     public IReadOnlyList<Uri> Opened => opened;
 
-    public void Open(Uri address)
+    public BrowserRequest Open(Uri address)
     {
         opened.Add(address);
         log.Info("Browser: " + address.AbsoluteUri);
+        return new BrowserRequest(address);
     }
 }

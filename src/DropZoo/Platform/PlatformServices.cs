@@ -47,17 +47,16 @@ public static class PlatformServices
 
     /// <summary>
     /// Opens an address from outside in the browser when it is an http or https address; anything else is refused with
-    /// one log line naming what was not opened.
+    /// one log line naming what was not opened, and null.
     /// </summary>
-    public static bool OpenInBrowser(World world, string? address, string what)
+    public static BrowserRequest? OpenInBrowser(World world, string? address, string what)
     {
         if (!WebAddress.TryParse(address, out var uri))
         {
             world.Log.Info($"not opening {what}: {Quoted(address)} is not an http or https address");
-            return false;
+            return null;
         }
-        Browser(world).Open(uri);
-        return true;
+        return Browser(world).Open(uri);
     }
 
     /// <summary>Text from outside as a short, single-line quotation for the log.</summary>

@@ -35,6 +35,9 @@ public sealed class Ads : Behaviour
     /// <summary>Where a parent reads which hosts the list and its pictures finally came from (optional).</summary>
     public UiLabel? Sources;
 
+    /// <summary>What the panel shows where the list will be, until the list is built (optional).</summary>
+    public SceneObject? Waiting;
+
     /// <summary>How many icon hosts the line names before it counts the rest.</summary>
     public const int SourcesNamed = 3;
 
@@ -45,6 +48,9 @@ public sealed class Ads : Behaviour
 
     /// <summary>The catalog's records once read; null before.</summary>
     public IReadOnlyList<Game>? Games => allGames;
+
+    /// <summary>The maker's site did not answer the list's request (no connection, or no answer in time).</summary>
+    public bool SiteUnreachable { get; private set; }
 
     public override void Start() => StartSequence(GetGames());
 
@@ -80,6 +86,7 @@ public sealed class Ads : Behaviour
         yield return Wait.Until(() => fetch.IsCompleted);
         if (!fetch.IsCompletedSuccessfully) yield break;
         var (response, read) = fetch.Result;
+        SiteUnreachable = response.Outcome is WebOutcome.NetworkError or WebOutcome.TimedOut;
         if (response.Address is { } from && response.Outcome is not (WebOutcome.RedirectRefused or WebOutcome.TooManyRedirects))
         {
             listHost = from.Authority;
@@ -169,9 +176,11 @@ public sealed class Ads : Behaviour
             item.Transform.LocalPosition = start + new Vector3(i % Columns * Spacing.X, -(i / Columns) * Spacing.Y, 0);
             // The items show their record and open its own page: the list is the parents' way to the other games.
             item.GetComponent<CatalogEntry>()?.Show(games[i]);
-            if (i >= Shown) item.SetActive(false);
+            // The template may wait hidden, with a note in its place; its copies show as far as there is room.
+            item.SetActive(i < Shown);
         }
         base.Game.Destroy(template);
+        Waiting?.SetActive(false);
     }
 
     private static Task<WebResponse> FetchCatalog(IWebClient web, BuildSettings build, CancellationToken cancel) =>

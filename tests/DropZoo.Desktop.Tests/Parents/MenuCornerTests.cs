@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DropZoo.App;
 using DropZoo.Engine;
 using DropZoo.Platform;
@@ -11,63 +10,9 @@ namespace DropZoo.Desktop.Tests.Parents;
 /// <summary>The parents' corner of the real menu, played with the pointer on the headless host, its list served on loopback.</summary>
 public class MenuCornerTests
 {
-    private static readonly string Content = ContentLocator.FindFrom(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content folder");
+    private static readonly string Content = RealMenu.Content;
 
     private static readonly byte[] Png = File.ReadAllBytes(Path.Combine(Content, "sprites", "elephant.png"));
-
-    private sealed class Menu : IDisposable
-    {
-        private readonly string settings = Path.Combine(Path.GetTempPath(), $"dropzoo-corner-{Guid.NewGuid():N}.json");
-
-        public Menu(LoopbackServer server)
-        {
-            var options = new GameOptions(Content, 0, settings, "1", server.Root);
-            World = GameSetup.Create(options);
-            World.Services.Set<IWebClient>(new HttpWebClient());
-            World.Log.Keep = true;
-            Host = new HeadlessHost(World);
-            GameSetup.Boot(World, options);
-            Host.Frames(2);
-        }
-
-        public World World { get; }
-
-        public HeadlessHost Host { get; }
-
-        public ParentsGate Gate => World.FindOrFail(ParentsGate.ObjectName).Require<ParentsGate>();
-
-        public IEnumerable<string> Lines => World.Log.Entries.Select(e => e.Text);
-
-        public void Tap(string path) => Host.Tap(World.FindPath(path)!.Transform.Position);
-
-        public SceneObject Panel => Gate.OpenedPanel ?? throw new InvalidOperationException("no parents' panel is open");
-
-        public void TapInPanel(string path) => Host.Tap(Panel.FindPath(path)!.Transform.Position);
-
-        public void AnswerTheQuestion()
-        {
-            Tap("Parents Corner/Parents Button");
-            foreach (int digit in Gate.Code.ToArray()) Tap($"Parents Corner/Gate/Key{digit}");
-            Host.Frames(1);
-        }
-
-        public bool RunUntil(Func<bool> done)
-        {
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed.TotalSeconds < 15)
-            {
-                Host.Frames(1);
-                if (done()) return true;
-                Thread.Sleep(2);
-            }
-            return false;
-        }
-
-        public void Dispose()
-        {
-            if (File.Exists(settings)) File.Delete(settings);
-        }
-    }
 
     [Fact]
     public void A_parent_answers_the_question_and_finds_the_privacy_page_the_review_and_the_games_of_the_catalog()
@@ -77,13 +22,13 @@ public class MenuCornerTests
             [{"Name":"Elephant Parade","IconUrl":"{{server.Url("/e.png")}}","GameURL":"https://store.example/elephant"},
              {"Name":"Tall Giraffe","IconUrl":"{{server.Url("/gone.png")}}","GameURL":"https://store.example/giraffe"}]
             """).Bytes("/e.png", Png, type: "image/png");
-        using var menu = new Menu(server);
+        using var menu = new RealMenu(catalogHost: server.Root);
         var browser = (OfflineBrowser)menu.World.Services.Get<IBrowser>();
 
         menu.AnswerTheQuestion();
         Assert.Same(menu.Panel, menu.World.Find("Parents Panel"));
-        Assert.True(menu.RunUntil(() => menu.Panel.FindPath("More Games/Game") is null), string.Join(" | ", menu.Lines));
-        var items = menu.Panel.FindPath("More Games")!.Children;
+        Assert.True(menu.RunUntil(() => menu.Panel.FindPath("Settings/More Games/Game") is null), string.Join(" | ", menu.Lines));
+        var items = menu.Panel.FindPath("Settings/More Games")!.Children;
         Assert.Equal(new[] { "Elephant Parade", "Tall Giraffe" }, items.Select(i => i.FindPath("Name")!.Require<UiLabel>().Text));
         Assert.Equal("sprites/puzzle_piece", items[1].FindPath("Icon")!.Require<UiImage>().Sprite!.Key);
 
@@ -91,16 +36,16 @@ public class MenuCornerTests
         string version = System.Text.RegularExpressions.Regex.Match(
             File.ReadAllText(Path.Combine(Content, "..", "Directory.Build.props")), "<Version>([^<]+)</Version>").Groups[1].Value;
         Assert.Matches(@"^\d+\.\d+\.\d+", version);
-        Assert.Equal("DropZoo " + version, menu.Panel.FindPath("Version")!.Require<UiLabel>().Text);
+        Assert.Equal("DropZoo " + version, menu.Panel.FindPath("Settings/Version")!.Require<UiLabel>().Text);
 
-        menu.TapInPanel("More Games/Game(Clone)");
-        menu.TapInPanel("Privacy Policy");
-        menu.TapInPanel("Rate");
+        menu.TapInPanel("Settings/More Games/Game(Clone)");
+        menu.TapInPanel("Settings/Privacy Policy");
+        menu.TapInPanel("Settings/Rate");
         menu.Host.Frames(3);
         Assert.Equal(new[] { "https://store.example/elephant", BuildSettings.WithHost(server.Root)!.PrivacyPolicyAddress, BuildSettings.WithHost(server.Root)!.GamePageAddress },
             browser.Opened.Select(u => u.AbsoluteUri));
 
-        menu.TapInPanel("Child Lock");
+        menu.TapInPanel("Settings/Child Lock");
         Assert.True(ChildLock.IsOn(menu.World.Settings));
         menu.TapInPanel("Close");
         menu.Host.Frames(1);
@@ -111,7 +56,7 @@ public class MenuCornerTests
 
         // Nothing is kept from the last opening: the list is fetched again, icons and all.
         foreach (int digit in menu.Gate.Code.ToArray()) menu.Tap($"Parents Corner/Gate/Key{digit}");
-        Assert.True(menu.RunUntil(() => menu.Panel.FindPath("More Games/Game") is null));
+        Assert.True(menu.RunUntil(() => menu.Panel.FindPath("Settings/More Games/Game") is null));
         Assert.Equal(2, server.Requested.Count(p => p == "/VelmiroAndroid.json"));
         Assert.Equal(2, server.Requested.Count(p => p == "/e.png"));
         Assert.DoesNotContain(menu.World.Log.Entries, e => e.Level == LogLevel.Error && !e.Text.StartsWith("Interstitial ad failed", StringComparison.Ordinal));
@@ -121,7 +66,7 @@ public class MenuCornerTests
     public void A_child_tapping_the_padlock_and_then_anywhere_gets_nowhere_and_the_menu_plays_on()
     {
         using var server = new LoopbackServer();
-        using var menu = new Menu(server);
+        using var menu = new RealMenu(catalogHost: server.Root);
         menu.Tap("Parents Corner/Parents Button");
         Assert.True(menu.Gate.IsAsking);
         menu.Host.Tap(new System.Numerics.Vector3(-7, -4, 0));

@@ -41,10 +41,28 @@ public class DesktopBrowserTests
         if (!OperatingSystem.IsLinux()) return;
         using var opener = new StandInOpener(installed: false, pathOnly: true);
         var log = new Log { Keep = true };
-        new DesktopBrowser(log).Open(new Uri("https://www.dropzoo.example/"));
+        var request = new DesktopBrowser(log).Open(new Uri("https://www.dropzoo.example/"));
+        Assert.True(request.Failed);
         var line = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith("the browser could not be opened", line.Text, StringComparison.Ordinal);
+    }
+
+    /// <summary>xdg-open ends with 3 when the computer has no browser to hand the page to; 0 when one took it.</summary>
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public void An_opener_that_gives_up_fails_the_request_and_one_that_hands_the_page_on_does_not(int exitCode, bool fails)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var opener = new StandInOpener(exitCode: exitCode);
+        var log = new Log { Keep = true };
+        var request = new DesktopBrowser(log).Open(new Uri("https://www.dropzoo.example/"));
+        opener.WaitForArguments();
+        for (int i = 0; i < 100 && request.Failed != fails; i++) Thread.Sleep(50);
+        Thread.Sleep(100);
+        Assert.Equal(fails, request.Failed);
+        Assert.Equal(fails, log.Entries.Any(e => e.Level == LogLevel.Error && e.Text.Contains($"ended with code {exitCode}", StringComparison.Ordinal)));
     }
 
     /// <summary>
@@ -55,14 +73,14 @@ public class DesktopBrowserTests
     {
         private readonly string? oldPath = Environment.GetEnvironmentVariable("PATH");
 
-        public StandInOpener(bool installed = true, bool pathOnly = false)
+        public StandInOpener(bool installed = true, bool pathOnly = false, int exitCode = 0)
         {
             Folder = Path.Combine(Path.GetTempPath(), "dropzoo-opener-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(Folder);
             if (installed)
             {
                 string script = Path.Combine(Folder, "xdg-open");
-                File.WriteAllText(script, $"#!/bin/sh\ncd '{Folder}'\nprintf '%s\\n' \"$#\" \"$@\" > '{Record}.tmp'\nmv '{Record}.tmp' '{Record}'\n");
+                File.WriteAllText(script, $"#!/bin/sh\ncd '{Folder}'\nprintf '%s\\n' \"$#\" \"$@\" > '{Record}.tmp'\nmv '{Record}.tmp' '{Record}'\nexit {exitCode}\n");
                 if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             }
             Environment.SetEnvironmentVariable("PATH", pathOnly ? Folder : Folder + Path.PathSeparator + oldPath);

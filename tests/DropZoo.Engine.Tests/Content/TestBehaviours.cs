@@ -34,7 +34,10 @@ public sealed class Menu : Behaviour
 
     public void PlayDuckBoat() => calls.Add("PlayDuckBoat");
 
+    // Bound by name from the scenes under test, as content binds a behaviour's private methods.
+#pragma warning disable IDE0051
     private void Hidden() => calls.Add("Hidden");
+#pragma warning restore IDE0051
 
     public void Volume(float v) => calls.Add("Volume " + v.ToString(System.Globalization.CultureInfo.InvariantCulture));
 

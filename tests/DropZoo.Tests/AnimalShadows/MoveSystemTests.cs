@@ -182,6 +182,29 @@ public class MoveSystemTests
     }
 
     [Fact]
+    public void Three_quick_drops_speak_one_praise_and_then_the_three_names_in_the_order_of_the_drops_never_over_each_other()
+    {
+        var stage = new ShadowStage();
+        stage.StartScene();
+
+        foreach (var (animal, _, _) in ShadowStage.Animals) stage.DragOntoShadow(animal);
+        stage.Host.Seconds(8f);
+
+        var spoken = stage.Host.Audio.Plays.Where(p => p.Clip.StartsWith("voice/", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "Cow praise", "Cow voice/cow", "Pig voice/pig", "Hen voice/hen" },
+            spoken.Select(p => p.Source + " " + (p.Clip.StartsWith("voice/praise", StringComparison.Ordinal) ? "praise" : p.Clip)));
+        float praise = ShadowStage.Praise.Single(c => c.Key == spoken[0].Clip).Length;
+        float[] lengths = [praise, 0.7f, 0.7f];
+        for (int i = 1; i < spoken.Count; i++)
+            Assert.True(spoken[i].RealTime >= spoken[i - 1].RealTime + lengths[i - 1] - 1e-6, $"{spoken[i].Clip} starts over {spoken[i - 1].Clip}");
+        // Every animal still makes its sound, right after its own name.
+        foreach (var (animal, _, _) in ShadowStage.Animals)
+            Assert.Equal(new[] { "voice/" + animal.ToLowerInvariant(), "calls/" + animal.ToLowerInvariant() },
+                stage.PlaysOn(animal).Where(p => !p.Clip.StartsWith("voice/praise", StringComparison.Ordinal)).Select(p => p.Clip));
+        Assert.Equal(3, stage.Series.currentPoints);
+    }
+
+    [Fact]
     public void The_praise_is_never_the_first_clip_of_the_list()
     {
         var chosen = new HashSet<string>();
@@ -256,14 +279,15 @@ public class MoveSystemTests
         input.SetButton(true);
         stage.Host.Frames(1);
 
+        // The cow, let go where it was lifted, goes home quietly; so does the pig.
         Assert.False(stage.Move("Cow").moving);
         Assert.True(stage.Move("Pig").moving);
-        Assert.Single(stage.PlaysOn("Oo"));
         Assert.Equal(6, pig.Require<SpriteRenderer>().SortingOrder);
         Assert.Equal(4, cow.Require<SpriteRenderer>().SortingOrder);
 
         stage.Host.Release();
         Assert.False(stage.Move("Pig").moving);
-        Assert.Equal(2, stage.PlaysOn("Oo").Count());
+        Assert.Equal(4, pig.Require<SpriteRenderer>().SortingOrder);
+        Assert.Empty(stage.PlaysOn("Oo"));
     }
 }

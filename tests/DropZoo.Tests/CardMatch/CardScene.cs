@@ -21,7 +21,7 @@ internal sealed class CardScene
 
     public HeadlessHost Host => game.Host;
 
-    public WinCardMatch Series => World.FindOrFail(CardMatchSystem.HandlerName).Require<WinCardMatch>();
+    public WinCardMatch Series => World.FindOrFail(WinCardMatch.HandlerName).Require<WinCardMatch>();
 
     public SceneObject Card(int n) => World.FindOrFail("Card" + n);
 

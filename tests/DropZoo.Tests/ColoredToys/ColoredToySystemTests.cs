@@ -23,6 +23,26 @@ public class ColoredToySystemTests
     private static (int Sprite, int Trail) Orders(PlayedContent game, string name) =>
         (game.At(name).RequireInChildren<SpriteRenderer>().SortingOrder, game.At(name).Require<TrailRenderer>().SortingOrder);
 
+    /// <summary>The nearest and the farthest sorting order of the crates and their places.</summary>
+    private static (int Back, int Front) Crates(PlayedContent game)
+    {
+        var sprites = new List<SpriteRenderer>();
+        foreach (var box in new[] { "Box1", "Box2", "Box3" }) game.At(box).GetComponentsInChildren(sprites);
+        return (sprites.Min(r => r.SortingOrder), sprites.Max(r => r.SortingOrder));
+    }
+
+    /// <summary>The nearest sorting order of the toys but one.</summary>
+    private static int OtherToysFront(PlayedContent game, string except) =>
+        Enumerable.Range(1, 9).Select(i => "Toy" + i).Where(n => n != except).Max(n => Orders(game, n).Sprite);
+
+    /// <summary>The toy draws in front of every crate and every other toy, its trail just behind it.</summary>
+    private static void InFrontOfAll(PlayedContent game, string toy, string when)
+    {
+        var (sprite, trail) = Orders(game, toy);
+        Assert.True(sprite > Crates(game).Front && sprite > OtherToysFront(game, toy), $"{toy} {when}: at {sprite}, not in front of the crates and toys");
+        Assert.True(trail < sprite, $"{toy} {when}: its trail is not behind it");
+    }
+
     private static int Points(PlayedContent game) => game.At(WinColoredToys.HandlerName).Require<WinColoredToys>().currentPoints;
 
     [Theory]
@@ -121,7 +141,7 @@ public class ColoredToySystemTests
     }
 
     [Fact]
-    public void A_snap_pops_bursts_jumps_and_praises_at_once_then_glides_a_frame_later_and_settles_at_29_and_28()
+    public void A_snap_pops_bursts_jumps_and_praises_at_once_then_glides_a_frame_later_and_settles_into_its_crate()
     {
         var game = CratesLanded(musicOn: false);
         var toy = game.At("Toy4");
@@ -141,12 +161,17 @@ public class ColoredToySystemTests
         var praise = Assert.Single(game.PlaysOn("Toy4"));
         Assert.NotEqual("voice/praise_10", praise.Clip);
         Assert.StartsWith("voice/praise_", praise.Clip, StringComparison.Ordinal);
-        Assert.Equal((ColoredToySystem.GrabSorting, ColoredToySystem.GrabTrailSorting), Orders(game, "Toy4"));
+        InFrontOfAll(game, "Toy4", "as it is let go");
         game.Host.Frames(1);
         Assert.True(piece.finish);
         game.Host.Seconds(0.5f);
-        Assert.Equal((29, 28), Orders(game, "Toy4"));
+        // Half a second in, still gliding, it goes into its crate: in front of the crate, behind a toy held over it.
         Assert.True(Vector3.Distance(home, toy.Transform.Position) > 0.05f, "still gliding");
+        var (placed, placedTrail) = Orders(game, "Toy4");
+        Assert.True(placed > Crates(game).Front && placedTrail < placed, $"placed at {placed}, trail {placedTrail}");
+        game.Host.Press(game.At("Toy7").Transform.Position);
+        Assert.True(Orders(game, "Toy7").Sprite > placed, "a held toy passes under a placed one");
+        game.Host.Release();
         game.Host.Seconds(0.6f);
 
         PlayedContent.AssertNear(home with { Z = 0 }, toy.Transform.Position with { Z = 0 }, 0.01f);
@@ -156,22 +181,20 @@ public class ColoredToySystemTests
     }
 
     [Fact]
-    public void A_wrong_drop_bounces_back_and_two_seconds_later_the_toy_lies_at_37_and_36()
+    public void A_wrong_drop_bounces_back_in_front_of_everything_and_there_it_lies()
     {
         var game = CratesLanded();
         var toy = game.At("Toy7");
 
         game.Host.Drag(toy.Transform.Position, new Vector3(-2, 4, 0));
-        Assert.Equal((36, 35), Orders(game, "Toy7"));
-        game.Host.Seconds(1.95f);
-        Assert.Equal((36, 35), Orders(game, "Toy7"));
-        game.Host.Seconds(0.1f);
-        Assert.Equal((37, 36), Orders(game, "Toy7"));
+        InFrontOfAll(game, "Toy7", "bouncing back");
+        game.Host.Seconds(2.05f);
+        InFrontOfAll(game, "Toy7", "back where it lay");
         Assert.True(Toy(game, "Toy7").CanBeGrabbed);
     }
 
     [Fact]
-    public void At_three_seconds_every_trail_drops_to_seven_also_after_an_early_snap_and_while_held()
+    public void At_three_seconds_every_trail_drops_behind_the_crates_also_after_an_early_snap_and_while_held()
     {
         var game = new PlayedContent().Enter(97);
         // A crate that comes in at once, so that a toy can be placed before the 3 s mark.
@@ -179,18 +202,20 @@ public class ColoredToySystemTests
         game.Host.Seconds(0.6f);
         game.DragOnto("Toy1", "Box1/Place1");
         game.Host.Seconds(0.6f);
-        Assert.Equal((29, 28), Orders(game, "Toy1"));
+        var placed = Orders(game, "Toy1");
         game.Host.Press(game.At("Toy5").Transform.Position);
         game.Host.MoveTo(new Vector3(0, 0, 0));
         game.Host.Seconds(1.5f);
         Assert.True(game.World.Clock.RealTime < 3f);
-        Assert.Equal(35, Orders(game, "Toy5").Trail);
+        var held = Orders(game, "Toy5");
+        Assert.True(held.Trail > Crates(game).Front, "a held toy's trail is in front of the crates before three seconds");
 
         game.Host.Seconds(0.2f);
 
-        Assert.Equal((29, 7), Orders(game, "Toy1"));
-        Assert.Equal((36, 7), Orders(game, "Toy5"));
+        int behind = Crates(game).Back;
+        Assert.Equal((placed.Sprite, true), (Orders(game, "Toy1").Sprite, Orders(game, "Toy1").Trail < behind));
+        Assert.Equal((held.Sprite, true), (Orders(game, "Toy5").Sprite, Orders(game, "Toy5").Trail < behind));
         Assert.True(Toy(game, "Toy5").moving);
-        Assert.Equal(7, Orders(game, "Toy9").Trail);
+        Assert.True(Orders(game, "Toy9").Trail < behind);
     }
 }

@@ -26,13 +26,13 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
     private static readonly Dictionary<Type, string[]> NamesFoundBy = new()
     {
         [typeof(MoveSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial"],
-        [typeof(DropZoo.MiniGames.MotherAndBaby.BabySystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "WinBaby"],
-        [typeof(DropZoo.MiniGames.Toys.ToySystem)] = [SharedObjects.PopName, SharedObjects.OoName, "WinToy"],
+        [typeof(DropZoo.MiniGames.MotherAndBaby.BabySystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, DropZoo.MiniGames.MotherAndBaby.WinBaby.HandlerName],
+        [typeof(DropZoo.MiniGames.Toys.ToySystem)] = [SharedObjects.PopName, SharedObjects.OoName, DropZoo.MiniGames.Toys.WinToy.HandlerName],
         [typeof(DropZoo.MiniGames.TractorHarvest.WinTractor)] = [.. TractorNames],
         [typeof(DropZoo.MiniGames.Fruit.WinFruit)] = [.. FruitNames],
-        [typeof(NumberSystem)] = [SharedObjects.PopName, SharedObjects.OoName, NumberSystem.HandlerName],
+        [typeof(NumberSystem)] = [SharedObjects.PopName, SharedObjects.OoName, WinNumber.HandlerName],
         [typeof(WinNumber)] = [WinNumber.OwlName, "Star1", "Star2", "Star3", "Star4", "Star5"],
-        [typeof(ColoredToySystem)] = [SharedObjects.PopName, SharedObjects.OoName, ColoredToySystem.HandlerName, "Admob Interstitial"],
+        [typeof(ColoredToySystem)] = [SharedObjects.PopName, SharedObjects.OoName, WinColoredToys.HandlerName, "Admob Interstitial"],
         [typeof(WinColoredToys)] = ["Star1", "Star2", "Star3", "Star4", "Star5", "Star6", "Star7", "Star8", "Star9"],
         [typeof(ShapeSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial",
             ShapeSystem.GroupName, BoatTrip.HornName, WinBoatShape.FountainName, WinBoatShape.AnimalName],
@@ -42,7 +42,7 @@ public sealed partial class ContentCheckTests(BuildUnderCheck build) : IClassFix
             "s1", "s2", "s3", "s4", "s5", "s6"],
         [typeof(DropZoo.MiniGames.Feeding.FeedingSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, "Admob Interstitial",
             DropZoo.MiniGames.Feeding.FeedingSystem.BubbleName, DropZoo.MiniGames.Feeding.FeedingSystem.PoofName],
-        [typeof(DropZoo.MiniGames.CardMatch.CardMatchSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, SceneObjectNames.CardMatchHandler],
+        [typeof(DropZoo.MiniGames.CardMatch.CardMatchSystem)] = [SharedObjects.PopName, SharedObjects.OoName, SharedObjects.StarsName, DropZoo.MiniGames.CardMatch.WinCardMatch.HandlerName],
         [typeof(GoodnightScreen)] = [ParentsGate.ObjectName],
     };
 

@@ -36,13 +36,20 @@ public sealed class ContentHookTests(BuildUnderCheck build) : IClassFixture<Buil
 
     private static IEnumerable<SceneObject> Walk(SceneObject o) => o.Children.SelectMany(Walk).Prepend(o);
 
-    /// <summary>Methods of the behaviours that scenes could call: nothing or a float in, nothing out, no lifecycle or pointer step.</summary>
+    /// <summary>
+    /// The methods of the behaviours to hold against the scenes: every one a scene could call (nothing or a float in,
+    /// nothing out), and every one that is not public whatever it takes and gives (a private sequence, a static
+    /// helper), which only the behaviour's own code can reach; no lifecycle or pointer step, no override.
+    /// </summary>
     private static IEnumerable<MethodInfo> Hooks() =>
         Game.GetTypes().Where(t => typeof(Behaviour).IsAssignableFrom(t))
-            .SelectMany(t => t.GetMethods(Declared).Where(m => !m.IsStatic))
-            .Where(m => m.ReturnType == typeof(void) && !m.IsSpecialName && !m.Name.Contains('<')
-                        && m.GetParameters() is var p && (p.Length == 0 || p is [{ ParameterType: var f }] && f == typeof(float))
-                        && m.GetBaseDefinition() == m && !ImplementsInterface(m));
+            .SelectMany(t => t.GetMethods(Declared))
+            .Where(m => !m.IsSpecialName && !m.Name.Contains('<') && m.GetBaseDefinition() == m && !ImplementsInterface(m)
+                        && ((Bindable(m) && !m.IsStatic) || !m.IsPublic));
+
+    /// <summary>What a scene's button, slider or animation event can call: nothing or a float in, nothing out.</summary>
+    private static bool Bindable(MethodInfo m) =>
+        m.ReturnType == typeof(void) && m.GetParameters() is var p && (p.Length == 0 || p is [{ ParameterType: var f }] && f == typeof(float));
 
     private static bool ImplementsInterface(MethodInfo m) =>
         m.DeclaringType!.GetInterfaces().Any(i => m.DeclaringType.GetInterfaceMap(i).TargetMethods.Contains(m));
@@ -58,6 +65,7 @@ public sealed class ContentHookTests(BuildUnderCheck build) : IClassFixture<Buil
             string name = $"{hook.DeclaringType!.Name}.{hook.Name}";
             bool named = bound.Contains(hook.Name);
             var kept = hook.GetCustomAttribute<UnboundHookAttribute>();
+            if (kept is not null && !Bindable(hook)) failures.Add($"{name} is marked as a hook, but no scene can call it");
             if (kept is not null && named) failures.Add($"{name} is bound by a scene but marked as unbound");
             if (kept is not null && string.IsNullOrWhiteSpace(kept.Why)) failures.Add($"{name} is kept unbound without a reason");
             if (kept is null && !named && !called.Contains(hook)) failures.Add($"{name}: no scene calls it and the code does not either (bind it, drop it, or mark it)");

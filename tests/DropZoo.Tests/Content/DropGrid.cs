@@ -40,7 +40,7 @@ internal static class DropGrid
         foreach (var p in Points(margin, DropStep))
         {
             t.LocalPosition = p;
-            piece.OnPointerUp();
+            piece.ReleaseWhereItLies();
             t.StopTweens();
             t.LocalPosition = rest;
             if (scored()) return true;

@@ -1,5 +1,6 @@
 using DropZoo.App;
 using DropZoo.Engine;
+using DropZoo.Mechanics;
 
 namespace DropZoo.Tests.Content;
 
@@ -69,6 +70,28 @@ public sealed class SceneCatalogTests(BuildUnderCheck build) : IClassFixture<Bui
                 .Select(m => $"{t.Name}.{m.Name}"))
             .Distinct();
         Assert.All(steps, step => Assert.True(Catalog.Draws.ContainsKey(step) || Catalog.Galleries.ContainsKey(step), $"{step} has no range in the catalog"));
+    }
+
+    [Fact]
+    public void Every_handler_a_draw_keeps_alive_is_the_handler_object_of_its_games_series()
+    {
+        var failures = new List<string>();
+        foreach (var game in Catalog.Games)
+        {
+            var piece = typeof(MainMenu).Assembly.GetTypes().Single(t => t.Name == game.Piece);
+            var series = SeriesOf(piece);
+            var handler = (string)series.GetProperty(nameof(ISeriesController.HandlerName))!.GetValue(null)!;
+            foreach (var load in game.Loads)
+                if (load.Keep is { } kept && kept != handler) failures.Add($"{load.By} keeps \"{kept}\", but {piece.Name}'s series {series.Name} is on \"{handler}\"");
+        }
+        Assert.Empty(failures);
+    }
+
+    private static Type SeriesOf(Type piece)
+    {
+        for (var t = piece; t is not null; t = t.BaseType)
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(DragPiece<>)) return t.GetGenericArguments()[0];
+        throw new Xunit.Sdk.XunitException($"{piece.Name} scores for no series");
     }
 
     [Theory]

@@ -136,7 +136,7 @@ public sealed class FruitTests
                 for (float y = -5f; y <= 5.01f; y += 0.4f)
                 {
                     scene.Fruit(n).Transform.LocalPosition = new Vector3(x, y, 0);
-                    scene.Piece(n).OnPointerUp();
+                    scene.Piece(n).ReleaseWhereItLies();
                     Assert.False(scene.Piece(n).finish, $"Fruit{n} of a later basket scored when dropped at ({x}, {y})");
                 }
         Assert.Equal((basket - 1) * 5, scene.Series.currentPoints);

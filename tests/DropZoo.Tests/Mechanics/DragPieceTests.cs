@@ -11,37 +11,25 @@ namespace DropZoo.Tests.Mechanics;
 /// </summary>
 public class DragPieceTests
 {
-    private sealed class Piece : Behaviour, IDragSteps
+    private sealed class Piece : DragPiece
     {
-        public bool moving, finish;
-        public float startPosX, startPosY;
-        public Vector3 resetPosition;
         public SceneObject? place, second;
         public bool inRound = true;
         public readonly List<string> steps = new();
-        private readonly DragPiece drag;
 
-        public Piece() => drag = DragPiece.Of(this, 1.5f, 1.2f);
+        public Piece() : base(1.5f, 1.2f) { }
 
-        DragPiece IDragSteps.Drag => drag;
+        public override SceneObject? Target => place;
 
-        DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+        public override SceneObject? AlsoLandsOn => second;
 
-        public override void Start() => drag.Start();
+        public override bool InRound(SceneObject p) => inRound;
 
-        public override void Update() => drag.Follow();
+        protected override void Lifted() => steps.Add("lifted");
 
-        SceneObject? IDragSteps.Target => place;
+        protected override void Snap(SceneObject target) { steps.Add("snap " + target.Name); finish = true; }
 
-        SceneObject? IDragSteps.AlsoLandsOn => second;
-
-        bool IDragSteps.InRound(SceneObject p) => inRound;
-
-        void IDragSteps.Lifted() => steps.Add("lifted");
-
-        void IDragSteps.Snap(SceneObject target) { steps.Add("snap " + target.Name); finish = true; }
-
-        void IDragSteps.Returned() => steps.Add("returned");
+        protected override void Returned() => steps.Add("returned");
     }
 
     private static (HeadlessHost Host, Piece Piece, SceneObject Place, SceneObject Second) Stage()
@@ -77,13 +65,16 @@ public class DragPieceTests
     }
 
     [Fact]
-    public void A_press_that_is_not_a_fresh_button_down_grabs_nothing_but_its_release_still_tests_the_drop()
+    public void A_press_of_another_button_grabs_nothing_but_its_release_still_tests_the_drop()
     {
-        var (_, piece, place, _) = Stage();
+        var (host, piece, place, _) = Stage();
         piece.Transform.LocalPosition = place.Transform.LocalPosition;
-        piece.OnPointerDown();
+        host.MoveTo(piece.Transform.Position);
+        host.World.Input.SetButton(PointerButton.Secondary, true);
+        host.Frames(1);
         Assert.False(piece.moving);
-        piece.OnPointerUp();
+        host.World.Input.SetButton(PointerButton.Secondary, false);
+        host.Frames(1);
         Assert.Equal(new[] { "snap Place" }, piece.steps);
     }
 
@@ -110,6 +101,24 @@ public class DragPieceTests
         Assert.Equal(Vector3.UnitX + Vector3.UnitY, piece.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(1.2f, -1.2f, false)]
+    [InlineData(-0.5f, 1.1f, false)]
+    [InlineData(1.3f, 0f, true)]
+    [InlineData(0f, -2f, true)]
+    public void A_piece_let_go_within_reach_of_its_rest_place_goes_home_quietly_and_further_off_with_the_uh_oh(float dx, float dy, bool wrong)
+    {
+        var (host, piece, _, _) = Stage();
+        host.Drag(piece.Transform.Position, piece.Transform.Position + new Vector3(dx, dy, 0));
+
+        Assert.Equal(new[] { "lifted", "returned" }, piece.steps);
+        Assert.Equal(wrong ? new[] { "sfx/oo" } : [], Oo(host));
+        host.Seconds(0.6f);
+        PlayedNear(new Vector3(-2, -2, 0), piece.Transform.LocalPosition);
+        Assert.Equal(Vector3.UnitX + Vector3.UnitY, piece.Transform.LocalScale);
+    }
+
     [Fact]
     public void A_grab_stops_the_way_home_so_the_piece_follows_the_finger()
     {
@@ -119,7 +128,10 @@ public class DragPieceTests
         var halfway = piece.Transform.Position;
         host.Press(halfway);
         host.MoveTo(halfway + new Vector3(0, 1, 0));
-        host.Seconds(0.6f);
+        // While the way home would still be under way, and after it would have ended, the piece is under the finger.
+        host.Frames(2);
+        PlayedNear(halfway + new Vector3(0, 1, 0), piece.Transform.Position with { Z = 0 });
+        host.Seconds(DragPiece.ReturnSeconds);
         PlayedNear(halfway + new Vector3(0, 1, 0), piece.Transform.Position with { Z = 0 });
     }
 
@@ -142,7 +154,7 @@ public class DragPieceTests
 
         Assert.Null(piece.DropTarget);
         piece.Transform.LocalPosition = place.IsDestroyed ? new Vector3(4, 2, 0) : place.Transform.LocalPosition with { Z = 0 };
-        piece.OnPointerUp();
+        piece.ReleaseWhereItLies();
         Assert.Equal(new[] { "returned" }, piece.steps);
         Assert.Single(Oo(host));
     }

@@ -99,7 +99,7 @@ public class PlacesInPlayTests
 
         var at = target.Transform.LocalPosition;
         piece.Transform.LocalPosition = new Vector3(at.X + dx * reach, at.Y + dy * reach, piece.Transform.LocalPosition.Z);
-        handler.OnPointerUp();
+        handler.ReleaseWhereItLies();
 
         Assert.True(handler.IsPlaced || PointLines(game).Any(), $"{tile}: a drop {reach} from {target.Path} along ({dx}, {dy}) did not score");
         Assert.Empty(game.Faults);
@@ -113,15 +113,15 @@ public class PlacesInPlayTests
     private static int DropOnEveryPlaceOutOfPlay(HelpedGame game)
     {
         var pieces = Pieces(game.World).Where(p => p.Piece.CanBeGrabbed && !p.Piece.IsPlaced).ToList();
-        var places = pieces.SelectMany(p => new[] { p.Steps.Target, p.Steps.AlsoLandsOn }).OfType<SceneObject>().Distinct().ToList();
+        var places = pieces.SelectMany(p => new[] { p.Piece.Target, p.Piece.AlsoLandsOn }).OfType<SceneObject>().Distinct().ToList();
         int before = PointLines(game).Count(), drops = 0;
-        foreach (var (piece, steps, o) in pieces)
+        foreach (var (piece, o) in pieces)
         {
             var rest = o.Transform.LocalPosition;
-            foreach (var place in places.Where(q => !InPlay(game.World, steps, q)))
+            foreach (var place in places.Where(q => !InPlay(game.World, piece, q)))
             {
                 o.Transform.LocalPosition = place.Transform.LocalPosition with { Z = rest.Z };
-                piece.OnPointerUp();
+                piece.ReleaseWhereItLies();
                 o.Transform.StopTweens();
                 o.Transform.LocalPosition = rest;
                 drops++;
@@ -139,7 +139,7 @@ public class PlacesInPlayTests
     private static int DragIntoTheBars(HelpedGame game)
     {
         int before = PointLines(game).Count(), drags = 0;
-        foreach (var (piece, steps, o) in Pieces(game.World).Where(p => p.Piece.CanBeGrabbed && p.Piece.DropTarget is null).ToList())
+        foreach (var (piece, o) in Pieces(game.World).Where(p => p.Piece.CanBeGrabbed && p.Piece.DropTarget is null).ToList())
         {
             var from = o.Transform.Position with { Z = 0 };
             if (!game.World.MainCamera.Sees(from)) continue;
@@ -158,14 +158,14 @@ public class PlacesInPlayTests
     }
 
     /// <summary>A place is in play while it is active, its centre lies on the screen and the piece's game counts it for the round on stage.</summary>
-    private static bool InPlay(World world, IDragSteps steps, SceneObject place) =>
-        place.ActiveInHierarchy && world.MainCamera.Sees(place.Transform.Position) && steps.InRound(place);
+    private static bool InPlay(World world, DragPiece piece, SceneObject place) =>
+        place.ActiveInHierarchy && world.MainCamera.Sees(place.Transform.Position) && piece.InRound(place);
 
-    private static List<(IDragPiece Piece, IDragSteps Steps, SceneObject Object)> Pieces(World world)
+    private static List<(DragPiece Piece, SceneObject Object)> Pieces(World world)
     {
         var walk = new List<SceneObject>();
         world.CollectActive(walk);
-        return walk.SelectMany(o => o.Components.OfType<IDragPiece>().OfType<IDragSteps>().Select(s => ((IDragPiece)s, s, o))).ToList();
+        return walk.SelectMany(o => o.Components.OfType<DragPiece>().Select(p => (p, o))).ToList();
     }
 
     private static bool EggShown(World world)

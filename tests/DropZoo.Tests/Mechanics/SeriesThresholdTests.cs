@@ -5,24 +5,30 @@ using DropZoo.Tests.Content;
 namespace DropZoo.Tests.Mechanics;
 
 /// <summary>
-/// Every series counts each point with its log line, and only the rows of its threshold table schedule anything: a
-/// point between rows, and one past the last row (or below the first), adds to the count and nothing else. One table
-/// over the series, on their real scenes.
+/// Every series counts each point with its log line, and only the counts of its table move the series on: at the
+/// end of a scene the next one comes, after the last point the confetti and the egg; a point between rows, and one
+/// past the last row (or below the first), adds to the count and nothing else, however long the child then waits.
+/// One table over the series, on their real scenes.
 /// </summary>
 public class SeriesThresholdTests
 {
-    public static TheoryData<string, int, int> Rows => new()
+    private const string Nothing = "nothing", NextScene = "the next scene", WinAndEgg = "the confetti and the egg";
+
+    /// <summary>Long enough for every row's deferred steps (the boat sails off for a few seconds before the load).</summary>
+    private const float Waited = 10f;
+
+    public static TheoryData<string, int, string> Rows => new()
     {
-        // duck boat: the boat sails off at 3, 6 and 9 (move away, next scene); the confetti and the egg at 12
-        { "duckboat", 0, 0 }, { "duckboat", 1, 0 }, { "duckboat", 2, 2 }, { "duckboat", 3, 0 }, { "duckboat", 5, 2 },
-        { "duckboat", 7, 0 }, { "duckboat", 8, 2 }, { "duckboat", 10, 0 }, { "duckboat", 11, 3 }, { "duckboat", 12, 0 },
-        { "duckboat", -1, 0 },
+        // duck boat: the boat sails off to the next scene at 3, 6 and 9; the confetti and the egg at 12
+        { "duckboat", 0, Nothing }, { "duckboat", 1, Nothing }, { "duckboat", 2, NextScene }, { "duckboat", 3, Nothing },
+        { "duckboat", 5, NextScene }, { "duckboat", 7, Nothing }, { "duckboat", 8, NextScene }, { "duckboat", 10, Nothing },
+        { "duckboat", 11, WinAndEgg }, { "duckboat", 12, Nothing }, { "duckboat", -1, Nothing },
         // animal shadows: the next scene at 3, 6 and 9; the confetti and the egg at 12
-        { "shadows", 0, 0 }, { "shadows", 1, 0 }, { "shadows", 2, 1 }, { "shadows", 3, 0 }, { "shadows", 4, 0 },
-        { "shadows", 5, 1 }, { "shadows", 6, 0 }, { "shadows", 7, 0 }, { "shadows", 8, 1 }, { "shadows", 9, 0 },
-        { "shadows", 10, 0 }, { "shadows", 11, 2 }, { "shadows", 12, 0 }, { "shadows", 40, 0 },
+        { "shadows", 0, Nothing }, { "shadows", 2, NextScene }, { "shadows", 3, Nothing }, { "shadows", 4, Nothing },
+        { "shadows", 5, NextScene }, { "shadows", 6, Nothing }, { "shadows", 8, NextScene }, { "shadows", 9, Nothing },
+        { "shadows", 10, Nothing }, { "shadows", 11, WinAndEgg }, { "shadows", 12, Nothing }, { "shadows", 40, Nothing },
         // numbers: five sums; a sixth answer and later ones change nothing but the count
-        { "numbers", 5, 0 }, { "numbers", 9, 0 },
+        { "numbers", 5, Nothing }, { "numbers", 9, Nothing },
     };
 
     /// <summary>The series' scene entered as a child reaches it, with its controller, whose points are set.</summary>
@@ -41,15 +47,27 @@ public class SeriesThresholdTests
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void Only_the_rows_of_its_table_schedule_anything_and_every_point_is_counted_and_logged(string series, int before, int scheduled)
+    public void Only_the_counts_of_its_table_move_the_series_on_and_every_point_is_counted_and_logged(string series, int before, string comes)
     {
         var (game, controller) = AtPoints(series, before);
-        int pending = game.World.Sequences.Count;
+        var egg = (SceneObject)controller.GetType().GetField("PecahTelur")!.GetValue(controller)!;
+        int scenes = game.World.SceneHistory.Count;
 
         controller.GetType().GetMethod("AddPoints")!.Invoke(controller, null);
-
         Assert.Equal(before + 1, controller.GetType().GetField("currentPoints")!.GetValue(controller));
-        Assert.Equal(scheduled, game.World.Sequences.Count - pending);
         Assert.Equal("Poin = " + (before + 1), game.Host.LogLines.Last());
+        game.Host.Seconds(Waited);
+
+        bool loaded = game.World.SceneHistory.Count > scenes;
+        bool won = game.Host.LogLines.Contains("WIN");
+        string came = (loaded, won, egg.ActiveSelf) switch
+        {
+            (false, false, false) => Nothing,
+            (true, false, false) => NextScene,
+            (false, true, true) => WinAndEgg,
+            _ => $"a load {loaded}, the confetti {won}, the egg {egg.ActiveSelf}",
+        };
+        Assert.Equal(comes, came);
+        Assert.Empty(game.Errors);
     }
 }

@@ -23,6 +23,38 @@ public class NumberSystemTests
     private static (int Numeral, int Shape) Orders(PlayedContent game, string path) =>
         (game.At(path + "/C").Require<SpriteRenderer>().SortingOrder, game.At(path + "/Shape").Require<SpriteRenderer>().SortingOrder);
 
+    /// <summary>The nearest sorting order of every sprite in play outside the card.</summary>
+    private static int FrontOfTheRest(PlayedContent game, string path)
+    {
+        var card = game.At(path);
+        var walk = new List<SceneObject>();
+        game.World.CollectActive(walk);
+        return walk.Where(o => !Within(o, card)).Select(o => o.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>()
+            .Where(r => r.Enabled).Max(r => r.SortingOrder);
+    }
+
+    private static bool Within(SceneObject o, SceneObject card)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p == card) return true;
+        return false;
+    }
+
+    /// <summary>The card draws in front of everything else on the screen, its numeral on its shape.</summary>
+    private static void InFront(PlayedContent game, string path, string when)
+    {
+        var (numeral, shape) = Orders(game, path);
+        Assert.True(numeral > shape && shape > FrontOfTheRest(game, path), $"{path} {when}: at {numeral} and {shape}, not in front of the rest");
+    }
+
+    /// <summary>The card lies as the cards that were never picked up lie: over its hole, its numeral on its shape.</summary>
+    private static void AmongTheOthers(PlayedContent game, string path, string untouched, string when)
+    {
+        var (numeral, shape) = Orders(game, path);
+        Assert.True((numeral, shape) == Orders(game, untouched) && numeral > shape && shape > game.At("First/Hole").Require<SpriteRenderer>().SortingOrder,
+            $"{path} {when}: at {numeral} and {shape}, not as {untouched} lies");
+    }
+
     private static int Points(PlayedContent game) => game.At(WinNumber.HandlerName).Require<WinNumber>().currentPoints;
 
     [Theory]
@@ -46,12 +78,13 @@ public class NumberSystemTests
     }
 
     [Theory]
-    [InlineData("False1", "First/Hole")]
-    [InlineData("False2", "First/Hole")]
-    [InlineData("False1", "First/Correct")]
-    [InlineData("False2", "Baby Owl")]
-    public void A_wrong_answer_always_goes_back_also_when_dropped_on_the_hole(string wrong, string where)
+    [InlineData("False1", "First/Hole", true)]
+    [InlineData("False2", "First/Hole", true)]
+    [InlineData("False1", "First/Correct", false)]
+    [InlineData("False2", "Baby Owl", true)]
+    public void A_wrong_answer_always_goes_back_also_when_dropped_on_the_hole(string wrong, string where, bool uhOh)
     {
+        // A card let go on its neighbour lies within its reach of its own place: put back, it goes home quietly.
         var game = FirstSumReady();
         var card = game.At("First/" + wrong);
         var rest = card.Transform.LocalPosition;
@@ -63,7 +96,7 @@ public class NumberSystemTests
         Assert.False(card.Require<NumberSystem>().finish);
         PlayedContent.AssertNear(rest, card.Transform.LocalPosition);
         Assert.Equal(0, Points(game));
-        Assert.Single(game.PlaysOn("Oo"));
+        Assert.Equal(uhOh ? 1 : 0, game.PlaysOn("Oo").Count());
         Assert.Empty(game.PlaysOn("Pop"));
         Assert.True(card.Require<BoxCollider2D>().Enabled);
         Assert.Empty(game.Points);
@@ -103,10 +136,10 @@ public class NumberSystemTests
 
         game.DragOnto("First/Correct", "First/Hole");
         double snapAt = game.World.Clock.RealTime;
-        Assert.Equal((NumberSystem.GrabNumeralSorting, NumberSystem.GrabShapeSorting), Orders(game, "First/Correct"));
+        InFront(game, "First/Correct", "as it is let go");
         game.Host.Seconds(0.5f);
         Assert.True(Vector3.Distance(home, card.Transform.Position) > 0.05f, "still gliding after half a second");
-        Assert.Equal((NumberSystem.RestNumeralSorting, NumberSystem.RestShapeSorting), Orders(game, "First/Correct"));
+        AmongTheOthers(game, "First/Correct", "Second/Correct", "gliding in");
         game.Host.Seconds(0.6f);
 
         PlayedContent.AssertNear(home with { Z = 0 }, card.Transform.Position with { Z = 0 }, 0.01f);
@@ -128,26 +161,26 @@ public class NumberSystemTests
     }
 
     [Fact]
-    public void The_orders_go_back_from_sixteen_and_fifteen_a_moment_after_the_snap_and_a_second_after_a_wrong_drop()
+    public void A_card_stays_in_front_a_moment_after_the_snap_and_a_second_after_a_wrong_drop_then_lies_among_the_others()
     {
         var game = FirstSumReady();
 
         game.DragOnto("First/Correct", "First/Hole");
         game.Host.Seconds(0.25f);
-        Assert.Equal((16, 15), Orders(game, "First/Correct"));
+        InFront(game, "First/Correct", "just placed");
         game.Host.Seconds(0.1f);
-        Assert.Equal((7, 6), Orders(game, "First/Correct"));
+        AmongTheOthers(game, "First/Correct", "Second/Correct", "a moment after the snap");
 
         game.DragOnto("First/False1", "Baby Owl");
-        Assert.Equal((16, 15), Orders(game, "First/False1"));
+        InFront(game, "First/False1", "sent back");
         game.Host.Seconds(0.95f);
-        Assert.Equal((16, 15), Orders(game, "First/False1"));
+        InFront(game, "First/False1", "on its way back");
         game.Host.Seconds(0.1f);
-        Assert.Equal((7, 6), Orders(game, "First/False1"));
+        AmongTheOthers(game, "First/False1", "Second/False1", "a second after the wrong drop");
     }
 
     [Fact]
-    public void A_card_grabbed_again_within_a_second_of_a_wrong_drop_still_gets_seven_and_six_at_that_second_while_held()
+    public void A_card_grabbed_again_within_a_second_of_a_wrong_drop_still_goes_back_among_the_others_at_that_second_while_held()
     {
         var game = FirstSumReady();
         var card = game.At("First/False2");
@@ -158,11 +191,11 @@ public class NumberSystemTests
         game.Host.MoveTo(new Vector3(0, 0, 0));
         game.Host.Seconds(0.5f);
         Assert.True(card.Require<NumberSystem>().moving);
-        Assert.Equal((16, 15), Orders(game, "First/False2"));
+        InFront(game, "First/False2", "held again");
         game.Host.Seconds(0.15f);
 
         Assert.True(card.Require<NumberSystem>().moving);
-        Assert.Equal((7, 6), Orders(game, "First/False2"));
+        AmongTheOthers(game, "First/False2", "Second/False2", "held, a second after the wrong drop");
         PlayedContent.AssertNear(new Vector3(1.5f, 1.5f, 0), card.Transform.LocalScale);
     }
 

@@ -124,7 +124,7 @@ public class ParentsCornerTests
         Assert.Equal("Child lock: off", label.Require<UiLabel>().Text);
         Assert.False(ChildLock.IsOn(shell.SettingsPath));
         toggle.Require<ChildLockSwitch>().Toggle();
-        Assert.StartsWith("Child lock: ON", label.Require<UiLabel>().Text, StringComparison.Ordinal);
+        Assert.Equal("Child lock: on", label.Require<UiLabel>().Text);
         Assert.True(ChildLock.IsOn(shell.SettingsPath));
         Assert.Equal(1, new Settings(shell.SettingsPath, new Log()).GetInt("ChildLock"));
         toggle.Require<ChildLockSwitch>().Toggle();

@@ -9,34 +9,8 @@ namespace DropZoo.Tests.Parents;
 /// The daily play-time limit on the real game: its content, a settings file of its own that outlives a restart, and
 /// the world's calendar moved by the test instead of waited for.
 /// </summary>
-public sealed class PlayTimeTests : IDisposable
+public sealed class PlayTimeTests : RealGame
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("dropzoo-playtime-").FullName;
-    private World? world;
-    private HeadlessHost? host;
-
-    private string SettingsPath => Path.Combine(dir, "settings.json");
-
-    private World World => world!;
-
-    private HeadlessHost Host => host!;
-
-    public void Dispose() => Directory.Delete(dir, recursive: true);
-
-    /// <summary>Starts the game (again) on the settings file; a calendar turned by an earlier run stays turned.</summary>
-    private void Start(string? scene = "1", TimeSpan? calendar = null)
-    {
-        var options = new GameOptions(GameContent.Root, 0, SettingsPath, scene);
-        world = GameSetup.Create(options);
-        if (calendar is { } turned) world.WallClock.Turn(turned);
-        world.Log.Keep = true;
-        host = new HeadlessHost(world);
-        GameSetup.Boot(world, options);
-        host.Frames(2);
-    }
-
-    private void Settings(string json) => File.WriteAllText(SettingsPath, json);
-
     private PlayTimeLimit Counter => PlayTimeLimit.Of(World)!;
 
     private string SceneName => World.Scene.Name;
@@ -53,19 +27,9 @@ public sealed class PlayTimeTests : IDisposable
 
     private IEnumerable<string> Log => World.Log.Entries.Select(e => e.Text);
 
-    private ParentsGate Gate => World.FindOrFail(ParentsGate.ObjectName).Require<ParentsGate>();
-
-    private void Answer()
-    {
-        var gate = Gate;
-        gate.Ask();
-        foreach (int digit in gate.Code.ToArray()) World.FindOrFail("Key" + digit).Require<GateKey>().Press();
-        Host.Frames(1);
-    }
-
     private void Click(string path) => World.FindPath(path)!.Require<UiButton>().Click();
 
-    private int Stored(string key) => new Settings(SettingsPath, new Log()).GetInt(key);
+    private int Stored(string key) => StoredSettings.GetInt(key);
 
     [Fact]
     public void Time_played_is_kept_across_a_restart_and_a_restart_at_the_limit_comes_back_to_the_resting_screen()
@@ -96,6 +60,8 @@ public sealed class PlayTimeTests : IDisposable
     [InlineData("set back a day", new[] { -24.0 }, 0)]
     [InlineData("set back ten hours, over midnight", new[] { -10.0 }, 0)]
     [InlineData("set back a day and forward again", new[] { -24.0, 24.0 }, 0)]
+    [InlineData("set back 31 days, the most a clock set back is trusted", new[] { -31 * 24.0 }, 0)]
+    [InlineData("set back 32 days: wrong before, so the record moves to today", new[] { -32 * 24.0 }, -32)]
     [InlineData("set back forty days: wrong before, so the record moves to today", new[] { -40 * 24.0 }, -40)]
     public void A_clock_set_back_neither_resets_the_count_nor_adds_to_it(string what, double[] turns, int recordDay)
     {
@@ -229,12 +195,13 @@ public sealed class PlayTimeTests : IDisposable
         Click("Parents Corner/Goodnight Choice/Parents Panel");
         Host.Frames(1);
         var panel = Gate.OpenedPanel!;
-        var label = panel.FindPath("Play Time/Label")!.Require<UiLabel>();
-        var toggle = panel.FindPath("Play Time")!.Require<UiButton>();
-        Assert.Equal("Play time a day: 45 min\n45 min played today", label.Text);
+        var label = panel.FindPath("Settings/Play Time/Label")!.Require<UiLabel>();
+        var toggle = panel.FindPath("Settings/Play Time")!.Require<UiButton>();
+        Assert.Equal("Play time a day: 45 min", label.Text);
+        Assert.Equal("45 min played today", panel.FindPath("Settings/Played")!.Require<UiLabel>().Text);
         toggle.Click();
         Host.Frames(2);
-        Assert.Equal("Play time a day: 60 min\n45 min played today", label.Text);
+        Assert.Equal("Play time a day: 60 min", label.Text);
         toggle.Click();
         Host.Frames(2);
         Assert.StartsWith("Play time a day: off", label.Text, StringComparison.Ordinal);
@@ -266,11 +233,14 @@ public sealed class PlayTimeTests : IDisposable
     [Fact]
     public void A_grown_up_in_the_menus_parents_panel_is_not_sent_away_the_rest_comes_when_they_close_it()
     {
-        Settings("""{"PlayTimeLimit": 15, "PlayTimeDay": 20260601, "PlayTimeSeconds": 800}""");
+        // Today's play is past 15 minutes already; the grown-up sets that limit in the panel.
+        Settings("""{"PlayTimeDay": 20260601, "PlayTimeSeconds": 1000}""");
         Start();
         Answer();
         var panel = Gate.OpenedPanel!;
+        Click($"{ParentsGate.ObjectName}/Parents Panel/Settings/Play Time");
         Pass(TimeSpan.FromMinutes(5));
+        Assert.Equal(15, Counter.LimitMinutes);
         Assert.True(Counter.LimitReached);
         Assert.Equal("001", SceneName);
 

@@ -68,19 +68,24 @@ public class ReviewAndRatingTests
     [MemberData(nameof(Refusals))]
     public void A_refused_or_failed_request_ends_silently_without_a_launch(string how)
     {
+        // "thrown later": the store is still thinking for a few frames, then its answer fails.
+        var later = new TaskCompletionSource<ReviewFlowRequest>();
         Func<Task<ReviewFlowRequest>> answer = how switch
         {
             "error code" => () => Task.FromResult(ReviewFlowRequest.Refused(ReviewErrorCode.Failed)),
             "no-error without a handle" => () => Task.FromResult(new ReviewFlowRequest(ReviewErrorCode.NoError, null)),
             "faulted" => () => Task.FromException<ReviewFlowRequest>(new IOException("store gone")),
-            _ => async () => { await Task.Delay(30); throw new IOException("store gone"); },
+            _ => () => later.Task,
         };
         var store = new StoreDouble(answer);
         var (shell, review) = ReviewWorld(store);
         using var _ = shell;
         int lines = shell.Log.Count();
         review.ShowInAppReview();
-        for (int i = 0; i < 20; i++) { shell.Host.Frames(1); Thread.Sleep(5); }
+        shell.Host.Frames(3);
+        later.TrySetException(new IOException("store gone"));
+        shell.Host.Frames(3);
+        Assert.Equal(1, store.Clients);
         Assert.Empty(store.Launched);
         Assert.Null(review.PlayReviewInfo);
         Assert.Equal(lines, shell.Log.Count());

@@ -16,7 +16,7 @@ public class BrowserTests
         var browser = new OfflineBrowser(world.Log);
         world.Services.Set<IBrowser>(browser);
         world.Log.Keep = true;
-        Assert.False(PlatformServices.OpenInBrowser(world, address, "the game's page"));
+        Assert.Null(PlatformServices.OpenInBrowser(world, address, "the game's page"));
         Assert.Empty(browser.Opened);
         var line = Assert.Single(world.Log.Entries);
         Assert.StartsWith("not opening the game's page: ", line.Text, StringComparison.Ordinal);

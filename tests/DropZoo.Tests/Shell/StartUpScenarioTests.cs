@@ -56,24 +56,26 @@ public sealed class StartUpScenarioTests : IDisposable
         Assert.Empty(Faults(host));
     }
 
+    /// <summary>Every button of the menu by its object name, with the operation it is bound to.</summary>
+    public static readonly IReadOnlyDictionary<string, string> MenuButtons = new Dictionary<string, string>
+    {
+        ["PlayDuckBoat"] = "Menu Controller:PlayDuckBoat", ["PlayDragAndDrop"] = "Menu Controller:PlayDragAndDrop",
+        ["PlayJigsaw"] = "Menu Controller:PlayJigsaw", ["PlayFeeding"] = "Menu Controller:PlayFeeding",
+        ["PlayMomAndBaby"] = "Menu Controller:PlayMomAndBaby", ["PlayShape"] = "Menu Controller:PlayShape",
+        ["PlayTractor"] = "Menu Controller:PlayTractor", ["PlayFruit"] = "Menu Controller:PlayFruit",
+        ["PlayToysPick"] = "Menu Controller:PlayToysPick", ["PlayNumber"] = "Menu Controller:PlayNumber",
+        ["PlayColoredToys"] = "Menu Controller:PlayColoredToys", ["PlayCardMatch"] = "Menu Controller:PlayCardMatch",
+        ["PlayCardMatchTransport"] = "Menu Controller:PlayCardMatchTransport", ["PlayCardMatchFruit"] = "Menu Controller:PlayCardMatchFruit",
+        ["PlaySoundGallery"] = "Menu Controller:PlaySoundGallery", ["PlayAnimalName"] = "Menu Controller:PlayAnimalName",
+        ["StickerAlbum"] = "Menu Controller:PlayStickerAlbum", ["MusicOff"] = "BGM:TurnOffMusic",
+    };
+
     [Fact]
     public void The_menu_has_one_named_button_per_game_the_two_galleries_the_album_and_the_music_switch_inside_the_canvas()
     {
         var (world, host) = Start(startScene: "1");
         host.Frames(1);
-        var buttons = new Dictionary<string, string>
-        {
-            ["PlayDuckBoat"] = "Menu Controller:PlayDuckBoat", ["PlayDragAndDrop"] = "Menu Controller:PlayDragAndDrop",
-            ["PlayJigsaw"] = "Menu Controller:PlayJigsaw", ["PlayFeeding"] = "Menu Controller:PlayFeeding",
-            ["PlayMomAndBaby"] = "Menu Controller:PlayMomAndBaby", ["PlayShape"] = "Menu Controller:PlayShape",
-            ["PlayTractor"] = "Menu Controller:PlayTractor", ["PlayFruit"] = "Menu Controller:PlayFruit",
-            ["PlayToysPick"] = "Menu Controller:PlayToysPick", ["PlayNumber"] = "Menu Controller:PlayNumber",
-            ["PlayColoredToys"] = "Menu Controller:PlayColoredToys", ["PlayCardMatch"] = "Menu Controller:PlayCardMatch",
-            ["PlayCardMatchTransport"] = "Menu Controller:PlayCardMatchTransport", ["PlayCardMatchFruit"] = "Menu Controller:PlayCardMatchFruit",
-            ["PlaySoundGallery"] = "Menu Controller:PlaySoundGallery", ["PlayAnimalName"] = "Menu Controller:PlayAnimalName",
-            ["StickerAlbum"] = "Menu Controller:PlayStickerAlbum", ["MusicOff"] = "BGM:TurnOffMusic",
-        };
-        foreach (var (name, binding) in buttons)
+        foreach (var (name, binding) in MenuButtons)
         {
             var button = world.FindOrFail(name).Require<UiButton>();
             Assert.Equal(binding, Assert.Single(button.ClickHandlers).Name);

@@ -17,9 +17,11 @@ public class HintRefusalTests
         public SceneObject? DropTarget => Target;
         public bool IsPlaced => Placed;
 
-        public void OnPointerDown() { }
+        public void OnPointerDown(PointerEvent press) { }
 
-        public void OnPointerUp() { }
+        public void OnPointerUp(PointerEvent release) { }
+
+        public void FollowTo(PointerEvent release) { }
     }
 
     private static (HeadlessHost Host, HintHand Hint, StubPiece Piece, SceneObject Target) Stage(Action<StubPiece, SceneObject> set)

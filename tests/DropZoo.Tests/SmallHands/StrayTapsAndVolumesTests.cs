@@ -96,12 +96,14 @@ public class StrayTapsAndVolumesTests
     {
         using var game = new HelpedGame("1");
         ParentsChoices.SetVolume(game.World, AudioKind.Music, 60);
+        // The first start's note by the padlock, gone at the first press, is remembered before the file goes.
+        game.World.Settings!.SetInt(PadlockPointer.Key, 1);
         File.Delete(game.SettingsPath);
         var gate = game.At(ParentsGate.ObjectName).Require<ParentsGate>();
         gate.Ask();
         foreach (int digit in gate.Code.ToArray()) game.At(ParentsGate.ObjectName + "/Gate/Key" + digit).Require<GateKey>().Press();
         game.Host.Seconds(0.2f);
-        var slider = gate.OpenedPanel!.FindPath("Music Volume/Slider")!;
+        var slider = gate.OpenedPanel!.FindPath("Settings/Music Volume/Slider")!;
         Assert.Equal(60f, slider.Require<UiSlider>().Value);
         Assert.False(File.Exists(game.SettingsPath), "opening the panel wrote the settings");
 
@@ -152,7 +154,7 @@ public class StrayTapsAndVolumesTests
     }
 
     [Fact]
-    public void With_tap_to_pick_up_switched_off_a_tap_on_a_piece_is_a_wrong_drop_where_it_lies()
+    public void With_tap_to_pick_up_switched_off_a_tap_on_a_piece_lifts_it_and_lays_it_back_where_it_lies_without_an_uh_oh()
     {
         using var game = new HelpedGame("1");
         ParentsChoices.SetTapToPick(game.World, false);
@@ -162,7 +164,31 @@ public class StrayTapsAndVolumesTests
 
         Assert.Null(game.World.HeldByTap);
         Assert.False(game.At("Animal1").Require<MoveSystem>().moving);
-        Assert.Single(game.PlaysOf("sfx/uhoh"));
+        Assert.Empty(game.PlaysOf("sfx/uhoh"));
         Assert.Equal(0, game.World.Settings!.GetInt(ParentsChoices.TapToPickKey, 1));
+    }
+
+    [Theory]
+    [InlineData("PlayDragAndDrop", "Animal1", "WinScriptHandler")]
+    [InlineData("PlayCardMatch", "Card1", null)]
+    public void A_toddler_tapping_one_piece_twenty_times_lifts_and_puts_it_back_ten_times_with_no_uh_oh_and_no_point(string tile, string piece, string? handler)
+    {
+        using var game = new HelpedGame("1");
+        game.Open(tile);
+        var o = game.At(piece);
+        var rest = o.Transform.LocalPosition;
+
+        for (int i = 0; i < 20; i++)
+        {
+            game.Host.Tap(o.Transform.Position);
+            game.Host.Seconds(0.15f);
+        }
+        game.Host.Seconds(0.6f);
+
+        Assert.Empty(game.PlaysOf("sfx/uhoh"));
+        Assert.Null(game.World.HeldByTap);
+        Assert.False(o.Require<IDragPiece>().IsPlaced);
+        Assert.True(Vector3.Distance(rest, o.Transform.LocalPosition) < 1e-3f, $"the piece lies at {o.Transform.LocalPosition}, not home at {rest}");
+        if (handler is not null) Assert.DoesNotContain(game.Host.LogLines, l => l.StartsWith("Poin = ", StringComparison.Ordinal));
     }
 }

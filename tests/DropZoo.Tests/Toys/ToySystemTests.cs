@@ -62,7 +62,8 @@ public class ToySystemTests
         var toy = game.At(ToysPlay.Toy(2));
         var home = game.Piece(2).resetPosition;
 
-        game.Host.Drag(toy.Transform.Position, new Vector3(-7, 3, 0));
+        // Further than the toy's reach from home: a drop within it would be a toy put back, which makes no "uh-oh".
+        game.Host.Drag(toy.Transform.Position, new Vector3(0, 3, 0));
         double released = game.Now;
         Assert.Single(game.PlaysOn("Oo"));
         game.Until(released + 0.6);

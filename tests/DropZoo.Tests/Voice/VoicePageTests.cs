@@ -29,7 +29,7 @@ public class VoicePageTests
             foreach (int digit in gate.Code.ToArray()) Tap($"Parents Corner/Gate/Key{digit}");
             Host.Frames(1);
             Panel = gate.OpenedPanel!;
-            Host.Tap(Panel.FindPath("Your Voice Button")!.Transform.Position);
+            Host.Tap(Panel.FindPath("Settings/Your Voice Button")!.Transform.Position);
             Host.Frames(1);
         }
 

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.AnimalShadows;
 /// its name and sound, and counts a point; any other drop bounces it back with the "uh-oh". Two seconds after the snap
 /// the animal jumps and its shadow answers.
 /// </summary>
-public sealed class MoveSystem : Behaviour, IDragSteps
+public sealed class MoveSystem : DragPiece<WinScript>
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -23,11 +23,6 @@ public sealed class MoveSystem : Behaviour, IDragSteps
     /// <summary>The object whose animator plays the shadow's answer.</summary>
     [Required] public SceneObject? AnimalShadow;
 
-    public bool moving;
-    public bool finish;
-    public float startPosX;
-    public float startPosY;
-    public System.Numerics.Vector3 resetPosition;
     public AudioSource? Great;
 
     /// <summary>Praise clips; the first is never chosen.</summary>
@@ -36,41 +31,31 @@ public sealed class MoveSystem : Behaviour, IDragSteps
     [Required] public AudioClip? AnimalName;
     [Required] public AudioClip? AnimalSound;
 
-    private readonly DragPiece drag;
+    public MoveSystem() : base(GrabScale, DropThreshold) { }
 
-    public MoveSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
+    public override SceneObject? Target => correctForm;
 
-    DragPiece IDragSteps.Drag => drag;
+    protected override void Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
 
-    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public override void Start() => drag.Start();
-
-    public override void Update() => drag.Follow();
-
-    SceneObject? IDragSteps.Target => correctForm;
-
-    void IDragSteps.Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
-
-    void IDragSteps.Snap(SceneObject target)
+    protected override void Snap(SceneObject target)
     {
-        drag.FlyHome(target);
+        FlyHome(target);
         StartSequence(PlayGreat());
-        FindOrFail<WinScript>(WinScript.HandlerName).AddPoints();
-        drag.Settle(target);
+        Series.AddPoints();
+        Settle(target);
         DragMechanics.SetOrders(SceneObject, RestSorting, SnappedTrailSorting);
         DragMechanics.DisableFirstCollider(SceneObject);
         StartSequence(BeforeJump(2f));
     }
 
-    void IDragSteps.Returned() => DragMechanics.FirstSprite(SceneObject).SortingOrder = RestSorting;
+    protected override void Returned() => DragMechanics.FirstSprite(SceneObject).SortingOrder = RestSorting;
 
     /// <summary>The praise (only while the music is on), then the animal's name, then its sound.</summary>
     private IEnumerator<Wait> PlayGreat()
     {
         Great = SceneObject.Require<AudioSource>();
         if (SharedObjects.MusicActive(Game) && Celebration.PickPraise(audioClipArray, Random) is { } praise)
-            yield return Celebration.Say(Great, praise);
+            yield return Celebration.SayPraise(Great, praise);
         yield return Celebration.Say(Great, AnimalName);
         Celebration.Say(Great, AnimalSound);
     }
@@ -89,5 +74,5 @@ public sealed class MoveSystem : Behaviour, IDragSteps
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -8,9 +8,9 @@ namespace DropZoo.MiniGames.AnimalShadows;
 /// The animal-shadow series on its handler object "WinScriptHandler": counts the snapped animals over four scenes (the
 /// menu's pick, then one of the sea, of Africa and of the farm), and after the twelfth plays the confetti and shows the egg.
 /// </summary>
-public sealed class WinScript : Behaviour
+public sealed class WinScript : Behaviour, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.AnimalShadowsHandler;
+    public static string HandlerName => SceneObjectNames.AnimalShadowsHandler;
 
     public int currentPoints;
 
@@ -45,22 +45,16 @@ public sealed class WinScript : Behaviour
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
-    private IEnumerator<Wait> BeforeWin(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        WinConfetti();
-    }
-
     /// <summary>Lets the content bring the piece behind a picture, e.g. at the end of an animal's animation.</summary>
     [UnboundHook("every shadows scene keeps its picture behind the animals from the start, so no animation needs to send it back")]
-    private void AnimalGone() => FindOrFail(SceneObjectNames.AnimalShadowsPicture).RequireInChildren<SpriteRenderer>().SortingOrder = 0;
+    internal void AnimalGone() => FindOrFail(SceneObjectNames.AnimalShadowsPicture).RequireInChildren<SpriteRenderer>().SortingOrder = 0;
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
     [UnboundHook("the house button is the way home; a binding here would carry the series' handler, with its pending steps, into the menu")]
-    private void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
+    internal void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
 }

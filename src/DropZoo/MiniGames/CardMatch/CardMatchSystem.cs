@@ -9,11 +9,10 @@ namespace DropZoo.MiniGames.CardMatch;
 /// a pop, stars and its spoken name (after a praise while the music is on) and counts a point; any other drop sends it
 /// back to its rest place with the "uh-oh", still above the deck. Its four layers take their sorting orders together.
 /// </summary>
-public sealed class CardMatchSystem : Behaviour, IDragSteps
+public sealed class CardMatchSystem : DragPiece<WinCardMatch>
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
-    public const string HandlerName = SceneObjectNames.CardMatchHandler;
 
     /// <summary>Picture, square, solid and trail orders while held or after a wrong drop.</summary>
     private static readonly int[] HeldOrders = [29, 28, 27, 26];
@@ -24,11 +23,6 @@ public sealed class CardMatchSystem : Behaviour, IDragSteps
     /// <summary>The card's place on the board.</summary>
     [Required] public SceneObject? correctForm;
 
-    public bool moving;
-    public bool finish;
-    public float startPosX;
-    public float startPosY;
-    public System.Numerics.Vector3 resetPosition;
     public AudioSource? Great;
 
     /// <summary>Praise clips; the first is never chosen.</summary>
@@ -36,40 +30,30 @@ public sealed class CardMatchSystem : Behaviour, IDragSteps
 
     [Required] public AudioClip? AnimalName;
 
-    private readonly DragPiece drag;
+    public CardMatchSystem() : base(GrabScale, DropThreshold) { }
 
-    public CardMatchSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
+    public override SceneObject? Target => correctForm;
 
-    DragPiece IDragSteps.Drag => drag;
+    protected override void Lifted() => SetOrders(HeldOrders);
 
-    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public override void Start() => drag.Start();
-
-    public override void Update() => drag.Follow();
-
-    SceneObject? IDragSteps.Target => correctForm;
-
-    void IDragSteps.Lifted() => SetOrders(HeldOrders);
-
-    void IDragSteps.Snap(SceneObject target)
+    protected override void Snap(SceneObject target)
     {
-        drag.FlyHome(target);
+        FlyHome(target);
         StartSequence(PlayGreat());
-        FindOrFail<WinCardMatch>(HandlerName).AddPoints();
-        drag.Settle(target);
+        Series.AddPoints();
+        Settle(target);
         SetOrders(PlacedOrders);
         DragMechanics.DisableFirstCollider(SceneObject);
     }
 
-    void IDragSteps.Returned() => SetOrders(HeldOrders);
+    protected override void Returned() => SetOrders(HeldOrders);
 
     /// <summary>The praise first while the music is on, then the card's name; no sound follows the name.</summary>
     private IEnumerator<Wait> PlayGreat()
     {
         Great = SceneObject.Require<AudioSource>();
         if (SharedObjects.MusicActive(Game) && Celebration.PickPraise(audioClipArray, Random) is { } praise)
-            yield return Celebration.Say(Great, praise);
+            yield return Celebration.SayPraise(Great, praise);
         yield return Celebration.Say(Great, AnimalName);
     }
 
@@ -83,5 +67,5 @@ public sealed class CardMatchSystem : Behaviour, IDragSteps
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

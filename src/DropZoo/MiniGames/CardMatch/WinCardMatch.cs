@@ -10,8 +10,10 @@ namespace DropZoo.MiniGames.CardMatch;
 /// second after the start and each next card a second after a placed one, and after the twelfth plays the confetti and
 /// shows the egg. The point count is also the index of the card whose turn it is.
 /// </summary>
-public sealed class WinCardMatch : Behaviour
+public sealed class WinCardMatch : Behaviour, ISeriesController
 {
+    public static string HandlerName => SceneObjectNames.CardMatchHandler;
+
     public const int DeckSize = 12;
     public const float DeckX = 6f;
     public const float DeckBottomY = -1.4f;
@@ -65,5 +67,5 @@ public sealed class WinCardMatch : Behaviour
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }

@@ -14,7 +14,7 @@ namespace DropZoo.MiniGames.ColoredToys;
 /// an inactive place is not in play, so a toy dropped where a box will be, before it comes, goes back instead of
 /// scoring on the empty floor.
 /// </remarks>
-public sealed class ColoredToySystem : Behaviour, IDragSteps
+public sealed class ColoredToySystem : DragPiece<WinColoredToys>
 {
     public const float DropThreshold = 2f;
     public const float GrabScale = 1.5f;
@@ -29,7 +29,6 @@ public sealed class ColoredToySystem : Behaviour, IDragSteps
     public const float GlideSeconds = 1f;
     public const float SortOrderTrueDelay = 0.5f;
     public const float SortOrderDelay = 2f;
-    public const string HandlerName = SceneObjectNames.ColoredToysHandler;
     public const string JumpTrigger = "ColoredToys_Jump";
 
     /// <summary>The toy's place in the box of its colour.</summary>
@@ -38,45 +37,28 @@ public sealed class ColoredToySystem : Behaviour, IDragSteps
     /// <summary>The stars that burst on the place at the snap.</summary>
     [Required] public SceneObject? PoofExplosionStars;
 
-    public bool moving;
-    public bool finish;
-    public float startPosX;
-    public float startPosY;
-    public System.Numerics.Vector3 resetPosition;
     public AudioSource? Great;
 
     /// <summary>Praise clips; the first is never chosen.</summary>
     [Required] public List<AudioClip> audioClipArray = new();
 
-    private readonly DragPiece drag;
+    public ColoredToySystem() : base(GrabScale, DropThreshold) { }
 
-    public ColoredToySystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
+    protected override void AfterRest() => StartSequence(BoatHonk());
 
-    DragPiece IDragSteps.Drag => drag;
+    public override SceneObject? Target => correctForm;
 
-    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+    protected override void Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
 
-    public override void Start()
-    {
-        drag.Start();
-        StartSequence(BoatHonk());
-    }
-
-    public override void Update() => drag.Follow();
-
-    SceneObject? IDragSteps.Target => correctForm;
-
-    void IDragSteps.Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
-
-    void IDragSteps.Snap(SceneObject place)
+    protected override void Snap(SceneObject place)
     {
         WaitSystem.Wait(this, 0f, MoveToCorrectForm);
         SharedObjects.Pop(Game).Play();
         Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), place.Transform.Position);
         StartSequence(PlayGreat());
-        FindOrFail<WinColoredToys>(HandlerName).AddPoints();
+        Series.AddPoints();
         DragMechanics.Fire(SceneObject, JumpTrigger);
-        drag.Settle(place);
+        Settle(place);
         DragMechanics.DisableFirstCollider(SceneObject);
         WaitSystem.Wait(this, SortOrderTrueDelay, SortOrderTrue);
     }
@@ -90,7 +72,7 @@ public sealed class ColoredToySystem : Behaviour, IDragSteps
 
     private void SortOrderTrue() => DragMechanics.SetOrders(SceneObject, PlacedSorting, PlacedTrailSorting);
 
-    void IDragSteps.Returned() => WaitSystem.Wait(this, SortOrderDelay, SortOrder);
+    protected override void Returned() => WaitSystem.Wait(this, SortOrderDelay, SortOrder);
 
     private void SortOrder() => DragMechanics.SetOrders(SceneObject, ReturnedSorting, ReturnedTrailSorting);
 
@@ -101,5 +83,5 @@ public sealed class ColoredToySystem : Behaviour, IDragSteps
     private IEnumerator<Wait> BoatHonk() => Staging.TrailOrderAfter(SceneObject, HonkSeconds, HonkTrailSorting);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -11,9 +11,9 @@ namespace DropZoo.MiniGames.ColoredToys;
 /// come in one after another; every toy put in its place lights a star of nine, and after the ninth the confetti plays
 /// and the egg appears. The whole series is this one scene.
 /// </summary>
-public sealed class WinColoredToys : Behaviour
+public sealed class WinColoredToys : Behaviour, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.ColoredToysHandler;
+    public static string HandlerName => SceneObjectNames.ColoredToysHandler;
     public const string BoxInTrigger = "BoxIn";
     public const float BoxMoveInDelay = 2f;
 
@@ -35,9 +35,6 @@ public sealed class WinColoredToys : Behaviour
         .At(9)
             .After(1f, w => w.WinConfetti())
             .After(2f, w => w.ShowEgg());
-
-    /// <summary>The hole moves of <see cref="MoveInHole"/> and <see cref="MoveOutHole"/>.</summary>
-    private static readonly Vector3 HoleStep = new(0f, 7f, 0f);
 
     public override void Start()
     {
@@ -70,10 +67,6 @@ public sealed class WinColoredToys : Behaviour
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
-    private static void MoveInHole(SceneObject hole) => hole.Transform.LocalPosition += HoleStep;
-
-    private static void MoveOutHole(SceneObject hole) => hole.Transform.LocalPosition -= HoleStep;
-
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }

@@ -10,7 +10,7 @@ namespace DropZoo.MiniGames.DuckBoat;
 /// in a second with a splash; it jumps, a praise plays and then its own call, and it counts a point. Any other drop
 /// bounces it back with the "uh-oh".
 /// </summary>
-public sealed class BoatSystem : Behaviour, IDragSteps
+public sealed class BoatSystem : DragPiece<WinBoat>
 {
     public const float DropThreshold = 1.5f;
     public const float GrabScale = 1.1f;
@@ -33,11 +33,6 @@ public sealed class BoatSystem : Behaviour, IDragSteps
     /// <summary>The star burst that sparkles when the boat has arrived.</summary>
     [Required] public SceneObject? PoofExplosionStars;
 
-    public bool moving;
-    public bool finish;
-    public float startPosX;
-    public float startPosY;
-    public System.Numerics.Vector3 resetPosition;
     public AudioSource? Great;
 
     /// <summary>Praise clips; the first is never chosen.</summary>
@@ -46,30 +41,21 @@ public sealed class BoatSystem : Behaviour, IDragSteps
     /// <summary>The bird's own call, after the praise.</summary>
     [Required] public AudioClip? AnimalSound;
 
-    private readonly DragPiece drag;
-
-    public BoatSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
-
-    DragPiece IDragSteps.Drag => drag;
-
-    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+    public BoatSystem() : base(GrabScale, DropThreshold) { }
 
     /// <summary>Every duck sends the boat in and starts its own honk: the same tween and honk once per duck.</summary>
-    public override void Start()
+    protected override void AfterRest()
     {
-        drag.Start();
         BoatTrip.GlideIn(Game, GroupName, GroupRestX);
         StartSequence(BoatHonk(1f));
     }
 
-    public override void Update() => drag.Follow();
+    public override SceneObject? Target => correctForm;
 
-    SceneObject? IDragSteps.Target => correctForm;
-
-    void IDragSteps.Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
+    protected override void Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
 
     /// <summary>The snap sets no sorting order itself: the duck keeps its grab order until <see cref="SortingDuckOrder"/>.</summary>
-    void IDragSteps.Snap(SceneObject seat)
+    protected override void Snap(SceneObject seat)
     {
         DragMechanics.FlyOnto(Transform, seat.Transform, SeatGlideSeconds, Ease.Smooth);
         finish = true;
@@ -77,14 +63,14 @@ public sealed class BoatSystem : Behaviour, IDragSteps
         Bursts.PlayAt(FindOrFail(SplashName), seat.Transform.Position);
         StartSequence(PlayGreat());
         Jump();
-        FindOrFail<WinBoat>(WinBoat.HandlerName).AddPoints();
-        drag.Settle(seat);
+        Series.AddPoints();
+        Settle(seat);
         DragMechanics.DisableFirstCollider(SceneObject);
         WaitSystem.Wait(this, HideTrailDelay, HideTrailRenderer);
         WaitSystem.Wait(this, SortingDelay, SortingDuckOrder);
     }
 
-    void IDragSteps.Returned() => DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
+    protected override void Returned() => DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
 
     /// <summary>The honk at one second; at three the duck's stars sparkle and it sorts behind the boat's rim; at four its trail.</summary>
     private IEnumerator<Wait> BoatHonk(float seconds) =>
@@ -94,7 +80,7 @@ public sealed class BoatSystem : Behaviour, IDragSteps
     private IEnumerator<Wait> PlayGreat()
     {
         Great = SceneObject.Require<AudioSource>();
-        yield return Celebration.Say(Great, Celebration.PickPraise(audioClipArray, Random));
+        yield return Celebration.SayPraise(Great, Celebration.PickPraise(audioClipArray, Random));
         Celebration.Say(Great, AnimalSound);
     }
 
@@ -106,5 +92,5 @@ public sealed class BoatSystem : Behaviour, IDragSteps
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -8,9 +8,9 @@ namespace DropZoo.MiniGames.DuckBoat;
 /// The duck boat series on its handler object "WinBoatHandler": after each third duck the boat moves off and another
 /// duck boat scene comes; after the twelfth the boat moves off, the confetti plays and the egg shows.
 /// </summary>
-public sealed class WinBoat : Behaviour
+public sealed class WinBoat : Behaviour, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.BoatHandler;
+    public static string HandlerName => SceneObjectNames.BoatHandler;
 
     public int currentPoints;
 
@@ -44,18 +44,12 @@ public sealed class WinBoat : Behaviour
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
-    private IEnumerator<Wait> BeforeWin(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        WinConfetti();
-    }
+    [UnboundHook(InterstitialExit.HandOverKept)]
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
-
-    [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
     [UnboundHook("the house button is the way home; a binding here would carry the series' handler, with its pending steps, into the menu")]
-    private void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
+    internal void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
 }

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.Feeding;
 /// onto the target with a bounce, a pop, stars and a praise clip, and counts a point; then the think bubble and the
 /// food's shadow in it vanish in a puff of stars and the food slides onto the plate. Any other drop bounces it back.
 /// </summary>
-public sealed class FeedingSystem : Behaviour, IDragSteps
+public sealed class FeedingSystem : DragPiece<WinFeeding>
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -20,7 +20,6 @@ public sealed class FeedingSystem : Behaviour, IDragSteps
     public const string ShadowPrefix = "s";
     public const string BubbleName = "ThinkBubble";
     public const string PoofName = "PoofExplosionStars";
-    public const string HandlerName = SceneObjectNames.FeedingHandler;
 
     /// <summary>Where the food snaps to.</summary>
     [Required] public SceneObject? correctForm;
@@ -37,59 +36,42 @@ public sealed class FeedingSystem : Behaviour, IDragSteps
     /// <summary>The name of the food's shadow in the think bubble; set at start.</summary>
     public string ShadowOfFood = "";
 
-    public bool moving;
-    public bool finish;
-    public float startPosX;
-    public float startPosY;
-    public System.Numerics.Vector3 resetPosition;
     public AudioSource? Great;
     public AudioSource? SoundName;
 
-    private readonly DragPiece drag;
+    public FeedingSystem() : base(GrabScale, DropThreshold) { }
 
-    public FeedingSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
+    protected override void AfterRest() => ShadowOfFood = ShadowPrefix + SceneObject.Name;
 
-    DragPiece IDragSteps.Drag => drag;
-
-    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public override void Start()
-    {
-        drag.Start();
-        ShadowOfFood = ShadowPrefix + SceneObject.Name;
-    }
-
-    public override void Update() => drag.Follow();
-
-    SceneObject? IDragSteps.Target => correctForm;
+    public override SceneObject? Target => correctForm;
 
     /// <summary>A drop on the plate counts as one on the animal.</summary>
-    SceneObject? IDragSteps.AlsoLandsOn => Plate;
+    public override SceneObject? AlsoLandsOn => Plate;
 
-    void IDragSteps.Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
+    protected override void Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
 
     private SceneObject PlateObject => Required(Plate, nameof(Plate));
 
     /// <summary>Whichever place passed the drop, the food flies to the target.</summary>
-    void IDragSteps.Snap(SceneObject target)
+    protected override void Snap(SceneObject target)
     {
-        drag.FlyHome(target);
+        FlyHome(target);
         StartSequence(PlayGreat());
-        FindOrFail<WinFeeding>(HandlerName).AddPoints();
-        drag.Settle(target);
+        Series.AddPoints();
+        Settle(target);
         SceneObject.Require<SpriteRenderer>().SortingOrder = RestSorting;
         DragMechanics.Trail(SceneObject).SortingOrder = TrailSorting;
         DragMechanics.DisableFirstCollider(SceneObject);
     }
 
-    void IDragSteps.Returned() => DragMechanics.SetOrders(SceneObject, RestSorting, TrailSorting);
+    protected override void Returned() => DragMechanics.SetOrders(SceneObject, RestSorting, TrailSorting);
 
     /// <summary>A praise clip, whatever the music setting; when it has been said, the bubble goes.</summary>
     private IEnumerator<Wait> PlayGreat()
     {
         Great = SceneObject.Require<AudioSource>();
         if (Celebration.PickPraise(audioClipArray, Random) is { } praise)
-            yield return Celebration.Say(Great, praise);
+            yield return Celebration.SayPraise(Great, praise);
         ThinkBubbleHide();
     }
 
@@ -121,5 +103,5 @@ public sealed class FeedingSystem : Behaviour, IDragSteps
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -9,9 +9,9 @@ namespace DropZoo.MiniGames.Feeding;
 /// the sea, Africa, the farm and the air, in that order). Two seconds after each feeding the animal makes its sound and
 /// jumps; three seconds later the next scene comes, and after the fifth the confetti and the egg.
 /// </summary>
-public sealed class WinFeeding : Behaviour
+public sealed class WinFeeding : Behaviour, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.FeedingHandler;
+    public static string HandlerName => SceneObjectNames.FeedingHandler;
     public const string SoundFoodName = "Banana";
     public const string AnimalName = "Origin";
     public const string AnimalShadowName = "ShadowAnimal";
@@ -63,8 +63,8 @@ public sealed class WinFeeding : Behaviour
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }

@@ -15,7 +15,7 @@ namespace DropZoo.MiniGames.Fruit;
 /// a fruit held by its top edge could still bring a fruit within reach of such a hole, and a fruit must not score for a
 /// basket that has not come.
 /// </remarks>
-public sealed class FruitSystem : Behaviour, IDragSteps
+public sealed class FruitSystem : DragPiece<WinFruit>
 {
     public const float DropThreshold = 3f;
     public const float GrabScale = 1.5f;
@@ -35,59 +35,42 @@ public sealed class FruitSystem : Behaviour, IDragSteps
     /// <summary>The star burst of this fruit's snap.</summary>
     [Required] public SceneObject? PoofExplosionStars;
 
-    public bool moving;
-    public bool finish;
-    public float startPosX;
-    public float startPosY;
-    public System.Numerics.Vector3 resetPosition;
     public AudioSource? Great;
 
     /// <summary>Praise clips; the first is never chosen.</summary>
     [Required] public List<AudioClip> audioClipArray = new();
 
-    private readonly DragPiece drag;
+    public FruitSystem() : base(GrabScale, DropThreshold) { }
 
-    public FruitSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
+    protected override void AfterRest() => StartSequence(BoatHonk(TrailSeconds));
 
-    DragPiece IDragSteps.Drag => drag;
-
-    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public override void Start()
-    {
-        drag.Start();
-        StartSequence(BoatHonk(TrailSeconds));
-    }
-
-    public override void Update() => drag.Follow();
-
-    SceneObject? IDragSteps.Target => correctForm;
+    public override SceneObject? Target => correctForm;
 
     /// <summary>A drop on the basket's bubble goes into the hole all the same.</summary>
-    SceneObject? IDragSteps.AlsoLandsOn => FruitBubble;
+    public override SceneObject? AlsoLandsOn => FruitBubble;
 
     /// <summary>Whether the place belongs to the basket on stage; without the series to ask, every place counts.</summary>
-    bool IDragSteps.InRound(SceneObject place) => IRoundOnStage.Counts(Game, WinFruit.HandlerName, place);
+    public override bool InRound(SceneObject place) => IRoundOnStage.Counts(SeriesInScene, place);
 
-    void IDragSteps.Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
+    protected override void Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
 
     /// <summary>Whether the drop was on the hole or on the bubble, the fruit glides into its hole.</summary>
-    void IDragSteps.Snap(SceneObject hole)
+    protected override void Snap(SceneObject hole)
     {
         Transform.TweenPosition(hole.Transform.Position, 1f, Ease.Smooth);
         finish = true;
         SharedObjects.Pop(Game).Play();
         Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), hole.Transform.Position);
         StartSequence(PlayGreat());
-        FindOrFail<WinFruit>(WinFruit.HandlerName).AddPoints();
+        Series.AddPoints();
         DragMechanics.Fire(SceneObject, FruitJump);
-        drag.Settle(hole);
+        Settle(hole);
         WaitSystem.Wait(this, OrderBackDelay, OrderBack);
         DragMechanics.DisableFirstCollider(SceneObject);
         WaitSystem.Wait(this, 0f, HideTrailRenderer);
     }
 
-    void IDragSteps.Returned() => DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
+    protected override void Returned() => DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
 
     /// <summary>The praise alone, whether the music plays or not.</summary>
     private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);
@@ -96,10 +79,10 @@ public sealed class FruitSystem : Behaviour, IDragSteps
     private IEnumerator<Wait> BoatHonk(float seconds) => Staging.TrailOrderAfter(SceneObject, seconds, TrailSorting);
 
     /// <summary>The placed fruit takes the basket's next layer, read from its series when this runs.</summary>
-    private void OrderBack() => DragMechanics.FirstSprite(SceneObject).SortingOrder = FindOrFail<WinFruit>(WinFruit.HandlerName).WinOrder;
+    private void OrderBack() => DragMechanics.FirstSprite(SceneObject).SortingOrder = Series.WinOrder;
 
     private void HideTrailRenderer() => DragMechanics.Trail(SceneObject).SortingOrder = 0;
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

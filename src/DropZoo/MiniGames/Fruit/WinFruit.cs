@@ -10,9 +10,9 @@ namespace DropZoo.MiniGames.Fruit;
 /// five holes and a bubble. Every fifth fruit lights a star; the basket leaves with its fruits and comes back empty.
 /// After the fifteenth: the confetti, the basket leaves a last time, a thumbs-up, and the egg.
 /// </summary>
-public sealed class WinFruit : Behaviour, IRoundOnStage
+public sealed class WinFruit : Behaviour, IRoundOnStage, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.FruitHandler;
+    public static string HandlerName => SceneObjectNames.FruitHandler;
     public const string GrowTrigger = "FruitGrow";
     public const string ShowTrigger = "ShowingBasket";
     public const string GoneTrigger = "GoneBasket";
@@ -230,8 +230,8 @@ public sealed class WinFruit : Behaviour, IRoundOnStage
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.Jigsaw;
 /// within reach snaps it in with a bounce, a pop, stars and a praise clip, and counts a point; any other drop bounces
 /// it back with the "uh-oh". The slot is found by name at every use, so a slot that has gone takes no piece.
 /// </summary>
-public sealed class JigsawSystem : Behaviour, IDragSteps
+public sealed class JigsawSystem : DragPiece<WinJigsaw>
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -20,16 +20,10 @@ public sealed class JigsawSystem : Behaviour, IDragSteps
     public const int ReturnSorting = 14;
     public const int ReturnTrailSorting = 13;
     public const string SlotPrefix = "s";
-    public const string HandlerName = SceneObjectNames.JigsawHandler;
 
     /// <summary>The name of the slot the piece belongs in; set at start.</summary>
     public string correctForm = "";
 
-    public bool moving;
-    public bool finish;
-    public float startPosX;
-    public float startPosY;
-    public System.Numerics.Vector3 resetPosition;
     public AudioSource? Great;
     public AudioSource? SoundName;
 
@@ -39,42 +33,30 @@ public sealed class JigsawSystem : Behaviour, IDragSteps
     [Required] public AudioClip? AnimalName;
     [Required] public AudioClip? AnimalSound;
 
-    private readonly DragPiece drag;
+    public JigsawSystem() : base(GrabScale, DropThreshold) { }
 
-    public JigsawSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
-
-    DragPiece IDragSteps.Drag => drag;
-
-    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public override void Start()
-    {
-        drag.Start();
-        correctForm = SlotPrefix + SceneObject.Name;
-    }
-
-    public override void Update() => drag.Follow();
+    protected override void AfterRest() => correctForm = SlotPrefix + SceneObject.Name;
 
     /// <summary>The slot, looked up by name at every drop: a slot that has gone takes no piece.</summary>
-    SceneObject? IDragSteps.Target => Find(correctForm);
+    public override SceneObject? Target => Find(correctForm);
 
-    void IDragSteps.Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
+    protected override void Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
 
     /// <summary>The slot, looked up again at every use: a lookup that finds nothing stops the step that needs it.</summary>
     private SceneObject Slot => FindOrFail(correctForm);
 
-    void IDragSteps.Snap(SceneObject found)
+    protected override void Snap(SceneObject found)
     {
-        drag.FlyHome(Slot);
+        FlyHome(Slot);
         StartSequence(PlayGreat());
-        FindOrFail<WinJigsaw>(HandlerName).AddPoints();
-        drag.Settle(Slot);
+        Series.AddPoints();
+        Settle(Slot);
         SceneObject.Require<SpriteRenderer>().SortingOrder = SnappedSorting;
         DragMechanics.Trail(SceneObject).SortingOrder = SnappedTrailSorting;
         DragMechanics.DisableFirstCollider(SceneObject);
     }
 
-    void IDragSteps.Returned() => DragMechanics.SetOrders(SceneObject, ReturnSorting, ReturnTrailSorting);
+    protected override void Returned() => DragMechanics.SetOrders(SceneObject, ReturnSorting, ReturnTrailSorting);
 
     /// <summary>A praise clip, whatever the music setting.</summary>
     private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);
@@ -91,5 +73,5 @@ public sealed class JigsawSystem : Behaviour, IDragSteps
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -9,9 +9,9 @@ namespace DropZoo.MiniGames.Jigsaw;
 /// then one of the sea and one of Africa). After each sixth piece the outline and slots go, the finished animal jumps
 /// and says its name, and the next jigsaw comes; after the eighteenth, the confetti and the egg.
 /// </summary>
-public sealed class WinJigsaw : Behaviour
+public sealed class WinJigsaw : Behaviour, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.JigsawHandler;
+    public static string HandlerName => SceneObjectNames.JigsawHandler;
     public const string OutlineName = "Shadow";
     public const string AnimalName = "Origin";
     public const string AnimalShadowName = "ShadowAnimal";
@@ -66,17 +66,11 @@ public sealed class WinJigsaw : Behaviour
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
-    private IEnumerator<Wait> BeforeWin(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        WinConfetti();
-    }
+    [UnboundHook(InterstitialExit.HandOverKept)]
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
-
-    [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
     private static string Number(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.MotherAndBaby;
 /// beside her; both jump, the pop and the stars come, the baby says its name and its sound, and the pair counts a point.
 /// Any other drop glides it back to where it waits. The baby's collider stays off until the series lets it jump in.
 /// </summary>
-public sealed class BabySystem : Behaviour, IDragSteps
+public sealed class BabySystem : DragPiece<WinBaby>
 {
     public const float DropThreshold = 2.0f;
     public const float GrabScale = 1.1f;
@@ -26,11 +26,6 @@ public sealed class BabySystem : Behaviour, IDragSteps
     /// <summary>The spot beside the mother that the baby flies to at the snap.</summary>
     [Required] public SceneObject? CorrectBaby;
 
-    public bool moving;
-    public bool finish;
-    public float startPosX;
-    public float startPosY;
-    public System.Numerics.Vector3 resetPosition;
     public AudioSource? Great;
 
     /// <summary>Praise clips; the first is never chosen.</summary>
@@ -39,27 +34,17 @@ public sealed class BabySystem : Behaviour, IDragSteps
     [Required] public AudioClip? AnimalName;
     [Required] public AudioClip? AnimalSound;
 
-    private readonly DragPiece drag;
-
     /// <summary>A smooth glide home, not a bounce.</summary>
-    public BabySystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold, returnEase: Ease.Smooth);
+    public BabySystem() : base(GrabScale, DropThreshold, returnEase: Ease.Smooth) { }
 
-    DragPiece IDragSteps.Drag => drag;
-
-    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public override void Start() => drag.Start();
-
-    public override void Update() => drag.Follow();
-
-    SceneObject? IDragSteps.Target => correctForm;
+    public override SceneObject? Target => correctForm;
 
     /// <summary>Only the mother on stage takes her baby.</summary>
-    bool IDragSteps.InRound(SceneObject place) => IRoundOnStage.Counts(Game, WinBaby.HandlerName, place);
+    public override bool InRound(SceneObject place) => IRoundOnStage.Counts(SeriesInScene, place);
 
-    void IDragSteps.Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
+    protected override void Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
 
-    void IDragSteps.Snap(SceneObject mother)
+    protected override void Snap(SceneObject mother)
     {
         Transform.TweenPosition(Required(CorrectBaby, nameof(CorrectBaby)).Transform.Position, 0.5f, Ease.Smooth);
         finish = true;
@@ -69,14 +54,14 @@ public sealed class BabySystem : Behaviour, IDragSteps
         SharedObjects.Pop(Game).Play();
         SharedObjects.BurstStarsAt(Game, mother.Transform.Position);
         StartSequence(PlayGreat());
-        FindOrFail<WinBaby>(WinBaby.HandlerName).AddPoints();
-        drag.Settle(mother);
+        Series.AddPoints();
+        Settle(mother);
         DragMechanics.SetOrders(SceneObject, SnappedSorting, SnappedTrailSorting);
         DragMechanics.DisableFirstCollider(SceneObject);
     }
 
     /// <summary>On its way home the baby makes its little "JumpDown" hop.</summary>
-    void IDragSteps.Returned()
+    protected override void Returned()
     {
         DragMechanics.Fire(SceneObject, "JumpDown");
         DragMechanics.SetOrders(SceneObject, ReturnSorting, ReturnTrailSorting);
@@ -87,12 +72,12 @@ public sealed class BabySystem : Behaviour, IDragSteps
     {
         Great = SceneObject.Require<AudioSource>();
         if (SharedObjects.MusicActive(Game) && Celebration.PickPraise(audioClipArray, Random) is { } praise)
-            yield return Celebration.Say(Great, praise);
+            yield return Celebration.SayPraise(Great, praise);
         yield return Celebration.Say(Great, AnimalName);
         Celebration.Say(Great, AnimalSound);
     }
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

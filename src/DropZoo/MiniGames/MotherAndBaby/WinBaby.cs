@@ -9,9 +9,9 @@ namespace DropZoo.MiniGames.MotherAndBaby;
 /// pair the mother and her baby jump out, the next baby and the next mother jump in, and a star of the row of nine
 /// lights. After the ninth pair the confetti plays and the egg shows.
 /// </summary>
-public sealed class WinBaby : Behaviour, IRoundOnStage
+public sealed class WinBaby : Behaviour, IRoundOnStage, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.BabyHandler;
+    public static string HandlerName => SceneObjectNames.BabyHandler;
 
     public int currentPoints;
 
@@ -117,18 +117,12 @@ public sealed class WinBaby : Behaviour, IRoundOnStage
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
-    private IEnumerator<Wait> BeforeWin(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        WinConfetti();
-    }
+    [UnboundHook(InterstitialExit.HandOverKept)]
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
-
-    [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
     [UnboundHook("the house button is the way home; a binding here would carry the series' handler, with its pending steps, into the menu")]
-    private void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
+    internal void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
 }

@@ -14,7 +14,7 @@ namespace DropZoo.MiniGames.Numbers;
 /// A wrong answer is a card without a target: the content leaves its <see cref="correctForm"/> empty, so that no drop
 /// of it can count, not even one on the hole.
 /// </remarks>
-public sealed class NumberSystem : Behaviour, IDragSteps
+public sealed class NumberSystem : DragPiece<WinNumber>
 {
     public const float DropThreshold = 3f;
     public const float GrabScale = 1.5f;
@@ -25,7 +25,6 @@ public sealed class NumberSystem : Behaviour, IDragSteps
     public const float GlideSeconds = 1f;
     public const float OrderBackAfterSnap = 0.3f;
     public const float OrderBackAfterReturn = 1f;
-    public const string HandlerName = SceneObjectNames.NumberHandler;
     public const string NumeralName = "C";
     public const string ShapeName = "Shape";
 
@@ -35,49 +34,34 @@ public sealed class NumberSystem : Behaviour, IDragSteps
     /// <summary>The stars that burst in the hole at the snap.</summary>
     [Required] public SceneObject? PoofExplosionStars;
 
-    public bool moving;
-    public bool finish;
-    public float startPosX;
-    public float startPosY;
-    public System.Numerics.Vector3 resetPosition;
     public AudioSource? Great;
 
-    /// <summary>Praise clips of <see cref="PlayGreat"/>, which only the content may start; the first is never chosen.</summary>
+    /// <summary>Praise clips, as every piece's scene gives them; a card says its number instead, so none is chosen.</summary>
     public List<AudioClip> audioClipArray = new();
 
-    private readonly DragPiece drag;
-
-    public NumberSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
-
-    DragPiece IDragSteps.Drag => drag;
-
-    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+    public NumberSystem() : base(GrabScale, DropThreshold) { }
 
     /// <summary>A card of a sum that has shrunk away cannot be picked up.</summary>
-    bool IDragPiece.CanBeGrabbed => drag.CanBeGrabbed && Transform.WorldScale.X > 0f;
+    public override bool CanBeGrabbed => base.CanBeGrabbed && Transform.WorldScale.X > 0f;
 
-    public override void Start() => drag.Start();
+    public override SceneObject? Target => correctForm;
 
-    public override void Update() => drag.Follow();
+    protected override void Lifted() => SetOrders(GrabNumeralSorting, GrabShapeSorting);
 
-    SceneObject? IDragSteps.Target => correctForm;
-
-    void IDragSteps.Lifted() => SetOrders(GrabNumeralSorting, GrabShapeSorting);
-
-    void IDragSteps.Snap(SceneObject hole)
+    protected override void Snap(SceneObject hole)
     {
         Transform.TweenPosition(hole.Transform.Position, GlideSeconds, Ease.Smooth);
         finish = true;
         SharedObjects.Pop(Game).Play();
         Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), hole.Transform.Position);
         SceneObject.Require<AudioSource>().Play();
-        FindOrFail<WinNumber>(HandlerName).AddPoints();
-        drag.Settle(hole);
+        Series.AddPoints();
+        Settle(hole);
         WaitSystem.Wait(this, OrderBackAfterSnap, OrderBack);
         DragMechanics.DisableFirstCollider(SceneObject);
     }
 
-    void IDragSteps.Returned()
+    protected override void Returned()
     {
         SetOrders(GrabNumeralSorting, GrabShapeSorting);
         WaitSystem.Wait(this, OrderBackAfterReturn, OrderBack);
@@ -91,7 +75,4 @@ public sealed class NumberSystem : Behaviour, IDragSteps
         SceneObject.RequirePath(NumeralName).Require<SpriteRenderer>().SortingOrder = numeral;
         SceneObject.RequirePath(ShapeName).Require<SpriteRenderer>().SortingOrder = shape;
     }
-
-    /// <summary>A word of praise on the card's own voice; no code starts it, the snap says the number instead.</summary>
-    private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);
 }

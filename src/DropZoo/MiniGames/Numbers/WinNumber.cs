@@ -12,9 +12,9 @@ namespace DropZoo.MiniGames.Numbers;
 /// choose from. Each answer lights a star; two seconds later the sum shrinks away, and a second after it is gone the
 /// next one begins. After the fifth: confetti, then the egg. The whole series is this one scene.
 /// </summary>
-public sealed class WinNumber : Behaviour
+public sealed class WinNumber : Behaviour, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.NumberHandler;
+    public static string HandlerName => SceneObjectNames.NumberHandler;
     public const string OwlName = "Baby Owl";
     public const float OwlPerchY = -1.35f;
 
@@ -162,8 +162,8 @@ public sealed class WinNumber : Behaviour
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }

@@ -10,7 +10,7 @@ namespace DropZoo.MiniGames.Shapes;
 /// snaps it home with a bounce, a pop, stars and a praise, and counts a point; two seconds later the scene's animal
 /// makes its sound. Any other drop bounces it back with the "uh-oh".
 /// </summary>
-public sealed class ShapeSystem : Behaviour, IDragSteps
+public sealed class ShapeSystem : DragPiece<WinBoatShape>
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -26,11 +26,6 @@ public sealed class ShapeSystem : Behaviour, IDragSteps
     /// <summary>The outline of the same shape: where it belongs.</summary>
     [Required] public SceneObject? correctForm;
 
-    public bool moving;
-    public bool finish;
-    public float startPosX;
-    public float startPosY;
-    public System.Numerics.Vector3 resetPosition;
     public AudioSource? Great;
 
     /// <summary>Praise clips; the first is never chosen.</summary>
@@ -42,44 +37,33 @@ public sealed class ShapeSystem : Behaviour, IDragSteps
     /// <summary>The shape's own star burst, played when the boat has arrived.</summary>
     [Required] public SceneObject? Stars;
 
-    private readonly DragPiece drag;
-
-    public ShapeSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
-
-    DragPiece IDragSteps.Drag => drag;
-
-    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+    public ShapeSystem() : base(GrabScale, DropThreshold) { }
 
     /// <summary>Every shape sends the boat group in and starts its own horn: the same tween and horn once per shape.</summary>
-    public override void Start()
-    {
-        BoatTrip.GlideIn(Game, GroupName, GroupRestX);
-        drag.Start();
-        StartSequence(BoatHonk(1f));
-    }
+    protected override void BeforeRest() => BoatTrip.GlideIn(Game, GroupName, GroupRestX);
 
-    public override void Update() => drag.Follow();
+    protected override void AfterRest() => StartSequence(BoatHonk(1f));
 
-    SceneObject? IDragSteps.Target => correctForm;
+    public override SceneObject? Target => correctForm;
 
-    void IDragSteps.Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
+    protected override void Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
 
-    void IDragSteps.Snap(SceneObject target)
+    protected override void Snap(SceneObject target)
     {
         DragMechanics.FlyOnto(Transform, target.Transform, 0.5f, Ease.Bounce);
         finish = true;
         SharedObjects.Pop(Game).Play();
         SharedObjects.BurstStarsAt(Game, target.Transform.Position);
         StartSequence(PlayGreat());
-        FindOrFail<WinBoatShape>(WinBoatShape.HandlerName).AddPoints();
-        drag.Settle(target);
+        Series.AddPoints();
+        Settle(target);
         DragMechanics.FirstSprite(SceneObject).SortingOrder = SnappedSorting;
         DragMechanics.DisableFirstCollider(SceneObject);
         StartSequence(BeforeJump(2f));
         DragMechanics.Trail(SceneObject).SortingOrder = SnappedTrailSorting;
     }
 
-    void IDragSteps.Returned() => DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
+    protected override void Returned() => DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
 
     /// <summary>The horn at one second; at three the shape comes to the front with its stars; at four its trail.</summary>
     private IEnumerator<Wait> BoatHonk(float seconds) =>
@@ -98,5 +82,5 @@ public sealed class ShapeSystem : Behaviour, IDragSteps
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -9,9 +9,9 @@ namespace DropZoo.MiniGames.Shapes;
 /// shape the animal jumps, the fountain sinks, the sail boat sails off and another shape scene comes; after the twelfth
 /// the confetti plays and the egg shows.
 /// </summary>
-public sealed class WinBoatShape : Behaviour
+public sealed class WinBoatShape : Behaviour, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.ShapeHandler;
+    public static string HandlerName => SceneObjectNames.ShapeHandler;
     public const string FountainName = "Fountain";
     public const string AnimalName = "Animal";
     public const float FountainHigh = 0.6f;
@@ -58,18 +58,12 @@ public sealed class WinBoatShape : Behaviour
 
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
-    private IEnumerator<Wait> BeforeWin(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        WinConfetti();
-    }
+    [UnboundHook(InterstitialExit.HandOverKept)]
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
-
-    [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 
     [UnboundHook("the house button is the way home; a binding here would carry the series' handler, with its pending steps, into the menu")]
-    private void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
+    internal void BackToMainMenu() => Game.LoadScene(SceneCatalog.Build.Splash);
 }

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.Toys;
 /// (the pop, the stars at the hole, a word of praise) and the toy then glides into the hole; any other drop bounces it
 /// back, and it keeps drawing in front for two seconds before it settles among the others.
 /// </summary>
-public sealed class ToySystem : Behaviour, IDragSteps
+public sealed class ToySystem : DragPiece<WinToy>
 {
     public const float DropThreshold = 4f;
     public const float GrabScale = 1.5f;
@@ -33,45 +33,28 @@ public sealed class ToySystem : Behaviour, IDragSteps
     /// <summary>Praise clips; the first is never chosen.</summary>
     [Required] public List<AudioClip> audioClipArray = new();
 
-    public bool moving;
-    public bool finish;
-    public float startPosX;
-    public float startPosY;
-    public System.Numerics.Vector3 resetPosition;
     public AudioSource? Great;
 
-    private readonly DragPiece drag;
+    public ToySystem() : base(GrabScale, DropThreshold) { }
 
-    public ToySystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
+    protected override void AfterRest() => StartSequence(BoatHonk(HonkSeconds));
 
-    DragPiece IDragSteps.Drag => drag;
-
-    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
-
-    public override void Start()
-    {
-        drag.Start();
-        StartSequence(BoatHonk(HonkSeconds));
-    }
-
-    public override void Update() => drag.Follow();
-
-    SceneObject? IDragSteps.Target => correctForm;
+    public override SceneObject? Target => correctForm;
 
     /// <summary>Only the hole of the child on stage takes a toy.</summary>
-    bool IDragSteps.InRound(SceneObject place) => IRoundOnStage.Counts(Game, WinToy.HandlerName, place);
+    public override bool InRound(SceneObject place) => IRoundOnStage.Counts(SeriesInScene, place);
 
-    void IDragSteps.Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
+    protected override void Lifted() => DragMechanics.SetOrders(SceneObject, GrabSorting, GrabTrailSorting);
 
     /// <summary>The toy scores at once; the glide into the hole starts a frame later.</summary>
-    void IDragSteps.Snap(SceneObject hole)
+    protected override void Snap(SceneObject hole)
     {
         WaitSystem.Wait(this, 0f, MoveToCorrectForm);
         SharedObjects.Pop(Game).Play();
         Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), hole.Transform.Position);
         StartSequence(PlayGreat());
-        FindOrFail<WinToy>(WinToy.HandlerName).AddPoints();
-        drag.Settle(hole);
+        Series.AddPoints();
+        Settle(hole);
         DragMechanics.DisableFirstCollider(SceneObject);
         DragMechanics.SetOrders(SceneObject, SnappedSorting, SnappedTrailSorting);
     }
@@ -82,7 +65,7 @@ public sealed class ToySystem : Behaviour, IDragSteps
         finish = true;
     }
 
-    void IDragSteps.Returned() => WaitSystem.Wait(this, SettleDelay, SortOrder);
+    protected override void Returned() => WaitSystem.Wait(this, SettleDelay, SortOrder);
 
     private void SortOrder() => DragMechanics.SetOrders(SceneObject, SettledSorting, SettledTrailSorting);
 
@@ -94,5 +77,5 @@ public sealed class ToySystem : Behaviour, IDragSteps
 
     /// <summary>Back to the menu through the return-to-menu exit; for the content to bind.</summary>
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

@@ -10,9 +10,9 @@ namespace DropZoo.MiniGames.Toys;
 /// of six and makes the child jump; the child then leaves with its toy, its hole sinks and the next child comes. After
 /// the sixth: the confetti and the egg.
 /// </summary>
-public sealed class WinToy : Behaviour, IRoundOnStage
+public sealed class WinToy : Behaviour, IRoundOnStage, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.ToyHandler;
+    public static string HandlerName => SceneObjectNames.ToyHandler;
 
     /// <summary>How far a hole rises when its child comes and sinks when it leaves.</summary>
     public const float HoleRise = 7f;
@@ -141,8 +141,8 @@ public sealed class WinToy : Behaviour, IRoundOnStage
     private void ShowEgg() => Required(PecahTelur, nameof(PecahTelur)).SetActive(true);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }

@@ -9,7 +9,7 @@ namespace DropZoo.MiniGames.TractorHarvest;
 /// within reach glides it there, stars burst, it jumps and a praise plays; half a second later it takes its group's
 /// sorting order, so each group of three lies in front of the one before. Any other drop bounces it back.
 /// </summary>
-public sealed class TractorSystem : Behaviour, IDragSteps
+public sealed class TractorSystem : DragPiece<WinTractor>
 {
     public const float DropThreshold = 1.2f;
     public const float GrabScale = 1.1f;
@@ -26,52 +26,35 @@ public sealed class TractorSystem : Behaviour, IDragSteps
     /// <summary>The star burst of this vegetable's snap.</summary>
     [Required] public SceneObject? PoofExplosionStars;
 
-    public bool moving;
-    public bool finish;
-    public float startPosX;
-    public float startPosY;
-    public System.Numerics.Vector3 resetPosition;
     public AudioSource? Great;
 
     /// <summary>Praise clips; the first is never chosen.</summary>
     [Required] public List<AudioClip> audioClipArray = new();
 
-    private readonly DragPiece drag;
+    public TractorSystem() : base(GrabScale, DropThreshold) { }
 
-    public TractorSystem() => drag = DragPiece.Of(this, GrabScale, DropThreshold);
+    protected override void AfterRest() => StartSequence(BoatHonk(TrailSeconds));
 
-    DragPiece IDragSteps.Drag => drag;
+    public override SceneObject? Target => correctForm;
 
-    DragFields IDragSteps.Fields => new(ref moving, ref finish, ref startPosX, ref startPosY, ref resetPosition);
+    protected override void Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
 
-    public override void Start()
-    {
-        drag.Start();
-        StartSequence(BoatHonk(TrailSeconds));
-    }
-
-    public override void Update() => drag.Follow();
-
-    SceneObject? IDragSteps.Target => correctForm;
-
-    void IDragSteps.Lifted() => DragMechanics.FirstSprite(SceneObject).SortingOrder = GrabSorting;
-
-    void IDragSteps.Snap(SceneObject target)
+    protected override void Snap(SceneObject target)
     {
         Transform.TweenPosition(target.Transform.Position, 1f, Ease.Smooth);
         finish = true;
         SharedObjects.Pop(Game).Play();
         Bursts.PlayAt(Required(PoofExplosionStars, nameof(PoofExplosionStars)), target.Transform.Position);
         StartSequence(PlayGreat());
-        FindOrFail<WinTractor>(WinTractor.HandlerName).AddPoints();
+        Series.AddPoints();
         DragMechanics.Fire(SceneObject, HarvestJump);
-        drag.Settle(target);
+        Settle(target);
         WaitSystem.Wait(this, OrderBackDelay, OrderBack);
         DragMechanics.DisableFirstCollider(SceneObject);
         WaitSystem.Wait(this, 0f, HideTrailRenderer);
     }
 
-    void IDragSteps.Returned() => DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
+    protected override void Returned() => DragMechanics.FirstSprite(SceneObject).SortingOrder = ReturnSorting;
 
     /// <summary>The praise alone, whether the music plays or not.</summary>
     private IEnumerator<Wait> PlayGreat() => Celebration.Praise(Great = SceneObject.Require<AudioSource>(), audioClipArray, Random);
@@ -80,10 +63,10 @@ public sealed class TractorSystem : Behaviour, IDragSteps
     private IEnumerator<Wait> BoatHonk(float seconds) => Staging.TrailOrderAfter(SceneObject, seconds, TrailSorting);
 
     /// <summary>The placed vegetable joins its group's layer on the trailer.</summary>
-    private void OrderBack() => DragMechanics.FirstSprite(SceneObject).SortingOrder = FindOrFail<WinTractor>(WinTractor.HandlerName).WinOrder;
+    private void OrderBack() => DragMechanics.FirstSprite(SceneObject).SortingOrder = Series.WinOrder;
 
     private void HideTrailRenderer() => DragMechanics.Trail(SceneObject).SortingOrder = 0;
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 }

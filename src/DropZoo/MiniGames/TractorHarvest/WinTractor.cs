@@ -10,9 +10,9 @@ namespace DropZoo.MiniGames.TractorHarvest;
 /// time; every third placed vegetable lights a star and grows the next three, and after the fifteenth the tractor
 /// drives out with its load and the egg comes. There is no confetti in this series.
 /// </summary>
-public sealed class WinTractor : Behaviour
+public sealed class WinTractor : Behaviour, ISeriesController
 {
-    public const string HandlerName = SceneObjectNames.TractorHandler;
+    public static string HandlerName => SceneObjectNames.TractorHandler;
     public const string TractorName = "Tractor";
     public const string MoveInState = "MoveInTractor";
     public const string MoveOutTrigger = "MoveTractorOut";
@@ -120,15 +120,15 @@ public sealed class WinTractor : Behaviour
 
     /// <summary>For the content to bind: the music and this series go, as the home control does.</summary>
     [UnboundHook("the house button already removes the music and every series")]
-    private void CloseBGM()
+    internal void CloseBGM()
     {
         Game.Destroy(FindOrFail(SharedObjects.MusicName));
         Game.Destroy(FindOrFail(HandlerName));
     }
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
+    internal void ShowingAdmobInterstitial() => AdmobInterstitial.ShowFound(Game);
 
     [UnboundHook(InterstitialExit.HandOverKept)]
-    private void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
+    internal void ShowingAdmobInterstitialTransition() => AdmobInterstitialTransition.ShowFound(Game);
 }
