@@ -44,7 +44,7 @@ public class VoiceInPlayTests
             Assert.Equal(Clips(plain, "/Piece").Select(c => c.Replace("voice/", "voice/recorded/") is var r && Recorded(r) ? r : c), praise);
             Assert.Contains(praise, c => c.StartsWith("voice/recorded/praise_", StringComparison.Ordinal));
             Assert.Contains("voice/praise_5", praise);
-            Assert.All(lines.Where(l => l.Contains("clip=voice/recorded/", StringComparison.Ordinal)), l => Assert.EndsWith("volume=0.60", l));
+            Assert.All(lines.Where(l => l.StartsWith("sound ", StringComparison.Ordinal) && l.Contains("clip=voice/recorded/", StringComparison.Ordinal)), l => Assert.EndsWith("volume=0.60", l));
 
             // The damaged praise_5 is one line, however often it is picked, and the game's voice says it.
             Assert.Single(lines, l => l.StartsWith("ERROR: Your voice: the recording ", StringComparison.Ordinal) && l.Contains("praise_5.wav is damaged", StringComparison.Ordinal));

@@ -26,8 +26,8 @@ LINES = [(f"praise_{i + 1}", f'"{words}"', f"voice/praise_{i + 1}") for i, words
 
 INTRO = ("Say these lines in your own voice, in any language: the child hears yours instead of the game's. "
          "Up to 5 seconds each.")
-PRIVACY = ("Recordings stay on this computer, in the folder \"voice\" beside the settings file; they are never sent "
-           "anywhere. Delete gives a line back to the game's voice.")
+PRIVACY = ("Your recordings stay on this computer, in the folder \"voice\" beside the settings file; they are never "
+           "sent anywhere.")
 
 
 def row(index, line, words, clip):
