@@ -58,6 +58,11 @@ mkdir -p "$work/run" "$work/config"
 grep -qx "WIN" "$work/linux.log" || fail "the installed game did not reach WIN: $(tail -5 "$work/linux.log")"
 
 step "removing it"
+# The package has no maintainer scripts, so removing (or purging) it never reaches a user's settings folder; a
+# parent's recordings beside the settings (voice/) stay with them.
+if dpkg-deb --ctrl-tarfile "$deb" | tar -t | grep -qE 'rm$|inst$'; then fail "the package has maintainer scripts"; fi
+mkdir -p "$work/config/DropZoo/voice"
+echo 'a parent recorded this' > "$work/config/DropZoo/voice/praise_1.wav"
 apt-get remove -y -qq dropzoo >/dev/null
 left=()
 while IFS= read -r f; do
@@ -67,6 +72,7 @@ done <<< "$files"
 [ ${#left[@]} -eq 0 ] || fail "left behind after apt-get remove: ${left[*]}"
 [ "$(dpkg-query -W -f='${db:Status-Status}' dropzoo 2>/dev/null || echo not-installed)" = "not-installed" ] \
   || fail "dpkg still knows dropzoo after removal"
+[ -f "$work/config/DropZoo/voice/praise_1.wav" ] || fail "removing the package took the parents' recordings"
 echo "Debian package: validated, installed, played to WIN, removed without a trace"
 
 step "the Linux folder"
@@ -156,13 +162,15 @@ if command -v Xvfb >/dev/null 2>&1; then
 fi
 
 step "uninstalling silently"
-mkdir -p "$app_data/DropZoo"
+mkdir -p "$app_data/DropZoo/voice"
 echo '{"MusicStatus": 0}' > "$app_data/DropZoo/settings.json"
+echo 'a parent recorded this' > "$app_data/DropZoo/voice/praise_1.wav"
 wine "$folder/Uninstall.exe" /S
 wineserver -w
 [ ! -e "$folder" ] || fail "the install folder is still there: $(find "$folder" | head -5)"
 [ ! -e "$start_menu" ] && [ ! -e "$desktop" ] || fail "a shortcut is still there"
 if wine reg query "$key" >/dev/null 2>&1; then fail "the uninstall entry is still in the registry"; fi
 [ -f "$app_data/DropZoo/settings.json" ] || fail "uninstalling took the parents' settings"
+[ -f "$app_data/DropZoo/voice/praise_1.wav" ] || fail "uninstalling took the parents' recordings"
 echo "Windows installer: installed silently, a window program with the fox icon, played to WIN as on Linux, uninstalled without a trace"
 step "done"

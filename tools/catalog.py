@@ -270,6 +270,9 @@ def soft_copy_babies():
     return out
 
 
+# What the egg cheers when it cracks (a parent may record it, and the child's name after it).
+HOORAY = "Hooray!"
+
 # What the fox says on the resting screen, when the day's play time is up.
 GOODNIGHT = "That was fun! Time to rest now. Good night!"
 
@@ -296,6 +299,7 @@ def voice_lines():
     out["syllable_mu"] = "moo"
     out["tokamu"] = "toe kah moo"
     out["goodnight"] = GOODNIGHT
+    out["hooray"] = HOORAY
     for c in COLOURS:
         out[f"colour_{c}"] = c
     for s in SHAPES:

@@ -91,7 +91,7 @@ def speak(key, text, rate, tmp):
                 break
             rate = max(SLOWEST, rate * heard / MIN_WORD * 0.97)
             x = say(text, rate, tmp, key)
-    if key.startswith("praise_") or key == "tokamu":
+    if key.startswith("praise_") or key in ("tokamu", "hooray"):
         x = np.concatenate([x, np.zeros(max(0, int(MIN_LENGTH * SR) - len(x)))])
     L.write_wav(os.path.join(VOICE_DIR, key + ".wav"), L.finish(x, SR, "voice"), SR)
 

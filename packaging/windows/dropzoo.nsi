@@ -100,7 +100,7 @@ SectionEnd
 !insertmacro MUI_FUNCTION_DESCRIPTION_END
 
 ; Only what the installer put there is removed, file by file, so a folder chosen by hand loses nothing else; the
-; parents' settings in %APPDATA%\DropZoo stay.
+; parents' settings in %APPDATA%\DropZoo stay, and their recordings beside them (voice\).
 Section "Uninstall"
   SetShellVarContext current
   !include "${FILES}"

@@ -51,8 +51,10 @@ public static class Program
         // A headless run replays the same way every time unless told otherwise (seed 0, and settings of its own that
         // start empty and are thrown away, so that neither the child's stored music choice nor the run's changes to it
         // leak in or out); a child's game differs from run to run.
-        string? scratchSettings = options.Headless ? Path.Combine(Path.GetTempPath(), $"dropzoo-headless-{Guid.NewGuid():N}.json") : null;
-        var game = new GameOptions(contentDir, options.Seed ?? (options.Headless ? 0 : Environment.TickCount), scratchSettings, options.Scene, options.CatalogHost);
+        // The throwaway settings have a folder of their own, so that the recordings beside them (voice/) are thrown away too.
+        string? scratchFolder = options.Headless && options.SettingsFile is null ? Path.Combine(Path.GetTempPath(), $"dropzoo-headless-{Guid.NewGuid():N}") : null;
+        string? settingsPath = options.SettingsFile is { } chosen ? Path.GetFullPath(chosen) : scratchFolder is null ? null : Path.Combine(scratchFolder, "settings.json");
+        var game = new GameOptions(contentDir, options.Seed ?? (options.Headless ? 0 : Environment.TickCount), settingsPath, options.Scene, options.CatalogHost);
 
         World Create()
         {
@@ -65,6 +67,7 @@ public static class Program
             if (!options.Headless) world.Services.Set<IBrowser>(new DesktopBrowser(world.Log));
             if (!options.Headless || options.CatalogHost is not null) world.Services.Set<IWebClient>(new HttpWebClient());
             if (!options.Headless) world.WallClock.UseSystemCalendar();
+            InstallMicrophone(world, options);
             return world;
         }
 
@@ -86,7 +89,7 @@ public static class Program
                 }
                 finally
                 {
-                    File.Delete(scratchSettings!);
+                    if (scratchFolder is not null && Directory.Exists(scratchFolder)) Directory.Delete(scratchFolder, recursive: true);
                 }
             }
             else
@@ -103,6 +106,13 @@ public static class Program
                 var starting = new StartingWorld(Create, Boot, contentDir);
                 using var window = new DropZooGame(options, script, starting, output.WriteLine);
                 window.Run();
+                if (!ReleaseMicrophone(starting.Take()))
+                {
+                    // Closing the sound device would wait for ever on the microphone its sound server left behind.
+                    output.WriteLine("Your voice: the microphone's sound server went away under a take; the game ends without closing the sound device");
+                    output.Flush();
+                    Environment.Exit(0);
+                }
                 if (options.ScreenshotFile is { } shot && !window.ScreenshotSaved)
                 {
                     output.Flush();
@@ -123,6 +133,32 @@ public static class Program
         output.Flush();
         return 0;
     }
+
+    /// <summary>
+    /// What the parents' voice page records from: a sound file when the command line names one, the computer's
+    /// microphone in a window, and none in a headless run. A file that cannot be read is one line, and there is none.
+    /// </summary>
+    private static void InstallMicrophone(World world, HostOptions options)
+    {
+        if (options.MicrophoneFile is { } file)
+        {
+            try
+            {
+                world.Services.Set<IVoiceRecorder>(new WaveFileRecorder(file, () => world.Clock.RealTime));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                world.Log.Error($"--microphone {file}: {e.Message}; recording has no microphone");
+                world.Services.Set<IVoiceRecorder>(new NoMicrophone($"the file {file} could not be read"));
+            }
+        }
+        else if (!options.Headless) world.Services.Set<IVoiceRecorder>(new MicrophoneRecorder(world.Log, () => world.Clock.RealTime));
+        else world.Services.Set<IVoiceRecorder>(new NoMicrophone("a run without a window has no microphone"));
+    }
+
+    /// <summary>Lets go of the microphone before the sound device closes; false when it is held for good.</summary>
+    private static bool ReleaseMicrophone(World world) =>
+        world.Services.Find<IVoiceRecorder>() is not MicrophoneRecorder microphone || microphone.Release(TimeSpan.FromSeconds(1));
 
     /// <summary>
     /// A window needs a display to open on. Without one SDL falls back to an off-screen surface and the game would

@@ -63,6 +63,13 @@ public sealed class DesktopGame : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    /// <summary>Ends the game at once, as a power cut or a task manager would.</summary>
+    public void Kill()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+    }
+
     /// <summary>Waits for the game to end on its own; kills it if it does not.</summary>
     public bool WaitForExit(TimeSpan within)
     {

@@ -54,8 +54,8 @@ TOP = 3.62                             # the groups start under the title
 HEAD = 0.6                             # a group's heading row
 GAP = 0.15                             # between two groups of a column
 
-PRIVACY_SUMMARY = ("DropZoo keeps its settings on this computer only. It sends nothing but the requests for the "
-                   "list of games below and their pictures: no ads, no accounts, no names.")
+PRIVACY_SUMMARY = ("DropZoo keeps its settings and your recordings on this computer only. It sends nothing but the "
+                   "requests for the games below and their pictures: no ads, no accounts, no names.")
 
 PRIVACY_POLICY = [
     ("Who we are", "DropZoo is a game for children of two to five. This is its whole privacy policy; the same "
@@ -63,13 +63,16 @@ PRIVACY_POLICY = [
     ("What the game keeps", "Only its settings, in one file on this computer: the music switch, the three volumes, "
                             "tap to pick up, what the child plays with, the child lock, the play time a day with today's time played, the "
                             "stickers won, the rating prompt's two counters and whether the padlock was pointed "
-                            "out. Nothing of it leaves the computer. Deleting the file forgets all of it."),
+                            "out; and the lines a grown-up records in their own voice in the parents' corner, as "
+                            "sound files in the folder voice beside it. Nothing of it leaves the computer, and "
+                            "uninstalling the game keeps it. Deleting the folder forgets all of it."),
     ("What the game sends", "While the parents' panel is open, and only then, one request to the maker's web site "
                             "for the list of its other games, and one for each game's picture to the sites that "
                             "list names. Those sites see this computer's internet address, as any web site does; "
                             "the game sends no name, no identifier and nothing about the child."),
     ("What the game never does", "It shows no advertisements, has no accounts, no chat and nothing to buy, "
-                                 "collects no analytics and no location, and uses no camera and no microphone."),
+                                 "collects no analytics and no location, and uses no camera. It listens to the "
+                                 "microphone only while a grown-up records a line in the parents' corner."),
     ("Pages on the web", "Pages open in your browser only from behind the parents' question: this policy, the "
                          "game's page (Rate this game) and the maker's other games. What those sites do is said "
                          "by their own policies."),
@@ -84,6 +87,9 @@ HELP = [
                         "gives ten more minutes. Time in this corner does not count."),
     ("Start today's time afresh", "Today's play starts again from 0 minutes (a second tap confirms)."),
     ("Music, Sounds, Voices", "The three volumes, heard at once as a slider moves."),
+    ("Your voice", "Say the praise, the egg's \"Hooray!\", your child's name and the goodnight in your own voice, "
+                   "in any language: Record, speak, Stop. The child hears yours instead of the game's; Delete gives "
+                   "a line back to the game."),
     ("Child lock", "The game starts full screen, and leaving it (Escape, F11, closing the window) asks the "
                    "grown-ups' question first."),
     ("Tap to pick up", "A tap lifts a piece and the next tap puts it down, for hands that cannot yet hold a drag; "
@@ -96,13 +102,14 @@ HELP = [
     ("Start the album afresh", "Every sticker is to win again (a second tap confirms)."),
     ("More games from the maker", "Fetched each time this panel opens; a tap opens that game's page."),
     ("Where the settings live", "In one file: ~/.config/DropZoo/settings.json on Linux, "
-                                "%APPDATA%\\DropZoo\\settings.json on Windows. Delete it to start over."),
+                                "%APPDATA%\\DropZoo\\settings.json on Windows, with your recordings in voice beside "
+                                "it. Delete them to start over."),
 ]
 
 # How many rows each group has room for, beside its heading; the free ones are kept for entries to come.
 GROUP_ROWS = {
     "Play Time Group": 2,
-    "Sounds Group": 3,        # the heading's row also holds the "Your voice" button to come
+    "Sounds Group": 3,        # the heading's row also holds the "Your voice" button
     "Lock Group": 3,          # child lock, tap to pick up, play with
     "Privacy Group": 3,
 }
@@ -295,10 +302,13 @@ def settings_page(order):
         caption("Play Today Note", "Asks for a second tap", right_at(LEFT, 3.0), row(t, 1), 3.0, on_box),
     ]
 
-    # Sounds: the three volumes (the heading's row keeps room on its right for the "Your voice" page's button).
+    # Sounds: the three volumes, and on the heading's row the button of the page where a parent records their voice
+    # (prefabs/parents_voice.json, tools/scenes/voice_page.py).
     t = group_bottom(t, GROUP_ROWS["Play Time Group"]) - GAP
     objects += group("Sounds Group", "Sounds", LEFT, t, GROUP_ROWS["Sounds Group"], box)
     objects += volume_rows(LEFT, t, on_box)
+    objects.append(page_button("Your Voice Button", [right_at(LEFT, 3.0), t - 0.34, 0], [3.0, BUTTON_H], "#f0546c",
+                               "Your voice", "Your Voice", on_box))
 
     # Child lock, tap to pick up and what the child plays with, each with what it means beside it.
     t = group_bottom(t, GROUP_ROWS["Sounds Group"]) - GAP
@@ -431,6 +441,7 @@ def panel():
                                 {"type": "UiButton", "size": [1.0, 1.0], "sortingOrder": order + 3, "onClick": ["..:ClosePanel"]}]},
                 settings_page(order),
                 *pages(order),
+                {"prefab": "parents_voice"},
                 rate_prompt()]}
 
 

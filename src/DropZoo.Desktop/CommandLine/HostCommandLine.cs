@@ -23,6 +23,9 @@ public static class HostCommandLine
           --window-shot FILE    with --screenshot, also save the window as drawn at that moment, at its own size
           --content DIR         the content folder (default: the first content/ with scenes above the program)
           --catalog-host URL    the maker's site on this http(s) host: the list of other games, the privacy and game pages
+          --settings FILE       keep the settings (and the recordings, in voice/ beside it) in this file instead of
+                                the user's own; a headless run otherwise starts from empty ones and throws them away
+          --microphone FILE     record from this WAV file (16-bit PCM) instead of the computer's microphone
           --frame-stats         print frame times to standard error every few seconds
           --log-sounds          log every clip that starts: time, object, clip, one-shot or not, volume
           --play-with WHAT      for this run only: pointer, keys (keys and controller) or switch:SECONDS (one
@@ -83,6 +86,8 @@ public static class HostCommandLine
                 case "--play-with": o = o with { PlayWith = ParsePlayWith(name, Value()) }; break;
                 case "--content": o = o with { ContentDir = NonEmpty(name, Value()) }; break;
                 case "--catalog-host": o = o with { CatalogHost = ParseHost(name, Value()) }; break;
+                case "--settings": o = o with { SettingsFile = NonEmpty(name, Value()) }; break;
+                case "--microphone": o = o with { MicrophoneFile = NonEmpty(name, Value()) }; break;
                 default:
                     throw new UsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
             }

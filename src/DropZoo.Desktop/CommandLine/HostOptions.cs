@@ -27,6 +27,12 @@ public sealed record HostOptions
     /// <summary>The web host of the more-games catalog, instead of the build's own.</summary>
     public string? CatalogHost { get; init; }
 
+    /// <summary>The settings file to use instead of the user's own (or a headless run's throwaway one).</summary>
+    public string? SettingsFile { get; init; }
+
+    /// <summary>A WAV file the parents' voice page records from instead of the microphone.</summary>
+    public string? MicrophoneFile { get; init; }
+
     /// <summary>Print a frame-time summary to standard error every few seconds.</summary>
     public bool FrameStats { get; init; }
 

@@ -1,3 +1,4 @@
+using DropZoo.Audio;
 using DropZoo.Engine;
 
 namespace DropZoo.App;
@@ -59,7 +60,9 @@ public sealed class GoodnightScreen : Behaviour
         FindOrFail<ParentsGate>(ParentsGate.ObjectName).CloseChoice();
     }
 
-    public void SayGoodnight() => SceneObject.Require<AudioSource>().PlayOneShot(Required(Goodnight, nameof(Goodnight)));
+    /// <summary>The fox's goodnight, or the parent's when they have recorded it.</summary>
+    public void SayGoodnight() =>
+        SceneObject.Require<AudioSource>().PlayOneShot(VoiceRecordings.Of(Game).Instead(Required(Goodnight, nameof(Goodnight))));
 
     private IEnumerator<Wait> FadeOut(SceneObject music)
     {

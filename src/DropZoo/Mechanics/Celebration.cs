@@ -1,3 +1,4 @@
+using DropZoo.Audio;
 using DropZoo.Engine;
 
 namespace DropZoo.Mechanics;
@@ -36,6 +37,8 @@ public static class Celebration
 
     private static Wait Speak(AudioSource voice, AudioClip? clip, bool mayBeLeftOut)
     {
+        // A line a parent has recorded (a praise, say) is said in the parent's voice instead.
+        if (voice.World is { } recordedIn) clip = VoiceRecordings.Of(recordedIn).Instead(clip);
         voice.Clip = clip;
         if (clip is null || voice.World is not { } world || !voice.Enabled) return Wait.Seconds(clip?.Length ?? 0f);
         return world.Speech.Say(voice, clip, mayBeLeftOut);

@@ -1,4 +1,5 @@
 using DropZoo.App;
+using DropZoo.Audio;
 using DropZoo.Engine;
 using DropZoo.Platform;
 
@@ -8,13 +9,15 @@ namespace DropZoo.Mechanics;
 /// The egg at the end of every series. A tap cracks it: the whole egg gives way to the cracked one, stars burst, the
 /// crack sounds, one random sticker appears and a second later the stickers float up; six seconds after the tap the egg
 /// hands over to the next-scene exit. Each crack logs the analytics level-end event. A sticker that comes out goes into
-/// the child's sticker album.
+/// the child's sticker album. At the first crack the egg cheers, "Hooray!", and says the child's name after it when a
+/// parent has recorded it.
 /// </summary>
 public sealed class EggButton : Behaviour, IPointerHandler
 {
     public const float StickerRiseDelay = 1f;
     public const float StickerHeight = 1.7f;
     public const float HandOverDelay = 5f;
+    public const float CheerDelay = 0.3f;
 
     /// <summary>Carries the next-scene exit the egg hands over to.</summary>
     [Required] public SceneObject? InterstitialAd;
@@ -33,9 +36,16 @@ public sealed class EggButton : Behaviour, IPointerHandler
     /// <summary>The stickers, all inactive at first.</summary>
     [Required] public List<SceneObject> Stickers = new();
 
+    /// <summary>The cheer at the crack.</summary>
+    public AudioClip? Hooray;
+
+    /// <summary>The source the cheer and the child's name speak on (not the egg's own, which holds the crack).</summary>
+    public AudioSource? Voice;
+
     public delegate void ShowStickerFunction();
 
     private ShowStickerFunction? ShowSticker;
+    private bool cheered;
 
     public override void Start()
     {
@@ -58,6 +68,19 @@ public sealed class EggButton : Behaviour, IPointerHandler
         Required(Stars, nameof(Stars)).RequireInChildren<ParticleEffect>().Play();
         SceneObject.Require<AudioSource>().Play();
         PlatformServices.Analytics(Game).LogEvent(AnalyticsEvents.LevelEnd);
+        if (!cheered && Voice is { } voice)
+        {
+            cheered = true;
+            StartSequence(Cheer(voice));
+        }
+    }
+
+    // Once an egg, however often it is tapped: the crack's knock first, then the words.
+    private IEnumerator<Wait> Cheer(AudioSource voice)
+    {
+        yield return Wait.Seconds(CheerDelay);
+        yield return Celebration.Say(voice, Hooray);
+        if (VoiceRecordings.Of(Game).Recorded(VoiceLines.ChildName) is { } name) Celebration.Say(voice, name);
     }
 
     private void DoShowSticker()

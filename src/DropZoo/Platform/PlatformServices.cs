@@ -21,6 +21,7 @@ public static class PlatformServices
         world.Services.Set(BuildSettings.Default);
         world.Services.Set<IReviewService>(DesktopReview(world));
         world.Services.Set<IRatingPackage>(new DesktopRatingPackage(() => world.Settings, world.Log));
+        world.Services.Set<IVoiceRecorder>(new NoMicrophone());
     }
 
     public static IAdvertising Advertising(World world) => FindOrInstall<IAdvertising>(world, static _ => new OfflineAdvertising());
@@ -34,6 +35,9 @@ public static class PlatformServices
     public static IBrowser Browser(World world) => FindOrInstall<IBrowser>(world, static world => new OfflineBrowser(world.Log));
 
     public static IWebClient Web(World world) => FindOrInstall<IWebClient>(world, static _ => new OfflineWebClient());
+
+    /// <summary>The microphone the parents' voice page records from.</summary>
+    public static IVoiceRecorder Recorder(World world) => FindOrInstall<IVoiceRecorder>(world, static _ => new NoMicrophone());
 
     public static BuildSettings Build(World world) => FindOrInstall(world, static _ => BuildSettings.Default);
 

@@ -107,11 +107,13 @@ public class StrayTapsAndVolumesTests
         Assert.Equal(60f, slider.Require<UiSlider>().Value);
         Assert.False(File.Exists(game.SettingsPath), "opening the panel wrote the settings");
 
-        var left = slider.Transform.Position - new Vector3(2.5f, 0, 0);
-        game.Host.Press(left + new Vector3(4.5f, 0, 0));
+        // From 90 % of the slider's width down to 50 %, in ten steps.
+        float width = slider.Require<UiSlider>().Size.X;
+        var left = slider.Transform.Position - new Vector3(width / 2, 0, 0);
+        game.Host.Press(left + new Vector3(0.9f * width, 0, 0));
         for (int i = 0; i <= 10; i++)
         {
-            game.Host.MoveTo(left + new Vector3(4.5f - 0.2f * i, 0, 0));
+            game.Host.MoveTo(left + new Vector3((0.9f - 0.04f * i) * width, 0, 0));
             game.Host.Frames(1);
         }
         Assert.Equal(0.5f, game.World.Mix[AudioKind.Music], 2);
@@ -123,7 +125,7 @@ public class StrayTapsAndVolumesTests
 
         // A press that lets go where it began changes nothing, so nothing is written.
         File.Delete(game.SettingsPath);
-        game.Host.Tap(left + new Vector3(2.5f, 0, 0));
+        game.Host.Tap(left + new Vector3(width / 2, 0, 0));
         game.Host.Frames(2);
         Assert.False(File.Exists(game.SettingsPath), "a press at the same volume wrote the settings");
     }
