@@ -4,10 +4,14 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace DropZoo.Desktop.Window;
 
-// Drawing a tick's picture (whole, or over the still layer while something moves), the drawing check, and the
-// screenshots of the frame and of the window.
+// Drawing a tick's picture (whole, or over the still layer while something moves), the last picture of a scene left
+// fading over the new one, the drawing check, and the screenshots of the frame and of the window.
 public sealed partial class DropZooGame
 {
+    // The last picture of the scene left, at the picture's size in the window, while it fades over the new scene.
+    private RenderTarget2D? sceneLeft;
+    private bool sceneLeftDrawn;
+
     protected override void Draw(GameTime gameTime)
     {
         if (world is null || renderer is null || batch is null) return;
@@ -21,6 +25,7 @@ public sealed partial class DropZooGame
         var box = letterbox;
         DrawWorld(world, new Rectangle(box.X, box.Y, box.Width, box.Height), layered: !flushing);
         if (options.CheckDrawing) CheckDrawing();
+        sceneLeftDrawn = DrawSceneLeft(world, new Rectangle(box.X, box.Y, box.Width, box.Height));
         if (shot && options.WindowShotFile is { } windowShot) SaveWindowShot(world, windowShot);
         world.RedrawNeeded = false;
         lastDrawTime = pacer.Now - drawStart;
@@ -45,6 +50,47 @@ public sealed partial class DropZooGame
         }
     }
 
+    /// <summary>
+    /// Just before a scene gives way (<see cref="World.SceneLeaving"/>), its picture is drawn once more, whole, into a
+    /// picture of the window's drawn size, to fade over the new scene's first frames; the picture is kept for the next
+    /// change while the game moves and let go when the screen stands still.
+    /// </summary>
+    private void KeepSceneLeft(World w)
+    {
+        if (renderer is null) return;
+        var box = letterbox;
+        if (box.Width <= 0 || box.Height <= 0) return;
+        if (sceneLeft is null || sceneLeft.Width != box.Width || sceneLeft.Height != box.Height)
+        {
+            sceneLeft?.Dispose();
+            sceneLeft = new RenderTarget2D(GraphicsDevice, box.Width, box.Height, mipMap: false, SurfaceFormat.Color, DepthFormat.None,
+                0, RenderTargetUsage.PreserveContents);
+        }
+        GraphicsDevice.SetRenderTarget(sceneLeft);
+        DrawWorld(w, new Rectangle(0, 0, box.Width, box.Height));
+        GraphicsDevice.SetRenderTarget(null);
+    }
+
+    /// <summary>The scene left over the frame at the fade's opacity; true when something of it was drawn.</summary>
+    private bool DrawSceneLeft(World w, Rectangle target)
+    {
+        float amount = w.SceneFade.Amount;
+        if (sceneLeft is null || amount <= 0f) return false;
+        batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(sceneLeft, target, Microsoft.Xna.Framework.Color.White * amount);
+        batch.End();
+        return true;
+    }
+
+    /// <summary>Lets the scene left's picture go once no fade needs it; true when there was one.</summary>
+    private bool ReleaseSceneLeft(World w)
+    {
+        if (sceneLeft is null || w.SceneFade.IsFading) return false;
+        sceneLeft.Dispose();
+        sceneLeft = null;
+        return true;
+    }
+
     /// <summary>With --check-drawing: a frame drawn over the still layer must show what the whole frame shows.</summary>
     private void CheckDrawing()
     {
@@ -64,6 +110,7 @@ public sealed partial class DropZooGame
         using var picture = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, mipMap: false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(picture);
         DrawWorld(w, new Rectangle(0, 0, CanvasWidth, CanvasHeight));
+        DrawSceneLeft(w, new Rectangle(0, 0, CanvasWidth, CanvasHeight));
         GraphicsDevice.SetRenderTarget(null);
         ScreenshotSaved = SavePng(w, picture, options.ScreenshotFile!);
     }

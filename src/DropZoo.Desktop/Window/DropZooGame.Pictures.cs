@@ -25,6 +25,8 @@ public sealed partial class DropZooGame
         if (draw)
         {
             waitingForPictures = -1;
+            // The scene left fades from the new scene's first frame on screen, however long its pictures took.
+            if (holdForScene) world!.SceneFade.ShowsFromNow();
             holdForScene = false;
         }
         // A picture made again for a resized window is drawn as soon as it is up, even on a still screen.
@@ -39,7 +41,7 @@ public sealed partial class DropZooGame
         lastWork = lastWork with { Collect = pacer.Now - collectStart, Draw = 0 };
         if (!draw && pacer.Resting) Rest(w);
         // A picture that has stood still for half a second needs no still layer: it goes until something moves.
-        else if (!draw && pacer.Still && renderer is not null && renderer.ReleaseStillLayer()) flushFrames = PresentsToDelete;
+        else if (!draw && pacer.Still && renderer is not null && (renderer.ReleaseStillLayer() | ReleaseSceneLeft(w))) flushFrames = PresentsToDelete;
         else if (draw && rested)
         {
             rested = false;
