@@ -16,8 +16,8 @@ from common import catalog, write_prefab
 from growing import keys, write_animation
 
 # Sorting orders, back to front: the veil, the egg's spot, a sticker's rays, the shell's inside, the lid (behind the
-# sticker once it is off), the sticker, the lower half and the whole egg in front.
-VEIL, SPOT, RAYS, INSIDE, LID, STICKER, FRONT = 55, 58, 59, 60, 61, 62, 63
+# sticker once it is off), the sticker, the lower half and the whole egg, and the crack's burst of stars in front.
+VEIL, SPOT, RAYS, INSIDE, LID, STICKER, FRONT, SPARKLE = 55, 58, 59, 60, 61, 62, 63, 64
 
 # The egg stands here in its container; the pool of stickers waits at the rim of its opening, at scale 0 (nothing of a
 # sticker shows), and rises to the pool's local height 1.7 at its full size.
@@ -94,7 +94,7 @@ def prefab():
                          "children": [picture("Inside", "reward_egg_inside", INSIDE),
                                       picture("Front", "reward_egg_front", FRONT),
                                       picture("Lid", "reward_egg_lid", LID)]},
-                        {"name": "Sparkle", "components": [{"type": "ParticleEffect", "preset": "stars"}]},
+                        {"name": "Sparkle", "components": [{"type": "ParticleEffect", "preset": "stars", "sortingOrder": SPARKLE}]},
                     ],
                 },
                 {

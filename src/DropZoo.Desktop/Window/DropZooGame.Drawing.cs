@@ -11,11 +11,13 @@ public sealed partial class DropZooGame
     // The last picture of the scene left, at the picture's size in the window, while it fades over the new scene.
     private RenderTarget2D? sceneLeft;
     private bool sceneLeftDrawn;
+    private bool releaseAfterSceneLeft;
 
     protected override void Draw(GameTime gameTime)
     {
         if (world is null || renderer is null || batch is null) return;
         double drawStart = pacer.Now;
+        DrawSceneLeftPicture(world);
         bool shot = screenshotDue;
         if (shot) SaveScreenshot(world);
         FitBackBufferToWindow();
@@ -51,24 +53,44 @@ public sealed partial class DropZooGame
     }
 
     /// <summary>
-    /// Just before a scene gives way (<see cref="World.SceneLeaving"/>), its picture is drawn once more, whole, into a
-    /// picture of the window's drawn size, to fade over the new scene's first frames; the picture is kept for the next
-    /// change while the game moves and let go when the screen stands still.
+    /// Just before a scene gives way (<see cref="World.SceneLeaving"/>) the renderer keeps the last frame's drawing, what
+    /// the window shows; it is drawn, whole, into a picture of the window's drawn size at the next tick that draws or
+    /// holds the picture back, to fade over the new scene's first frames, and only then do the pictures only the scene
+    /// left used go. The picture is kept for the next change while the game moves and let go when the screen stands
+    /// still.
     /// </summary>
-    private void KeepSceneLeft(World w)
+    private void KeepSceneLeft()
     {
         if (renderer is null) return;
+        renderer.KeepLastFrame();
+    }
+
+    /// <summary>Draws the kept frame of the scene left into its picture, if one waits; then its pictures may go.</summary>
+    private void DrawSceneLeftPicture(World w)
+    {
+        if (renderer is not { HoldsKeptFrame: true }) return;
         var box = letterbox;
-        if (box.Width <= 0 || box.Height <= 0) return;
-        if (sceneLeft is null || sceneLeft.Width != box.Width || sceneLeft.Height != box.Height)
+        if (box.Width > 0 && box.Height > 0)
         {
-            sceneLeft?.Dispose();
-            sceneLeft = new RenderTarget2D(GraphicsDevice, box.Width, box.Height, mipMap: false, SurfaceFormat.Color, DepthFormat.None,
-                0, RenderTargetUsage.PreserveContents);
+            if (sceneLeft is null || sceneLeft.Width != box.Width || sceneLeft.Height != box.Height)
+            {
+                sceneLeft?.Dispose();
+                sceneLeft = new RenderTarget2D(GraphicsDevice, box.Width, box.Height, mipMap: false, SurfaceFormat.Color, DepthFormat.None,
+                    0, RenderTargetUsage.PreserveContents);
+            }
+            GraphicsDevice.SetRenderTarget(sceneLeft);
+            try { renderer.DrawKeptFrame(new Rectangle(0, 0, box.Width, box.Height)); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                if (drawFaults.Add(e.GetType().Name + e.Message)) w.Log.Error($"drawing: {e.GetType().Name}: {e.Message}");
+            }
+            finally { GraphicsDevice.SetRenderTarget(null); }
         }
-        GraphicsDevice.SetRenderTarget(sceneLeft);
-        DrawWorld(w, new Rectangle(0, 0, box.Width, box.Height));
-        GraphicsDevice.SetRenderTarget(null);
+        if (releaseAfterSceneLeft)
+        {
+            releaseAfterSceneLeft = false;
+            textures!.ReleaseUnused(w);
+        }
     }
 
     /// <summary>The scene left over the frame at the fade's opacity; true when something of it was drawn.</summary>

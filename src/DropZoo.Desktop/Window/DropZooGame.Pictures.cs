@@ -20,6 +20,9 @@ public sealed partial class DropZooGame
         if (draw && !windowDirty && !screenshotDue && holdForScene && !uploaded && (waitingForPictures < 0 || now - waitingForPictures < MaxPictureWait))
         {
             if (waitingForPictures < 0) waitingForPictures = now;
+            // A tick that holds the picture back draws nothing: the scene left's picture is drawn now rather than in the
+            // new scene's first frame.
+            DrawSceneLeftPicture(world!);
             return false;
         }
         if (draw)

@@ -218,13 +218,15 @@ public sealed partial class DropZooGame : Game
         renderer = new SceneRenderer(batch!, textures, shapes!, text);
         w.SceneLoaded += _ =>
         {
-            textures.ReleaseUnused(w);
+            // The pictures only the scene left used go once its last frame has been drawn for the fade.
+            if (renderer.HoldsKeptFrame) releaseAfterSceneLeft = true;
+            else textures.ReleaseUnused(w);
             (audio as MonoGameAudioSink)?.ReleaseIdleClips();
             holdForScene = true;
             rested = false;
         };
         w.PicturesLetGo += () => picturesLetGo = true;
-        w.SceneLeaving += _ => KeepSceneLeft(w);
+        w.SceneLeaving += _ => KeepSceneLeft();
         if (options.FrameStats) w.SceneLoaded += scene => sceneChange.Start(scene.Name);
         if (starting.SoundDeviceMissing is not { } reason) audio = new MonoGameAudioSink(w.Log);
         else
