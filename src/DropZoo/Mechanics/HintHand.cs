@@ -1,4 +1,5 @@
 using System.Numerics;
+using DropZoo.App;
 using DropZoo.Engine;
 
 namespace DropZoo.Mechanics;
@@ -6,8 +7,8 @@ namespace DropZoo.Mechanics;
 /// <summary>
 /// Shows a child who has stopped the move to make: after <see cref="IdleSeconds"/> without a touch, while a piece can be
 /// placed, a soft hand fades in on a piece that can score now as it presses, glides to that piece's target and lifts;
-/// the piece itself does not move. It comes again after another pause; at the first touch it fades away (at once when
-/// the scene changes). It reads the pieces only
+/// the piece itself does not move, and fades away. It comes again after another pause; at the first touch it fades away
+/// from where it is (at once when the scene changes). It reads the pieces only
 /// through <see cref="IDragPiece"/>, and shows nothing while a scene change is coming, the egg is up, any piece glides,
 /// or the piece it would point at is busy (turning, growing, staging); never for a piece that cannot be picked up, has
 /// no target in play (a wrong answer, a lowered hole) or lies off the screen.
@@ -28,7 +29,8 @@ public sealed class HintHand : Behaviour
     private readonly List<SceneObject> walk = new();
     private readonly List<IDragPiece> pieces = new();
     private readonly List<SpriteRenderer> pictures = new();
-    private readonly List<(SpriteRenderer Picture, float Alpha)> handPictures = new();
+    private readonly List<(SpriteRenderer Picture, float Alpha, float Rim)> handPictures = new();
+    private float tinted = 1f;
     private double quietSince;
     private double nextLook;
     private Scene? scene;
@@ -111,6 +113,9 @@ public sealed class HintHand : Behaviour
         yield return Wait.Seconds(GlideSeconds);
         moving = hand.Transform.TweenLocalScale(Vector3.One, LiftSeconds, Ease.Smooth);
         yield return Wait.Seconds(LiftSeconds);
+        // Lifted, it fades away where it is.
+        var away = Fades.Over(Clock, FadeOutSeconds, share => Tint(1f - share));
+        while (away.MoveNext()) yield return away.Current;
         Hide();
         quietSince = Clock.RealTime;
     }
@@ -171,7 +176,9 @@ public sealed class HintHand : Behaviour
 
     private IEnumerator<Wait> FadingAway()
     {
-        var fade = Fades.Over(Clock, FadeOutSeconds, share => Tint(1f - share));
+        // From wherever its own fade had got to: a touch as it fades in or out never makes it flash back.
+        float from = tinted;
+        var fade = Fades.Over(Clock, FadeOutSeconds, share => Tint(from * (1f - share)));
         while (fade.MoveNext()) yield return fade.Current;
         Hide();
     }
@@ -182,7 +189,15 @@ public sealed class HintHand : Behaviour
         fading = null;
     }
 
-    /// <summary>The hand's pictures at a share of their own opacity (the content's, taken the first time).</summary>
+    /// <summary>Of a fade in, the share over which the hand grows opaque; its dark rim comes after, at full opacity.</summary>
+    private const float OpaqueShare = 0.75f;
+
+    /// <summary>
+    /// The hand at a share of its fade in (0 gone, 1 whole), its pictures' own opacity and rim taken from the content the
+    /// first time. A rim is drawn as copies of the outline around the picture, which pile up where the picture is not
+    /// opaque, so the rim shows only while the hand is opaque: fading in, the hand grows opaque, then its rim grows;
+    /// fading out, the other way round.
+    /// </summary>
     private void Tint(float share)
     {
         if (Hand is not { } hand) return;
@@ -190,9 +205,16 @@ public sealed class HintHand : Behaviour
         {
             pictures.Clear();
             hand.GetComponentsInChildren(pictures);
-            foreach (var picture in pictures) handPictures.Add((picture, picture.Color.A));
+            foreach (var picture in pictures)
+                handPictures.Add((picture, picture.Color.A, picture.DrawnMaterial?.GetFloat(OutlineExample.OutlineThickness) ?? 0f));
         }
-        foreach (var (picture, alpha) in handPictures) picture.Color = picture.Color.WithAlpha(alpha * share);
+        float opacity = Math.Min(share / OpaqueShare, 1f), rim = Math.Max((share - OpaqueShare) / (1f - OpaqueShare), 0f);
+        foreach (var (picture, alpha, thickness) in handPictures)
+        {
+            picture.Color = picture.Color.WithAlpha(alpha * opacity);
+            if (thickness > 0f) picture.Material.SetFloat(OutlineExample.OutlineThickness, thickness * rim);
+        }
+        tinted = share;
     }
 
     private void Hide()
