@@ -113,10 +113,15 @@ def prefab():
     }
 
 
+def at(*rows):
+    """Animation keys with their times rounded to the millisecond."""
+    return keys(*((round(row[0], 3),) + tuple(row[1:]) for row in rows))
+
+
 def egg_pressed():
     """The egg's own animator: it grows in, wobbles now and then, and squeezes under a finger."""
-    grow = keys((0, -1, -1, 0), (ARRIVAL * 0.6, 0.08, 0.08, 0), (ARRIVAL * 0.8, -0.03, -0.03, 0), (ARRIVAL, 0, 0, 0))
-    spot = keys((0, -0.95, -0.95, 0), (ARRIVAL * 0.7, 0.04, 0.04, 0), (ARRIVAL, 0, 0, 0))
+    grow = at((0, -1, -1, 0), (ARRIVAL * 0.6, 0.08, 0.08, 0), (ARRIVAL * 0.8, -0.03, -0.03, 0), (ARRIVAL, 0, 0, 0))
+    spot = at((0, -0.95, -0.95, 0), (ARRIVAL * 0.7, 0.04, 0.04, 0), (ARRIVAL, 0, 0, 0))
     return {
         "comment": "The reward egg: it grows in on its spot when it is shown (\"Arrive\"), wobbles now and then "
                    "(\"Idle\") and, under a finger (trigger \"Pressed\"), gives a quick squeeze. A press while it grows "
@@ -128,9 +133,9 @@ def egg_pressed():
                 {"path": "Spot", "property": "Scale", "keys": spot}]}},
             {"name": "Idle", "clip": {"length": 2.4, "loop": True, "tracks": [
                 {"path": "", "property": "Rotation",
-                 "keys": keys((0, 0, 0, 0), (1.6, 0, 0, 0), (1.8, 0, 0, 6), (2.0, 0, 0, -6), (2.2, 0, 0, 3), (2.4, 0, 0, 0))}]}},
+                 "keys": at((0, 0, 0, 0), (1.6, 0, 0, 0), (1.8, 0, 0, 6), (2.0, 0, 0, -6), (2.2, 0, 0, 3), (2.4, 0, 0, 0))}]}},
             {"name": "Pressed", "clip": {"length": 0.3, "loop": False, "tracks": [
-                {"path": "", "property": "Scale", "keys": keys((0, 0, 0, 0), (0.1, 0.08, -0.1, 0), (0.3, 0, 0, 0))}]}},
+                {"path": "", "property": "Scale", "keys": at((0, 0, 0, 0), (0.1, 0.08, -0.1, 0), (0.3, 0, 0, 0))}]}},
         ],
         "transitions": [
             {"from": "Arrive", "to": "Idle"},
@@ -153,15 +158,15 @@ def egg_shell():
         "states": [
             {"name": "Opening", "clip": {"length": OPENING, "loop": False, "tracks": [
                 {"path": "Lid", "property": "Rotation",
-                 "keys": keys((0, 0, 0, 0), (jolt * 0.25, 0, 0, 5), (jolt * 0.5, 0, 0, -4), (jolt * 0.75, 0, 0, 3),
+                 "keys": at((0, 0, 0, 0), (jolt * 0.25, 0, 0, 5), (jolt * 0.5, 0, 0, -4), (jolt * 0.75, 0, 0, 3),
                               (jolt, 0, 0, 0), (OPENING, 0, 0, turn))},
                 {"path": "Lid", "property": "Position",
-                 "keys": keys((0, 0, 0, 0), (jolt, 0, 0.08, 0), (OPENING * 0.7, x * 0.5, y * 1.2, 0), (OPENING, x, y, 0))},
+                 "keys": at((0, 0, 0, 0), (jolt, 0, 0.08, 0), (OPENING * 0.7, x * 0.5, y * 1.2, 0), (OPENING, x, y, 0))},
                 {"path": "Front", "property": "Scale",
-                 "keys": keys((0, 0, 0, 0), (jolt * 0.4, 0.04, -0.04, 0), (jolt, 0, 0, 0))}]}},
+                 "keys": at((0, 0, 0, 0), (jolt * 0.4, 0.04, -0.04, 0), (jolt, 0, 0, 0))}]}},
             {"name": "Open", "clip": {"length": 2.4, "loop": True, "tracks": [
-                {"path": "Lid", "property": "Rotation", "keys": keys((0, 0, 0, turn), (1.2, 0, 0, turn + 3), (2.4, 0, 0, turn))},
-                {"path": "Lid", "property": "Position", "keys": keys((0, x, y, 0), (1.2, x, y + 0.08, 0), (2.4, x, y, 0))}]}},
+                {"path": "Lid", "property": "Rotation", "keys": at((0, 0, 0, turn), (1.2, 0, 0, turn + 3), (2.4, 0, 0, turn))},
+                {"path": "Lid", "property": "Position", "keys": at((0, x, y, 0), (1.2, x, y + 0.08, 0), (2.4, x, y, 0))}]}},
         ],
         "transitions": [{"from": "Opening", "to": "Open"}],
     }
