@@ -106,9 +106,12 @@ def main():
     group("Mascot To-ka-mu", ["mascot", "mascot_wink", "syllable_to", "syllable_ka", "syllable_mu"],
           with_voice=False, note="Voice: `voice/syllable_to`, `voice/syllable_ka`, `voice/syllable_mu`, `voice/tokamu`.")
     group("Egg", ["egg", "egg_cracked", "hatching_chick", "nest"], with_voice=False)
-    group("Reward egg", ["reward_egg", "reward_egg_cracked", "reward_spot", "reward_rays"], with_voice=False,
-          note="The egg at the end of every series, drawn here: patterned and outlined, on its light spot; the rays "
-               "shine behind a sticker. Sounds: `sfx/crack`, and `sfx/sticker_fanfare` as the sticker rises.")
+    group("Reward egg", ["reward_egg", "reward_egg_inside", "reward_egg_front", "reward_egg_lid", "reward_spot",
+                         "reward_rays"], with_voice=False,
+          note="The egg at the end of every series, drawn here: patterned and outlined, on its light spot, and its "
+               "pieces for the opening in the whole egg's own frame (the shell's inside, the lower half in front of it, "
+               "the lid); the rays shine behind a sticker. Sounds: `sfx/crack`, and `sfx/sticker_fanfare` as the "
+               "sticker rises.")
     group("Stars and confetti", ["star", "star_empty"] + [f"confetti_{i + 1}" for i in range(C.CONFETTI_COUNT)],
           with_voice=False)
     group("Menu tiles (320x320)", C.MENU_TILES, with_voice=False,

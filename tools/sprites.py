@@ -153,16 +153,46 @@ def reward_egg_svg():
     return svg_doc(400, 500, reward_egg_body())
 
 
-def reward_egg_cracked_svg():
-    """The egg split along a crack: its lower half where it stood, the top lifted off and tipped to one side."""
-    crack = " ".join(f"{x},{y + 16}" for x, y in EGG_ZIGZAG)
-    top = f"0,-200 400,-200 400,248 {' '.join(reversed(crack.split()))} 0,278"
-    bottom = f"0,278 {crack} 400,248 400,600 0,600"
-    inside = '<ellipse cx="200" cy="266" rx="160" ry="22" fill="#fffaf0" stroke="#4b2a7b" stroke-width="8"/>'
-    body = (f'<clipPath id="top"><polygon points="{top}"/></clipPath><clipPath id="bottom"><polygon points="{bottom}"/></clipPath>'
-            f'<g transform="translate(100 200)"><g clip-path="url(#bottom)">{reward_egg_body()}</g>{inside}</g>'
-            f'<g transform="translate(130 60) rotate(22 395 248)"><g clip-path="url(#top)">{reward_egg_body()}</g></g>')
-    return svg_doc(700, 760, body.replace('id="egg"', 'id="egg2"', 1).replace("url(#egg)", "url(#egg2)", 1))
+# The egg's pieces for its opening, each drawn in the whole egg's own frame (its outline and stroke, as the whole egg's
+# trimmed picture holds it), so that they lie exactly on the whole egg: the inside of the shell, the lower half in front
+# of it (a sticker rises between the two) and the lid, which lifts off along the crack.
+EGG_FRAME = "10 14 380 486"
+EGG_CRACK = [(x, y + 16) for x, y in EGG_ZIGZAG]
+EGG_INK = "#4b2a7b"
+
+
+def egg_piece_svg(body):
+    """A piece of the egg in the whole egg's frame, at the whole egg's picture size."""
+    return (f'<svg xmlns="http://www.w3.org/2000/svg" width="400" height="512" viewBox="{EGG_FRAME}">'
+            f'<defs><clipPath id="shell"><path d="{REWARD_EGG}"/></clipPath></defs>{body}</svg>')
+
+
+def egg_crack_line():
+    """The crack along the edge of a half, inside the egg's outline."""
+    crack = " ".join(f"{x},{y}" for x, y in EGG_CRACK)
+    return (f'<g clip-path="url(#shell)"><polyline points="{crack}" fill="none" stroke="{EGG_INK}" stroke-width="9" '
+            'stroke-linejoin="round" stroke-linecap="round"/></g>')
+
+
+def reward_egg_half_svg(upper):
+    """The lid (upper) or the lower half of the egg, cut along the crack."""
+    crack = " ".join(f"{x},{y}" for x, y in EGG_CRACK)
+    first, last = EGG_CRACK[0], EGG_CRACK[-1]
+    if upper:
+        cut = f"0,-200 400,-200 400,{last[1]} {' '.join(reversed(crack.split()))} 0,{first[1]}"
+    else:
+        cut = f"0,{first[1]} {crack} 400,{last[1]} 400,600 0,600"
+    return egg_piece_svg(f'<clipPath id="half"><polygon points="{cut}"/></clipPath>'
+                         f'<g clip-path="url(#half)">{reward_egg_body()}</g>{egg_crack_line()}')
+
+
+def reward_egg_inside_svg():
+    """What shows of the shell's inside once the lid is off: the hollow, darker at the back, within its rim."""
+    defs = ('<linearGradient id="hollow" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#d9b27a"/>'
+            '<stop offset="1" stop-color="#fff0cf"/></linearGradient>')
+    return egg_piece_svg(f'<defs>{defs}</defs><g clip-path="url(#shell)">'
+                         f'<ellipse cx="200" cy="262" rx="182" ry="40" fill="url(#hollow)" stroke="{EGG_INK}" '
+                         'stroke-width="9"/></g>')
 
 
 def reward_spot_svg():
@@ -573,7 +603,9 @@ def main():
     drawn = {"mascot": (fox, True, 512), "mascot_wink": (wink, True, 512),
              "mother_hen": (hen_svg(), True, 256), "hen": (hen_svg(), True, 256),
              "egg_cracked": (egg_cracked_svg(), True, 512),
-             "reward_egg": (reward_egg_svg(), True, 512), "reward_egg_cracked": (reward_egg_cracked_svg(), True, 512),
+             "reward_egg": (reward_egg_svg(), True, 512), "reward_egg_lid": (reward_egg_half_svg(True), False, None),
+             "reward_egg_front": (reward_egg_half_svg(False), False, None),
+             "reward_egg_inside": (reward_egg_inside_svg(), False, None),
              "reward_spot": (reward_spot_svg(), False, None), "reward_rays": (reward_rays_svg(), False, None),
              "boat": (boat_svg(), True, 512), "sail": (sail_svg(), True, 512),
              "star_empty": (star_empty_svg(), False, None),

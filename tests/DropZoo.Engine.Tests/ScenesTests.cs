@@ -193,4 +193,72 @@ public class ScenesTests
         Assert.Equal(entered, host.World.Scene.Name);
         Assert.Equal(rule == "throw", host.World.Log.Entries.Any(e => e.Text.Contains("the scene redirect failed", StringComparison.Ordinal)));
     }
+
+    /// <summary>
+    /// The scene being left is told once the load is decided, at the end of the frame that asked for it and before that
+    /// frame's destruction: an object destroyed in the same handler as the request is still there to be seen, the
+    /// new scene is not yet. The first scene, a load the redirect refuses and a scene not in the build tell nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("let", "Menu", true)]
+    [InlineData("elsewhere", "SoundGallery", true)]
+    [InlineData("stay", null, false)]
+    [InlineData("missing", null, false)]
+    public void The_scene_left_hears_it_is_being_left_before_the_frames_destruction(string rule, string? next, bool told)
+    {
+        var host = new HeadlessHost(new World());
+        var heard = new List<(string Next, bool EggThere, bool MenuThere)>();
+        host.World.SceneLeaving += entry =>
+            heard.Add((entry.Name, host.World.Find("Egg") is { IsDestroyPending: true }, host.World.Find("MenuButtons") is not null));
+        host.AddScene(0, "Splash", _ => new[] { new SceneObject("Mascot"), new SceneObject("Egg") })
+            .AddScene(1, "Menu", _ => new[] { new SceneObject("MenuButtons") })
+            .AddScene(null, "SoundGallery", _ => new[] { new SceneObject("Tiles") });
+        Assert.True(host.World.LoadSceneNow(0));
+        Assert.Empty(heard);
+        host.World.SceneRedirect = entry => rule switch
+        {
+            "elsewhere" => host.World.Build.Find("SoundGallery"),
+            "stay" => null,
+            _ => entry,
+        };
+        host.Add(new SceneObject("Hand-over").With<Scripted>(s => s.update = me =>
+        {
+            if (me.updates != 1) return;
+            if (rule == "missing") me.World!.LoadScene(77);
+            else me.World!.LoadScene(1);
+            me.World!.Destroy(me.World.FindOrFail("Egg"));
+        }));
+
+        host.Frames(1);
+
+        if (told) Assert.Equal([(next!, true, false)], heard);
+        else Assert.Empty(heard);
+        Assert.Equal(told ? next : "Splash", host.World.Scene.Name);
+        Assert.Null(host.World.Find("Egg"));
+    }
+
+    /// <summary>
+    /// Every scene change after the first fades: the scene left shows whole as the new scene enters and is gone after
+    /// the fade's seconds of real time; a host that shows the new scene late restarts the fade from there.
+    /// </summary>
+    [Fact]
+    public void A_scene_change_fades_the_scene_left_away_over_its_seconds_from_when_the_new_scene_shows()
+    {
+        var host = TwoScenes();
+        var fade = host.World.SceneFade;
+        Assert.False(fade.IsFading);
+
+        host.World.LoadScene(1);
+        host.Frames(1);
+        Assert.True(fade.Amount > 0.95f, $"the scene left shows at {fade.Amount} as the new one enters");
+        host.Seconds(SceneFade.Seconds / 2);
+        Assert.InRange(fade.Amount, 0.2f, 0.8f);
+        fade.ShowsFromNow();
+        Assert.Equal(1f, fade.Amount);
+        host.Seconds(SceneFade.Seconds);
+        Assert.Equal(0f, fade.Amount);
+        Assert.False(fade.IsFading);
+        fade.ShowsFromNow();
+        Assert.False(fade.IsFading);
+    }
 }

@@ -39,6 +39,9 @@ public sealed class SceneRenderer
     private readonly DrawList list;
     private readonly List<StillLayer.Part> parts = new();
     private readonly StillLayer layer;
+    private readonly DrawList kept;
+    private int keptBase;
+    private XnaColor keptClear;
     private bool opaqueBase;
     private Rectangle frameTarget;
     private Camera camera = new();
@@ -51,6 +54,7 @@ public sealed class SceneRenderer
         this.text = text;
         list = new DrawList(batch.GraphicsDevice);
         layer = new StillLayer(batch.GraphicsDevice);
+        kept = new DrawList(batch.GraphicsDevice);
     }
 
     /// <summary>
@@ -108,6 +112,48 @@ public sealed class SceneRenderer
 
     /// <summary>Frees the still layer's picture, for a screen that has stopped moving; false when it had none.</summary>
     public bool ReleaseStillLayer() => layer.Release();
+
+    /// <summary>
+    /// Keeps the last frame's drawing, what the window shows now, for a picture of it to be drawn later (the scene being
+    /// left, to fade over the next one): only its commands are copied, nothing is drawn, so a scene change's own frame
+    /// pays nothing for it. The pictures it uses must stay until <see cref="DrawKeptFrame"/> has drawn it.
+    /// </summary>
+    public void KeepLastFrame()
+    {
+        kept.Clear();
+        kept.Append(list, 0, list.Count);
+        keptBase = opaqueBase ? parts[0].Count : 0;
+        keptClear = ToXna(camera.Background);
+        HoldsKeptFrame = list.Count > 0;
+    }
+
+    /// <summary>A frame is kept and not yet drawn.</summary>
+    public bool HoldsKeptFrame { get; private set; }
+
+    /// <summary>Draws the kept frame whole into <paramref name="target"/> of the render target that is set, then lets it go.</summary>
+    public void DrawKeptFrame(Rectangle target)
+    {
+        if (!HoldsKeptFrame) return;
+        HoldsKeptFrame = false;
+        var device = batch.GraphicsDevice;
+        device.ScissorRectangle = target;
+        var transform = Placed(target, target.X, target.Y);
+        if (keptBase > 0)
+        {
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, Clipped, null, transform);
+            try { kept.Play(batch, 0, keptBase); }
+            finally { batch.End(); }
+        }
+        else
+        {
+            device.RasterizerState = RasterizerState.CullNone;
+            device.Clear(keptClear);
+        }
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped, null, transform);
+        try { kept.Play(batch, keptBase, kept.Count - keptBase); }
+        finally { batch.End(); }
+        kept.Clear();
+    }
 
     private static Matrix Placed(Rectangle target, int x, int y) =>
         Matrix.CreateScale(target.Width / Camera.CanvasWidth, target.Height / Camera.CanvasHeight, 1f) * Matrix.CreateTranslation(x, y, 0f);

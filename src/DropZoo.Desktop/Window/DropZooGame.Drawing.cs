@@ -4,14 +4,20 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace DropZoo.Desktop.Window;
 
-// Drawing a tick's picture (whole, or over the still layer while something moves), the drawing check, and the
-// screenshots of the frame and of the window.
+// Drawing a tick's picture (whole, or over the still layer while something moves), the last picture of a scene left
+// fading over the new one, the drawing check, and the screenshots of the frame and of the window.
 public sealed partial class DropZooGame
 {
+    // The last picture of the scene left, at the picture's size in the window, while it fades over the new scene.
+    private RenderTarget2D? sceneLeft;
+    private bool sceneLeftDrawn;
+    private bool releaseAfterSceneLeft;
+
     protected override void Draw(GameTime gameTime)
     {
         if (world is null || renderer is null || batch is null) return;
         double drawStart = pacer.Now;
+        DrawSceneLeftPicture(world);
         bool shot = screenshotDue;
         if (shot) SaveScreenshot(world);
         FitBackBufferToWindow();
@@ -21,6 +27,7 @@ public sealed partial class DropZooGame
         var box = letterbox;
         DrawWorld(world, new Rectangle(box.X, box.Y, box.Width, box.Height), layered: !flushing);
         if (options.CheckDrawing) CheckDrawing();
+        sceneLeftDrawn = DrawSceneLeft(world, new Rectangle(box.X, box.Y, box.Width, box.Height));
         if (shot && options.WindowShotFile is { } windowShot) SaveWindowShot(world, windowShot);
         world.RedrawNeeded = false;
         lastDrawTime = pacer.Now - drawStart;
@@ -45,6 +52,67 @@ public sealed partial class DropZooGame
         }
     }
 
+    /// <summary>
+    /// Just before a scene gives way (<see cref="World.SceneLeaving"/>) the renderer keeps the last frame's drawing, what
+    /// the window shows; it is drawn, whole, into a picture of the window's drawn size at the next tick that draws or
+    /// holds the picture back, to fade over the new scene's first frames, and only then do the pictures only the scene
+    /// left used go. The picture is kept for the next change while the game moves and let go when the screen stands
+    /// still.
+    /// </summary>
+    private void KeepSceneLeft()
+    {
+        if (renderer is null) return;
+        renderer.KeepLastFrame();
+    }
+
+    /// <summary>Draws the kept frame of the scene left into its picture, if one waits; then its pictures may go.</summary>
+    private void DrawSceneLeftPicture(World w)
+    {
+        if (renderer is not { HoldsKeptFrame: true }) return;
+        var box = letterbox;
+        if (box.Width > 0 && box.Height > 0)
+        {
+            if (sceneLeft is null || sceneLeft.Width != box.Width || sceneLeft.Height != box.Height)
+            {
+                sceneLeft?.Dispose();
+                sceneLeft = new RenderTarget2D(GraphicsDevice, box.Width, box.Height, mipMap: false, SurfaceFormat.Color, DepthFormat.None,
+                    0, RenderTargetUsage.PreserveContents);
+            }
+            GraphicsDevice.SetRenderTarget(sceneLeft);
+            try { renderer.DrawKeptFrame(new Rectangle(0, 0, box.Width, box.Height)); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                if (drawFaults.Add(e.GetType().Name + e.Message)) w.Log.Error($"drawing: {e.GetType().Name}: {e.Message}");
+            }
+            finally { GraphicsDevice.SetRenderTarget(null); }
+        }
+        if (releaseAfterSceneLeft)
+        {
+            releaseAfterSceneLeft = false;
+            textures!.ReleaseUnused(w);
+        }
+    }
+
+    /// <summary>The scene left over the frame at the fade's opacity; true when something of it was drawn.</summary>
+    private bool DrawSceneLeft(World w, Rectangle target)
+    {
+        float amount = w.SceneFade.Amount;
+        if (sceneLeft is null || amount <= 0f) return false;
+        batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(sceneLeft, target, Microsoft.Xna.Framework.Color.White * amount);
+        batch.End();
+        return true;
+    }
+
+    /// <summary>Lets the scene left's picture go once no fade needs it; true when there was one.</summary>
+    private bool ReleaseSceneLeft(World w)
+    {
+        if (sceneLeft is null || w.SceneFade.IsFading) return false;
+        sceneLeft.Dispose();
+        sceneLeft = null;
+        return true;
+    }
+
     /// <summary>With --check-drawing: a frame drawn over the still layer must show what the whole frame shows.</summary>
     private void CheckDrawing()
     {
@@ -64,6 +132,7 @@ public sealed partial class DropZooGame
         using var picture = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, mipMap: false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(picture);
         DrawWorld(w, new Rectangle(0, 0, CanvasWidth, CanvasHeight));
+        DrawSceneLeft(w, new Rectangle(0, 0, CanvasWidth, CanvasHeight));
         GraphicsDevice.SetRenderTarget(null);
         ScreenshotSaved = SavePng(w, picture, options.ScreenshotFile!);
     }

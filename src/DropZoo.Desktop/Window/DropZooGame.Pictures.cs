@@ -20,11 +20,16 @@ public sealed partial class DropZooGame
         if (draw && !windowDirty && !screenshotDue && holdForScene && !uploaded && (waitingForPictures < 0 || now - waitingForPictures < MaxPictureWait))
         {
             if (waitingForPictures < 0) waitingForPictures = now;
+            // A tick that holds the picture back draws nothing: the scene left's picture is drawn now rather than in the
+            // new scene's first frame.
+            DrawSceneLeftPicture(world!);
             return false;
         }
         if (draw)
         {
             waitingForPictures = -1;
+            // The scene left fades from the new scene's first frame on screen, however long its pictures took.
+            if (holdForScene) world!.SceneFade.ShowsFromNow();
             holdForScene = false;
         }
         // A picture made again for a resized window is drawn as soon as it is up, even on a still screen.
@@ -39,7 +44,7 @@ public sealed partial class DropZooGame
         lastWork = lastWork with { Collect = pacer.Now - collectStart, Draw = 0 };
         if (!draw && pacer.Resting) Rest(w);
         // A picture that has stood still for half a second needs no still layer: it goes until something moves.
-        else if (!draw && pacer.Still && renderer is not null && renderer.ReleaseStillLayer()) flushFrames = PresentsToDelete;
+        else if (!draw && pacer.Still && renderer is not null && (renderer.ReleaseStillLayer() | ReleaseSceneLeft(w))) flushFrames = PresentsToDelete;
         else if (draw && rested)
         {
             rested = false;

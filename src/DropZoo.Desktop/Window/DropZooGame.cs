@@ -146,7 +146,9 @@ public sealed partial class DropZooGame : Game
         if (options.ScreenshotAt is double at && !screenshotTaken && w.Clock.Time >= at) screenshotDue = true;
         if (w.QuitRequested || runner is { Finished: true }) Exit();
 
-        bool draw = w.RedrawNeeded || windowDirty || settleFrames > 0 || screenshotDue || renderer is { LiveMaterialChanged: true };
+        // A scene left fading over the new one is drawn every frame, and the frame after its fade once more without it.
+        bool draw = w.RedrawNeeded || windowDirty || settleFrames > 0 || screenshotDue || renderer is { LiveMaterialChanged: true }
+                    || w.SceneFade.IsFading || sceneLeftDrawn;
         if (options.FrameStats) ReportFrame(now, step, draw, stepTime);
         draw = UploadPictures(draw, now);
         ReturnMemoryOrRest(w, draw);
@@ -229,12 +231,15 @@ public sealed partial class DropZooGame : Game
         renderer = new SceneRenderer(batch!, textures, shapes!, text);
         w.SceneLoaded += _ =>
         {
-            textures.ReleaseUnused(w);
+            // The pictures only the scene left used go once its last frame has been drawn for the fade.
+            if (renderer.HoldsKeptFrame) releaseAfterSceneLeft = true;
+            else textures.ReleaseUnused(w);
             (audio as MonoGameAudioSink)?.ReleaseIdleClips();
             holdForScene = true;
             rested = false;
         };
         w.PicturesLetGo += () => picturesLetGo = true;
+        w.SceneLeaving += _ => KeepSceneLeft();
         if (options.FrameStats) w.SceneLoaded += scene => sceneChange.Start(scene.Name);
         if (starting.SoundDeviceMissing is not { } reason) audio = new MonoGameAudioSink(w.Log);
         else
@@ -265,6 +270,7 @@ public sealed partial class DropZooGame : Game
         if (options.CheckDrawing)
             Console.Error.WriteLine(FormattableString.Invariant($"drawing check: {layeredFrames} frames drawn over the still layer, {differingFrames} differ from the whole frame"));
         renderer?.ReleaseStillLayer();
+        sceneLeft?.Dispose();
         (audio as MonoGameAudioSink)?.Dispose();
         text?.Dispose();
         textures?.Dispose();

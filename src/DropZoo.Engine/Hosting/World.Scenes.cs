@@ -22,6 +22,18 @@ public sealed partial class World
     public event Action<Scene>? SceneLoaded;
 
     /// <summary>
+    /// A scene is about to give way to the one named: raised once a load is decided (after the scene redirect), at the
+    /// end of the frame that asked for it, before that frame's destruction and before the scene left goes, so that what
+    /// must follow a change (the last picture for <see cref="SceneFade"/>, the music) still finds the scene left as the
+    /// frame left it. Not raised for the first scene the world enters. A scene file that then fails to build keeps the
+    /// world where it was, with its error line.
+    /// </summary>
+    public event Action<SceneEntry>? SceneLeaving;
+
+    /// <summary>The soft change between scenes, started at every scene change after the first scene.</summary>
+    public SceneFade SceneFade { get; }
+
+    /// <summary>
     /// A rule the game may set that sees every scene load just before it happens and may send it elsewhere: it returns
     /// the scene to enter instead (the same entry to let it be), or null to stay in the current scene.
     /// </summary>
@@ -67,8 +79,16 @@ public sealed partial class World
     }
 
     /// <summary>Replaces the loaded scene with a built one: the old scene's objects are destroyed, the new ones wake.</summary>
+    internal void Leaving(SceneEntry next, string what)
+    {
+        if (SceneHistory.Count == 0) return;
+        try { SceneLeaving?.Invoke(next); }
+        catch (Exception e) { Log.Error($"{what}: a scene-leaving handler failed: {e.GetType().Name}: {e.Message}"); }
+    }
+
     internal void Enter(SceneEntry entry, IReadOnlyList<SceneObject> roots, string what)
     {
+        if (SceneHistory.Count > 0) SceneFade.Start();
         pointer.LeavingScene();
         foreach (var old in scene.RootList.ToArray()) destroys.DestroyAtOnce(old);
         scene = new Scene(entry);

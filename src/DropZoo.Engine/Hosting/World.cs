@@ -12,7 +12,8 @@ namespace DropZoo.Engine;
 /// under the pointer, a release to what got the press;</item>
 /// <item>behaviours that a handler woke start, then every active behaviour updates;</item>
 /// <item>timed sequences step, then tweens, then animators, particle effects and trails;</item>
-/// <item>destruction requested this frame (or due after a delay) is applied, then the last scene load requested this frame.</item>
+/// <item>the last scene load requested this frame is decided (the scene being left hears it), destruction requested
+/// this frame (or due after a delay) is applied, then the load.</item>
 /// </list>
 /// </summary>
 public sealed partial class World
@@ -33,6 +34,7 @@ public sealed partial class World
         effectsRandom = new Random(GameRandom.Mix(seed ^ 0x5eed));
         Clock = new GameClock();
         WallClock = new WallClock(Clock);
+        SceneFade = new SceneFade(Clock);
         Mix = new AudioMix();
         Speech = new SpeechQueue(this);
         Mix.Changed += ApplyMix;
@@ -137,6 +139,8 @@ public sealed partial class World
             Speech.Step();
             Tweens.Step(Clock.DeltaTime);
             live.StepEffects(Clock.DeltaTime, effectsRandom, Clock.Time);
+            // The scene being left is told before this frame's destruction, so it is still seen as the frame left it.
+            loader.Decide();
             destroys.Apply();
             loader.Apply();
         }

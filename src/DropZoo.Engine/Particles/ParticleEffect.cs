@@ -16,7 +16,14 @@ public sealed class ParticleEffect : Component, IRenderer
 
     public ParticlePreset? Preset { get; set; }
 
-    public int SortingOrder => Preset?.SortingOrder ?? 50;
+    private int? sortingOrder;
+
+    /// <summary>The preset's sorting order, unless the effect sets its own (a burst that must show in front of a reward).</summary>
+    public int SortingOrder
+    {
+        get => sortingOrder ?? Preset?.SortingOrder ?? 50;
+        set => sortingOrder = value;
+    }
 
     public int AliveCount => alive;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DropZoo.App;
 using DropZoo.Audio;
 using DropZoo.Engine;
@@ -6,11 +7,13 @@ using DropZoo.Platform;
 namespace DropZoo.Mechanics;
 
 /// <summary>
-/// The egg at the end of every series. A tap cracks it: the whole egg gives way to the cracked one, stars burst, the
-/// crack sounds, one random sticker appears and a second later the stickers float up; six seconds after the tap the egg
-/// hands over to the next-scene exit. Each crack logs the analytics level-end event. A sticker that comes out goes into
-/// the child's sticker album. At the first crack the egg cheers, "Hooray!", and says the child's name after it when a
-/// parent has recorded it.
+/// The egg at the end of every series. A tap cracks it: the whole egg gives way to the cracked one (whose lid the
+/// content lifts off), stars burst, the crack sounds and one random sticker is chosen; it waits unseen in the pool
+/// inside the egg until, a second later, the pool rises out of the open egg and grows to its full size. Six seconds
+/// after the tap the egg hands over to the next-scene exit. Each crack logs the analytics level-end event. Another tap
+/// before the pool rises chooses another sticker in place of the one waiting; the album keeps one sticker for each
+/// egg, the one shown when the egg hands over (or when it goes without handing over). At the first crack the egg cheers, "Hooray!", and says the child's name
+/// after it when a parent has recorded it.
 /// </summary>
 public sealed class EggButton : Behaviour, IPointerHandler
 {
@@ -46,6 +49,10 @@ public sealed class EggButton : Behaviour, IPointerHandler
 
     private ShowStickerFunction? ShowSticker;
     private bool cheered;
+
+    /// <summary>The sticker this egg shows; the album keeps it once, when the egg hands over or goes.</summary>
+    private SceneObject? shown;
+    private bool kept;
 
     public override void Start()
     {
@@ -89,8 +96,14 @@ public sealed class EggButton : Behaviour, IPointerHandler
         if (Stickers.Count > 0)
         {
             var sticker = Stickers[Random.Range(0, Stickers.Count)];
+            // One sticker comes out of an egg: another tap's sticker takes the place of the one waiting, fanfare too.
+            if (shown is not null && shown != sticker)
+            {
+                shown.GetComponent<AudioSource>()?.Stop();
+                shown.SetActive(false);
+            }
             sticker.SetActive(true);
-            StickerAlbum.Win(Game, sticker);
+            shown = sticker;
         }
         WaitSystem.Wait(this, StickerRiseDelay, MoveUpStickers);
     }
@@ -99,11 +112,27 @@ public sealed class EggButton : Behaviour, IPointerHandler
 
     private void MoveUpStickers()
     {
-        Required(StickerPool, nameof(StickerPool)).Transform.TweenLocalY(StickerHeight, 1f, Ease.Smooth);
+        // The pool waits at the rim at scale 0, so nothing of a sticker shows until the shell is open.
+        var pool = Required(StickerPool, nameof(StickerPool)).Transform;
+        pool.TweenLocalY(StickerHeight, 1f, Ease.Smooth);
+        pool.TweenLocalScale(Vector3.One, 1f, Ease.Smooth);
         ShowSticker = DontShowSticker;
         WaitSystem.Wait(this, HandOverDelay, ShowingAdmobInterstitialTransition);
     }
 
-    private void ShowingAdmobInterstitialTransition() =>
+    private void ShowingAdmobInterstitialTransition()
+    {
+        KeepShownSticker();
         Required(InterstitialAd, nameof(InterstitialAd)).Require<AdmobInterstitialTransition>().ShowInterstitialAd();
+    }
+
+    /// <summary>An egg left before it hands over (the home button) still gives the sticker it showed.</summary>
+    public override void OnDestroy() => KeepShownSticker();
+
+    private void KeepShownSticker()
+    {
+        if (shown is null || kept) return;
+        kept = true;
+        StickerAlbum.Win(Game, shown);
+    }
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
+using DropZoo.App;
 using DropZoo.Engine;
 
 namespace DropZoo.Mechanics;
 
 /// <summary>
 /// Shows a child who has stopped the move to make: after <see cref="IdleSeconds"/> without a touch or a key, while a piece can be
-/// placed, a soft hand appears on a piece that can score now, presses, glides to that piece's target and lifts; the
-/// piece itself does not move. It comes again after another pause and goes at the first touch. It reads the pieces only
+/// placed, a soft hand fades in on a piece that can score now as it presses, glides to that piece's target and lifts;
+/// the piece itself does not move, and fades away. It comes again after another pause; at the first touch it fades away
+/// from where it is (at once when the scene changes). It reads the pieces only
 /// through <see cref="IDragPiece"/>, and shows nothing while a scene change is coming, the egg is up, any piece glides,
 /// or the piece it would point at is busy (turning, growing, staging); never for a piece that cannot be picked up, has
 /// no target in play (a wrong answer, a lowered hole) or lies off the screen.
@@ -19,6 +21,7 @@ public sealed class HintHand : Behaviour
     public const float LiftSeconds = 0.35f;
     public const float PressedScale = 0.85f;
     public const float LookAgainSeconds = 0.5f;
+    public const float FadeOutSeconds = 0.25f;
 
     /// <summary>The hand, inactive unless showing; its picture lies so that the fingertip is at the hand's own place.</summary>
     [Required] public SceneObject? Hand;
@@ -26,10 +29,13 @@ public sealed class HintHand : Behaviour
     private readonly List<SceneObject> walk = new();
     private readonly List<IDragPiece> pieces = new();
     private readonly List<SpriteRenderer> pictures = new();
+    private readonly List<(SpriteRenderer Picture, float Alpha, float Rim)> handPictures = new();
+    private float tinted = 1f;
     private double quietSince;
     private double nextLook;
     private Scene? scene;
     private TimedSequence? showing;
+    private TimedSequence? fading;
     private Tween? moving;
 
     /// <summary>What the hand shows now: the piece and its target, or nothing.</summary>
@@ -41,9 +47,11 @@ public sealed class HintHand : Behaviour
         // A key counts as a touch: a child who moves the ring with the keys is not stuck.
         if (Input.ButtonHeld || Input.ButtonDown || Input.ButtonUp || Input.KeysThisFrame.Count > 0 || Game.HeldByTap is not null || Game.Scene != scene)
         {
+            bool sceneChanged = Game.Scene != scene;
             scene = Game.Scene;
             quietSince = now;
-            Hide();
+            if (sceneChanged) Hide();
+            else FadeAway();
             return;
         }
         if (showing is { IsDone: false } || now - quietSince < IdleSeconds || now < nextLook) return;
@@ -91,17 +99,24 @@ public sealed class HintHand : Behaviour
     private IEnumerator<Wait> ShowMove(SceneObject piece, SceneObject target)
     {
         var hand = Required(Hand, nameof(Hand));
+        StopFading();
         Shown = (piece, target);
         hand.Transform.LocalScale = Vector3.One;
         hand.Transform.LocalRotation = new Vector3(0f, 0f, Tilt(hand, Above(piece), Above(target)));
         hand.Transform.Position = Above(piece);
+        Tint(0f);
         hand.SetActive(true);
         moving = hand.Transform.TweenLocalScale(new Vector3(PressedScale, PressedScale, 1f), PressSeconds, Ease.Smooth);
-        yield return Wait.Seconds(PressSeconds);
+        // The hand fades in as it presses.
+        var arrive = Fades.Over(Clock, PressSeconds, Tint);
+        while (arrive.MoveNext()) yield return arrive.Current;
         moving = hand.Transform.TweenPosition(Above(target), GlideSeconds, Ease.Smooth);
         yield return Wait.Seconds(GlideSeconds);
         moving = hand.Transform.TweenLocalScale(Vector3.One, LiftSeconds, Ease.Smooth);
         yield return Wait.Seconds(LiftSeconds);
+        // Lifted, it fades away where it is.
+        var away = Fades.Over(Clock, FadeOutSeconds, share => Tint(1f - share));
+        while (away.MoveNext()) yield return away.Current;
         Hide();
         quietSince = Clock.RealTime;
     }
@@ -148,13 +163,73 @@ public sealed class HintHand : Behaviour
         return true;
     }
 
-    private void Hide()
+    /// <summary>A touch: the hand stops where it is and fades away; nothing to do when it is not showing.</summary>
+    private void FadeAway()
     {
-        showing?.Stop();
+        if (showing is not { IsDone: false }) return;
+        showing.Stop();
         showing = null;
         moving?.Stop();
         moving = null;
         Shown = null;
-        if (Hand is { } hand && hand.ActiveSelf) hand.SetActive(false);
+        fading = StartSequence(FadingAway());
+    }
+
+    private IEnumerator<Wait> FadingAway()
+    {
+        // From wherever its own fade had got to: a touch as it fades in or out never makes it flash back.
+        float from = tinted;
+        var fade = Fades.Over(Clock, FadeOutSeconds, share => Tint(from * (1f - share)));
+        while (fade.MoveNext()) yield return fade.Current;
+        Hide();
+    }
+
+    private void StopFading()
+    {
+        fading?.Stop();
+        fading = null;
+    }
+
+    /// <summary>Of a fade in, the share over which the hand grows opaque; its dark rim comes after, at full opacity.</summary>
+    private const float OpaqueShare = 0.75f;
+
+    /// <summary>
+    /// The hand at a share of its fade in (0 gone, 1 whole), its pictures' own opacity and rim taken from the content the
+    /// first time. A rim is drawn as copies of the outline around the picture, which pile up where the picture is not
+    /// opaque, so the rim shows only while the hand is opaque: fading in, the hand grows opaque, then its rim grows;
+    /// fading out, the other way round.
+    /// </summary>
+    private void Tint(float share)
+    {
+        if (Hand is not { } hand) return;
+        if (handPictures.Count == 0)
+        {
+            pictures.Clear();
+            hand.GetComponentsInChildren(pictures);
+            foreach (var picture in pictures)
+                handPictures.Add((picture, picture.Color.A, picture.DrawnMaterial?.GetFloat(OutlineExample.OutlineThickness) ?? 0f));
+        }
+        float opacity = Math.Min(share / OpaqueShare, 1f), rim = Math.Max((share - OpaqueShare) / (1f - OpaqueShare), 0f);
+        foreach (var (picture, alpha, thickness) in handPictures)
+        {
+            picture.Color = picture.Color.WithAlpha(alpha * opacity);
+            if (thickness > 0f) picture.Material.SetFloat(OutlineExample.OutlineThickness, thickness * rim);
+        }
+        tinted = share;
+    }
+
+    private void Hide()
+    {
+        showing?.Stop();
+        showing = null;
+        StopFading();
+        moving?.Stop();
+        moving = null;
+        Shown = null;
+        if (Hand is { } hand && hand.ActiveSelf)
+        {
+            hand.SetActive(false);
+            Tint(1f);
+        }
     }
 }

@@ -74,6 +74,16 @@ public sealed class AnimationAndParticleContentTests : IDisposable
         Assert.Equal(256, Assert.Single(p.Sprites).Width);
     }
 
+    [Fact]
+    public void An_effect_draws_at_its_presets_sorting_order_unless_the_scene_gives_it_its_own()
+    {
+        var objects = content.Loader().ReadSceneText("""
+        { "objects": [ { "name": "Snap", "components": [ { "type": "ParticleEffect", "preset": "stars" } ] },
+                       { "name": "Crack", "components": [ { "type": "ParticleEffect", "preset": "stars", "sortingOrder": 64 } ] } ] }
+        """, "scenes/test.json");
+        Assert.Equal([51, 64], objects.Select(o => o.Require<ParticleEffect>().SortingOrder));
+    }
+
     public static TheoryData<string, string, string> BrokenFiles => new()
     {
         { "animations/x.json", """{ "states": [] }""", "animations/x.json: an animator controller needs a list of \"states\"" },

@@ -69,6 +69,8 @@ public sealed class StickerAlbumTests : IDisposable
     {
         var (world, host) = Start("93", seed);
         string won = CrackTheEgg(world, host);
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Sticker for the album", StringComparison.Ordinal));
+        host.Seconds(EggButton.StickerRiseDelay + EggButton.HandOverDelay + 0.1f);
         Assert.Contains("Sticker for the album: " + won, host.LogLines);
         Assert.Equal(StickerAlbum.WonValue, FileKeys()["Album" + won].GetInt32());
 
@@ -77,6 +79,60 @@ public sealed class StickerAlbumTests : IDisposable
         Assert.Equal([won], BrightOnThePage(again));
         Assert.Empty(Faults(host));
         Assert.Empty(Faults(againHost));
+    }
+
+    /// <summary>
+    /// A toddler bashing the egg, sixty taps: the egg shows a sticker for each tap before it rises, one in place of the
+    /// other, but the album keeps one sticker for the egg, the one on screen when it hands over: one line in the log,
+    /// one entry in the file and one bright place on the album page.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f, 0)]
+    [InlineData(0.05f, 5)]
+    [InlineData(0.25f, 0)]
+    [InlineData(0.25f, 5)]
+    public void Sixty_taps_on_one_egg_put_one_sticker_the_one_on_screen_at_the_hand_over_into_the_album(float apart, int seed)
+    {
+        var (world, host) = Start("93", seed);
+        var egg = world.FindOrFail("WinNumber").Require<DropZoo.MiniGames.Numbers.WinNumber>().PecahTelur!;
+        var button = egg.Require<EggButton>();
+        egg.SetActive(true);
+        host.Frames(1);
+        var at = egg.Transform.Position;
+        int scene = world.SceneHistory.Count;
+        string? onScreen = null;
+        for (int tap = 0; tap < 60; tap++)
+        {
+            host.Tap(at);
+            host.Seconds(apart - 2f / 60f);
+            if (world.SceneHistory.Count > scene) continue;
+            var shown = button.Stickers.Where(s => s.ActiveSelf).ToList();
+            onScreen = Assert.Single(shown).Name;
+        }
+        host.Seconds(7f);
+
+        Assert.True(world.SceneHistory.Count > scene, "the egg never handed over");
+        string line = Assert.Single(host.LogLines, l => l.Contains("Sticker for the album", StringComparison.Ordinal));
+        Assert.EndsWith(": " + onScreen, line, StringComparison.Ordinal);
+        Assert.Equal(["Album" + onScreen], FileKeys().Keys.Where(k => k.StartsWith("AlbumSticker", StringComparison.Ordinal)));
+        var (album, _) = Start(Album, seed);
+        Assert.Equal([onScreen!], BrightOnThePage(album));
+        Assert.Empty(Faults(host));
+    }
+
+    /// <summary>An egg left by the home button before it hands over still gives the sticker it showed, once.</summary>
+    [Fact]
+    public void An_egg_left_before_its_hand_over_still_gives_its_sticker_once()
+    {
+        var (world, host) = Start("93", seed: 2);
+        string won = CrackTheEgg(world, host);
+        host.Seconds(2.5f);
+        host.Tap("Home Button");
+        host.Frames(2);
+        Assert.Equal(1, world.Scene.Index);
+
+        Assert.Equal(["Sticker for the album: " + won], host.LogLines.Where(l => l.Contains("Sticker for the album", StringComparison.Ordinal)));
+        Assert.Equal(StickerAlbum.WonValue, FileKeys()["Album" + won].GetInt32());
     }
 
     [Fact]

@@ -29,12 +29,22 @@ public class HintHandTests
         game.Host.Seconds(0.5f);
         Assert.False(hand.ActiveSelf);
 
-        // It comes again after another quiet spell, and a touch makes it go at once.
+        // It comes again after another quiet spell, fading in as it presses; a touch makes it stop and fade away,
+        // never vanish within a frame, and its picture is whole again for the next time.
         game.Host.Seconds(8.1f);
         Assert.True(hand.ActiveSelf);
+        var picture = game.At("Play Helpers/Hand/Picture").Require<SpriteRenderer>();
+        game.Host.Seconds(HintHand.PressSeconds);
+        Assert.Equal(1f, picture.Color.A);
         game.Host.Press(new Vector3(0, -4.5f, 0));
-        Assert.False(hand.ActiveSelf);
         Assert.Null(game.Hint.Shown);
+        Assert.True(hand.ActiveSelf);
+        game.Host.Seconds(HintHand.FadeOutSeconds / 2);
+        Assert.True(hand.ActiveSelf);
+        Assert.InRange(picture.Color.A, 0.2f, 0.8f);
+        game.Host.Seconds(HintHand.FadeOutSeconds / 2 + 0.05f);
+        Assert.False(hand.ActiveSelf);
+        Assert.Equal(1f, picture.Color.A);
         game.Host.Release();
         Assert.Empty(game.Faults);
     }
