@@ -4,8 +4,8 @@ namespace DropZoo.App;
 
 /// <summary>
 /// The parents' child lock, kept in the settings file ("ChildLock", 1 on; absent or anything else is off). While it is
-/// on the game starts full screen, and Escape in the menu, leaving full screen (F11) and closing the window (its close
-/// button, Alt+F4) ask the parents' question first: only a right answer leaves.
+/// on the game starts full screen, and Escape, leaving full screen (F11) and closing the window (its close button,
+/// Alt+F4) ask the parents' question first: only a right answer leaves.
 /// </summary>
 public static class ChildLock
 {
@@ -23,7 +23,24 @@ public static class ChildLock
     /// otherwise asks the parents' question and leaves only at the right answer. Outside the menu the question is
     /// brought into the scene from the parents' corner's content. Without the question at hand nothing leaves.
     /// </summary>
-    public static void AskBeforeLeaving(World world, string leaving, Action leave)
+    public static void AskBeforeLeaving(World world, string leaving, Action leave) => AskBeforeLeaving(world, leaving, leave, leaveWithoutQuestion: false);
+
+    /// <summary>
+    /// Escape: while a grown-up has something of the parents' corner open (the question, the choice, the panel), it
+    /// closes that and nothing else; otherwise it quits, asking first while the lock is on. Where the game cannot be
+    /// played anyway (its files are damaged), a question that cannot be shown does not keep it from quitting.
+    /// </summary>
+    public static void Escape(World world, bool quitWithoutQuestion = false)
+    {
+        if (world.Find(ParentsGate.ObjectName)?.GetComponent<ParentsGate>() is { IsOpen: true } open)
+        {
+            open.CloseAll();
+            return;
+        }
+        AskBeforeLeaving(world, "quitting", world.Quit, quitWithoutQuestion);
+    }
+
+    public static void AskBeforeLeaving(World world, string leaving, Action leave, bool leaveWithoutQuestion)
     {
         if (!IsOn(world.Settings))
         {
@@ -33,6 +50,12 @@ public static class ChildLock
         var gate = world.Find(ParentsGate.ObjectName)?.GetComponent<ParentsGate>() ?? ParentsGate.BringInto(world);
         if (gate is null)
         {
+            if (leaveWithoutQuestion)
+            {
+                world.Log.Error($"child lock: the parents' question cannot be shown here; the game's files are damaged, so it goes on {leaving}");
+                leave();
+                return;
+            }
             world.Log.Error($"child lock: the parents' question cannot be shown here, so the game is not {leaving}");
             return;
         }
