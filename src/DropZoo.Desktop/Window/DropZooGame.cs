@@ -63,6 +63,10 @@ public sealed partial class DropZooGame : Game
     private bool screenshotDue;
     private bool screenshotTaken;
     private bool toggleFullscreen;
+    private bool keyboardGrabbed;
+    // A window asked back under the child lock is looked at again a moment later, when the window manager has answered.
+    private const double LookAgainAfter = 0.5;
+    private double lookAgainAt;
     private bool picturesLetGo;
     private bool holdForScene = true;
     private bool flushing;
@@ -138,11 +142,13 @@ public sealed partial class DropZooGame : Game
     {
         float step = PaceTick(out double now);
         var w = world ??= OpenWorld();
+        KeepWindow();
         FollowWindow();
         TakeInput(w);
         double stepTime = StepWorld(w, step);
         if (options.ScreenshotAt is double at && !screenshotTaken && w.Clock.Time >= at) screenshotDue = true;
-        if (w.QuitRequested || runner is { Finished: true }) Exit();
+        // A run for a screenshot alone ends once its picture is taken; one with a script ends with the script.
+        if (w.QuitRequested || runner is { Finished: true } || screenshotTaken && runner is null) Exit();
 
         bool draw = w.RedrawNeeded || windowDirty || settleFrames > 0 || screenshotDue || renderer is { LiveMaterialChanged: true };
         if (options.FrameStats) ReportFrame(now, step, draw, stepTime);

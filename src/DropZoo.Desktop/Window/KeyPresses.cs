@@ -19,6 +19,9 @@ public sealed class KeyPresses
 
     public void Up(Keys key) => held.Remove(key);
 
+    /// <summary>Whether the key is down now (a modifier held with another key).</summary>
+    public bool IsHeld(Keys key) => held.Contains(key);
+
     /// <summary>The presses since the last call, in order.</summary>
     public void Take(List<Keys> into)
     {

@@ -13,6 +13,11 @@ public static unsafe class WindowSize
     private static delegate* unmanaged[Cdecl]<byte*, void> getVersion;
     private static delegate* unmanaged[Cdecl]<nint, byte*, int> getWindowInfo;
     private static delegate* unmanaged[Cdecl]<nint, nuint, nuint*, int*, int*, uint*, uint*, uint*, uint*, int> getGeometry;
+    private static delegate* unmanaged[Cdecl]<nint, nuint, nuint*, nuint*, nuint**, uint*, int> queryTree;
+    private static delegate* unmanaged[Cdecl]<void*, int> xFree;
+    private static delegate* unmanaged[Cdecl]<nint, nuint, int, int, uint, uint, int> moveResize;
+    private static delegate* unmanaged[Cdecl]<nint, nuint, int> raiseWindow;
+    private static delegate* unmanaged[Cdecl]<nint, int> flush;
     private static bool loaded;
     private static nint knownWindow, display;
     private static nuint xWindow;
@@ -28,6 +33,26 @@ public static unsafe class WindowSize
         if (getGeometry(display, xWindow, &root, &x, &y, &w, &h, &border, &depth) == 0 || w == 0 || h == 0) return false;
         width = (int)w;
         height = (int)h;
+        return true;
+    }
+
+    /// <summary>
+    /// Where no window manager frames the window (a bare X server, a kiosk), nothing grants a full-screen request: the
+    /// window is moved and sized over the whole screen itself, which the X server then does as asked. False where
+    /// a window manager is there (the window sits in its frame) or X cannot be asked.
+    /// </summary>
+    public static bool CoverScreenWithoutWindowManager(nint sdlWindow, int x, int y, int width, int height)
+    {
+        if (!Find(sdlWindow) || queryTree == null || moveResize == null) return false;
+        nuint root, parent;
+        nuint* children;
+        uint count;
+        if (queryTree(display, xWindow, &root, &parent, &children, &count) == 0) return false;
+        if (children != null && xFree != null) xFree(children);
+        if (parent != root) return false;
+        moveResize(display, xWindow, x, y, (uint)width, (uint)height);
+        if (raiseWindow != null) raiseWindow(display, xWindow);
+        if (flush != null) flush(display);
         return true;
     }
 
@@ -57,6 +82,13 @@ public static unsafe class WindowSize
         if (SdlEvents.TryGetExport("SDL_GetWindowWMInfo", out var info)) getWindowInfo = (delegate* unmanaged[Cdecl]<nint, byte*, int>)info;
         if ((NativeLibrary.TryLoad("libX11.so.6", out var x11) || NativeLibrary.TryLoad("libX11.so", out x11))
             && NativeLibrary.TryGetExport(x11, "XGetGeometry", out var geometry))
+        {
             getGeometry = (delegate* unmanaged[Cdecl]<nint, nuint, nuint*, int*, int*, uint*, uint*, uint*, uint*, int>)geometry;
+            if (NativeLibrary.TryGetExport(x11, "XQueryTree", out var tree)) queryTree = (delegate* unmanaged[Cdecl]<nint, nuint, nuint*, nuint*, nuint**, uint*, int>)tree;
+            if (NativeLibrary.TryGetExport(x11, "XFree", out var free)) xFree = (delegate* unmanaged[Cdecl]<void*, int>)free;
+            if (NativeLibrary.TryGetExport(x11, "XMoveResizeWindow", out var move)) moveResize = (delegate* unmanaged[Cdecl]<nint, nuint, int, int, uint, uint, int>)move;
+            if (NativeLibrary.TryGetExport(x11, "XRaiseWindow", out var raise)) raiseWindow = (delegate* unmanaged[Cdecl]<nint, nuint, int>)raise;
+            if (NativeLibrary.TryGetExport(x11, "XFlush", out var f)) flush = (delegate* unmanaged[Cdecl]<nint, int>)f;
+        }
     }
 }
