@@ -28,6 +28,29 @@ public class KeyPressesTests
         Assert.Empty(pressed);
     }
 
+    [Theory]
+    [InlineData("+LeftAlt +F4 -F4 -LeftAlt", true)]                // Alt+F4 quicker than a frame
+    [InlineData("+RightAlt +F4", true)]
+    [InlineData("+F4 -F4", false)]
+    [InlineData("+LeftAlt -LeftAlt +F4", false)]                   // Alt let go before F4
+    [InlineData("+F4 +LeftAlt", false)]                            // F4 first
+    public void A_press_made_while_Alt_is_held_is_known_as_such_for_its_frame(string events, bool withAlt)
+    {
+        var keys = new KeyPresses();
+        foreach (var e in events.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var key = Enum.Parse<Keys>(e[1..]);
+            if (e[0] == '+') keys.Down(key);
+            else keys.Up(key);
+        }
+        var pressed = new List<Keys>();
+        keys.Take(pressed);
+        Assert.Contains(Keys.F4, pressed);
+        Assert.Equal(withAlt, keys.WithAlt(Keys.F4));
+        keys.Take(pressed);
+        Assert.False(keys.WithAlt(Keys.F4));
+    }
+
     [Fact]
     public void A_key_still_held_on_the_next_frame_is_not_pressed_again_until_it_is_let_go()
     {

@@ -48,12 +48,13 @@ public static class XTools
     /// Starts a window manager on the display and waits until it manages it. One that ends at once is started again,
     /// twice at most: with many window tests starting at the same moment it now and then does, without a word.
     /// </summary>
-    public static Process StartWindowManager(string display, string program)
+    public static Process StartWindowManager(string display, string program, params string[] arguments)
     {
         string why = "";
         for (int attempt = 0; attempt < 3; attempt++)
         {
             var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in arguments) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = display;
             var manager = Process.Start(start)!;
             // A managing window manager owns the screen's selection; until it does, a new window would go unmanaged.

@@ -32,7 +32,7 @@ public sealed partial class DropZooGame
             // With the child lock on, only a grown-up's answer leaves full screen; going into it needs none.
             // While the keyboard is the game's (the lock, full screen), Alt+F4 reaches the game instead of the window
             // manager: it is the close request it stands for.
-            if (key == Keys.F4 && (keyPresses.IsHeld(Keys.LeftAlt) || keyPresses.IsHeld(Keys.RightAlt))) ChildLock.AskBeforeLeaving(world!, "quitting", world!.Quit);
+            if (key == Keys.F4 && keyPresses.WithAlt(key)) ChildLock.AskBeforeLeaving(world!, "quitting", world!.Quit);
             else if (key == Keys.F11 && graphics.IsFullScreen) ChildLock.AskBeforeLeaving(world!, "leaving full screen", () => toggleFullscreen = true);
             else if (key == Keys.F11) toggleFullscreen = !toggleFullscreen;
             else world!.Input.PressKey(key.ToString());

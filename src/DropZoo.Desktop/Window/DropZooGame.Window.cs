@@ -60,8 +60,9 @@ public sealed partial class DropZooGame
             lookAgainAt = 0;
             changed = true;
         }
-        if (!changed || SdlWindow.Flags(Window.Handle) is not uint flags) return;
         bool locked = world is { } w && DropZoo.App.ChildLock.IsOn(w.Settings);
+        GrabKeyboardWhileLocked(locked);
+        if (!changed || SdlWindow.Flags(Window.Handle) is not uint flags) return;
         bool covers = CoversScreen(out bool coveredItself);
         bool reallyFullscreen = (flags & SdlWindow.Fullscreen) != 0 && covers;
         if (coveredItself)
@@ -85,17 +86,26 @@ public sealed partial class DropZooGame
         }
         else if (reallyFullscreen != graphics.IsFullScreen)
         {
-            // The window manager (or its user) changed it: the next F11 goes the other way from what the window is.
+            // The window manager (or its user) changed it: MonoGame and SDL are told, so that the next F11 goes the
+            // other way from what the window really is.
+            var size = RealWindowSize();
+            if (!reallyFullscreen) windowedSize = new Point(Math.Max(320, size.X), Math.Max(180, size.Y));
             graphics.IsFullScreen = reallyFullscreen;
+            graphics.PreferredBackBufferWidth = size.X;
+            graphics.PreferredBackBufferHeight = size.Y;
+            graphics.ApplyChanges();
             windowDirty = true;
             world?.Log.Info(reallyFullscreen ? "full screen" : "in a window");
         }
+        GrabKeyboardWhileLocked(locked);
+    }
+
+    private void GrabKeyboardWhileLocked(bool locked)
+    {
         bool grab = locked && graphics.IsFullScreen;
-        if (grab != keyboardGrabbed)
-        {
-            keyboardGrabbed = grab;
-            SdlWindow.GrabKeyboard(Window.Handle, grab);
-        }
+        if (grab == keyboardGrabbed) return;
+        keyboardGrabbed = grab;
+        SdlWindow.GrabKeyboard(Window.Handle, grab);
     }
 
     /// <summary>

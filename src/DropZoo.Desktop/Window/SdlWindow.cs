@@ -47,11 +47,16 @@ public static unsafe class SdlWindow
         public int X, Y, W, H;
     }
 
-    /// <summary>Shows, restores and raises the window, asking the window manager for the focus.</summary>
+    /// <summary>
+    /// Brings the window back and to the front with the focus. Under an X window manager it is asked to, as a task bar
+    /// does: SDL's own showing and restoring there wait until the window is mapped, which a window manager showing the
+    /// desktop does not do, and the game would stop. Elsewhere SDL shows, restores and raises it.
+    /// </summary>
     public static void BringToFront(nint window)
     {
         Load();
         if (window == 0) return;
+        if (WindowSize.AskWindowManagerToActivate(window)) return;
         if (show != null) show(window);
         if (restore != null) restore(window);
         if (raise != null) raise(window);

@@ -18,6 +18,8 @@ public static unsafe class WindowSize
     private static delegate* unmanaged[Cdecl]<nint, nuint, int, int, uint, uint, int> moveResize;
     private static delegate* unmanaged[Cdecl]<nint, nuint, int> raiseWindow;
     private static delegate* unmanaged[Cdecl]<nint, int> flush;
+    private static delegate* unmanaged[Cdecl]<nint, byte*, int, nuint> internAtom;
+    private static delegate* unmanaged[Cdecl]<nint, nuint, int, nint, byte*, int> sendEvent;
     private static bool loaded;
     private static nint knownWindow, display;
     private static nuint xWindow;
@@ -56,6 +58,43 @@ public static unsafe class WindowSize
         return true;
     }
 
+    /// <summary>
+    /// Asks the window manager to activate the window the way a task bar does (_NET_ACTIVE_WINDOW): it is shown again
+    /// from a shown desktop or the task bar, its desktop comes into view, and it is raised and given the focus. Unlike
+    /// SDL's showing and restoring, which wait for the window manager to map the window, this never waits. False where
+    /// there is no X or no window manager to ask.
+    /// </summary>
+    public static bool AskWindowManagerToActivate(nint sdlWindow)
+    {
+        if (!Find(sdlWindow) || internAtom == null || sendEvent == null || queryTree == null) return false;
+        nuint root, parent;
+        nuint* children;
+        uint count;
+        if (queryTree(display, xWindow, &root, &parent, &children, &count) == 0) return false;
+        if (children != null && xFree != null) xFree(children);
+        if (parent == root) return false;
+        var name = "_NET_ACTIVE_WINDOW\0"u8;
+        nuint atom;
+        fixed (byte* n = name) atom = internAtom(display, n, 0);
+        // XClientMessageEvent: type, serial, send_event, display, window, message_type, format, then five longs of data.
+        byte* e = stackalloc byte[192];
+        new Span<byte>(e, 192).Clear();
+        *(int*)e = ClientMessage;
+        *(int*)(e + 16) = 1;
+        *(nint*)(e + 24) = display;
+        *(nuint*)(e + 32) = xWindow;
+        *(nuint*)(e + 40) = atom;
+        *(int*)(e + 48) = 32;
+        // The request comes from a pager (2), whose wish the window manager grants, not from an application (1).
+        *(long*)(e + 56) = 2;
+        const nint SubstructureNotifyAndRedirect = 0x180000;
+        sendEvent(display, root, 0, SubstructureNotifyAndRedirect, e);
+        if (flush != null) flush(display);
+        return true;
+    }
+
+    private const int ClientMessage = 33;
+
     private static bool Find(nint sdlWindow)
     {
         Load();
@@ -89,6 +128,8 @@ public static unsafe class WindowSize
             if (NativeLibrary.TryGetExport(x11, "XMoveResizeWindow", out var move)) moveResize = (delegate* unmanaged[Cdecl]<nint, nuint, int, int, uint, uint, int>)move;
             if (NativeLibrary.TryGetExport(x11, "XRaiseWindow", out var raise)) raiseWindow = (delegate* unmanaged[Cdecl]<nint, nuint, int>)raise;
             if (NativeLibrary.TryGetExport(x11, "XFlush", out var f)) flush = (delegate* unmanaged[Cdecl]<nint, int>)f;
+            if (NativeLibrary.TryGetExport(x11, "XInternAtom", out var intern)) internAtom = (delegate* unmanaged[Cdecl]<nint, byte*, int, nuint>)intern;
+            if (NativeLibrary.TryGetExport(x11, "XSendEvent", out var send)) sendEvent = (delegate* unmanaged[Cdecl]<nint, nuint, int, nint, byte*, int>)send;
         }
     }
 }
