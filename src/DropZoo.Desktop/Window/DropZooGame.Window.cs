@@ -62,7 +62,10 @@ public sealed partial class DropZooGame
         }
         bool locked = world is { } w && DropZoo.App.ChildLock.IsOn(w.Settings);
         GrabKeyboardWhileLocked(locked);
-        if (!changed || SdlWindow.Flags(Window.Handle) is not uint flags) return;
+        // Besides at the window's events, it is looked at once a second: a window manager's change can come without one.
+        if (!changed && pacer.Now < nextWindowLook) return;
+        nextWindowLook = pacer.Now + WindowLookEvery;
+        if (SdlWindow.Flags(Window.Handle) is not uint flags) return;
         bool covers = CoversScreen(out bool coveredItself);
         bool reallyFullscreen = (flags & SdlWindow.Fullscreen) != 0 && covers;
         if (coveredItself)
@@ -116,8 +119,8 @@ public sealed partial class DropZooGame
     {
         coveredItself = false;
         if (!SdlWindow.TryScreenBounds(Window.Handle, out int x, out int y, out int width, out int height)) return true;
-        var size = RealWindowSize();
-        if (size.X >= width && size.Y >= height) return true;
+        if (!WindowSize.TryGetOnScreen(Window.Handle, out int atX, out int atY, out int w, out int h)) return true;
+        if (atX <= x && atY <= y && atX + w >= x + width && atY + h >= y + height) return true;
         if (!graphics.IsFullScreen || !WindowSize.CoverScreenWithoutWindowManager(Window.Handle, x, y, width, height)) return false;
         coveredItself = true;
         world?.Log.Info("full screen: no window manager is there to grant it, so the window covers the screen itself");

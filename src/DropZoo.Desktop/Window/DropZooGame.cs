@@ -67,6 +67,8 @@ public sealed partial class DropZooGame : Game
     // A window asked back under the child lock is looked at again a moment later, when the window manager has answered.
     private const double LookAgainAfter = 0.5;
     private double lookAgainAt;
+    private const double WindowLookEvery = 1;
+    private double nextWindowLook;
     private bool picturesLetGo;
     private bool holdForScene = true;
     private bool flushing;

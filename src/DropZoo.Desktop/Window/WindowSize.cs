@@ -19,6 +19,7 @@ public static unsafe class WindowSize
     private static delegate* unmanaged[Cdecl]<nint, nuint, int> raiseWindow;
     private static delegate* unmanaged[Cdecl]<nint, int> flush;
     private static delegate* unmanaged[Cdecl]<nint, byte*, int, nuint> internAtom;
+    private static delegate* unmanaged[Cdecl]<nint, nuint, nuint, int, int, int*, int*, nuint*, int> translate;
     private static delegate* unmanaged[Cdecl]<nint, nuint, int, nint, byte*, int> sendEvent;
     private static bool loaded;
     private static nint knownWindow, display;
@@ -35,6 +36,21 @@ public static unsafe class WindowSize
         if (getGeometry(display, xWindow, &root, &x, &y, &w, &h, &border, &depth) == 0 || w == 0 || h == 0) return false;
         width = (int)w;
         height = (int)h;
+        return true;
+    }
+
+    /// <summary>Where the window's own area is on the screen, and its size; false where X cannot be asked.</summary>
+    public static bool TryGetOnScreen(nint sdlWindow, out int x, out int y, out int width, out int height)
+    {
+        x = y = 0;
+        if (!TryGet(sdlWindow, out width, out height) || translate == null) return false;
+        nuint root, child;
+        int gx, gy;
+        uint w, h, border, depth;
+        if (getGeometry(display, xWindow, &root, &gx, &gy, &w, &h, &border, &depth) == 0) return false;
+        int ax, ay;
+        if (translate(display, xWindow, root, 0, 0, &ax, &ay, &child) == 0) return false;
+        (x, y) = (ax, ay);
         return true;
     }
 
@@ -128,6 +144,7 @@ public static unsafe class WindowSize
             if (NativeLibrary.TryGetExport(x11, "XMoveResizeWindow", out var move)) moveResize = (delegate* unmanaged[Cdecl]<nint, nuint, int, int, uint, uint, int>)move;
             if (NativeLibrary.TryGetExport(x11, "XRaiseWindow", out var raise)) raiseWindow = (delegate* unmanaged[Cdecl]<nint, nuint, int>)raise;
             if (NativeLibrary.TryGetExport(x11, "XFlush", out var f)) flush = (delegate* unmanaged[Cdecl]<nint, int>)f;
+            if (NativeLibrary.TryGetExport(x11, "XTranslateCoordinates", out var tr)) translate = (delegate* unmanaged[Cdecl]<nint, nuint, nuint, int, int, int*, int*, nuint*, int>)tr;
             if (NativeLibrary.TryGetExport(x11, "XInternAtom", out var intern)) internAtom = (delegate* unmanaged[Cdecl]<nint, byte*, int, nuint>)intern;
             if (NativeLibrary.TryGetExport(x11, "XSendEvent", out var send)) sendEvent = (delegate* unmanaged[Cdecl]<nint, nuint, int, nint, byte*, int>)send;
         }
