@@ -72,6 +72,7 @@ public static class Program
 
         void Boot(World world) => GameSetup.Boot(world, game);
 
+        DropZooGame? window = null;
         try
         {
             if (options.Headless)
@@ -104,7 +105,8 @@ public static class Program
                 single.Listen(SdlEvents.AskToFront, output.WriteLine);
                 WindowIdentity.Apply();
                 var starting = new StartingWorld(Create, Boot, contentDir);
-                using var window = new DropZooGame(options, script, starting, output.WriteLine);
+                window = new DropZooGame(options, script, starting, output.WriteLine);
+                using var shown = window;
                 window.Run();
                 if (options.ScreenshotFile is { } shot && !window.ScreenshotSaved)
                 {
@@ -120,6 +122,16 @@ public static class Program
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             output.Flush();
+            // A window that never drew its first frame did not start: a parent is told why, in a small window too,
+            // unless the run is one nobody watches (a script) or there is nothing to show it on.
+            if (!options.Headless && window is not { FirstFrameAt: >= 0 })
+            {
+                string reason = StartFailure.Describe(e);
+                errors.WriteLine($"DropZoo: {reason}");
+                errors.WriteLine($"DropZoo: the game stopped: {e}");
+                if (options.ScriptFile is null && MissingDisplay() is null) StartFailure.Show(reason);
+                return 1;
+            }
             errors.WriteLine($"DropZoo: the game stopped: {e}");
             return 1;
         }
