@@ -26,12 +26,16 @@ internal sealed class WriteLock : IDisposable
             {
                 return new WriteLock(path, new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None));
             }
-            catch (IOException) when (File.Exists(path))
+            catch (DirectoryNotFoundException) { throw; }
+            catch (IOException)
             {
-                // Left behind, or held: one whose system lock can be had is left behind.
-                try { return new WriteLock(path, new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None)); }
-                catch (IOException) { }
+                // There already, or gone again in between: one whose system lock can be had was left behind.
             }
+            try
+            {
+                if (File.Exists(path)) return new WriteLock(path, new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None));
+            }
+            catch (IOException) { }
             if (Environment.TickCount64 >= end) throw new IOException($"another copy of the game was writing {path} for over {wait.TotalSeconds:0} s");
             Thread.Sleep(5);
         }
