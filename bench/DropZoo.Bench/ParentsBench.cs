@@ -18,7 +18,8 @@ namespace DropZoo.Bench;
 /// with the desktop's web client: menu_catalog_icons_mb, the icons kept while the list is open;
 /// menu_catalog_managed_mb_1 and menu_catalog_managed_mb_5, the managed memory after the first and the fifth closing;
 /// menu_catalog_peak_over_menu_mb, the process's resident memory at its highest while a list opens (sampled every 10 ms,
-/// the highest of the five openings) over what it was on the menu before the first.
+/// the highest of the five openings) over what it was on the menu before the first; run with DOTNET_gcConcurrent=0 for
+/// the game's own collector (it runs without the background one).
 /// </summary>
 public sealed class ParentsBench : IBenchGroup
 {
