@@ -165,16 +165,7 @@ public sealed class WindowManagerLockTests : IDisposable
         catch (InvalidOperationException e) { return e.Message; }
     }
 
-    private static bool WaitFor(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition()) return true;
-            Thread.Sleep(100);
-        }
-        return false;
-    }
+    private static bool WaitFor(Func<bool> condition) => XTools.WaitFor(condition, Patience);
 
     public void Dispose()
     {

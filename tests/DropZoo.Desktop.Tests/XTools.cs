@@ -27,6 +27,18 @@ public static class XTools
         return output.ToArray();
     }
 
+    /// <summary>Waits until the condition holds, looking every 100 ms; false when it did not within the time.</summary>
+    public static bool WaitFor(Func<bool> condition, TimeSpan within)
+    {
+        var deadline = DateTime.UtcNow + within;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (condition()) return true;
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
     /// <summary>Waits until a window of that name is mapped on the display.</summary>
     public static bool WaitForWindow(string display, string name, TimeSpan within)
     {
