@@ -45,7 +45,8 @@ public sealed partial class DropZooGame
     /// grants full screen, the window covers the screen itself. Its idea of full screen follows what the window really
     /// is, whoever changed it. While the lock is on and the game is full screen it holds the keyboard, so the desktop's
     /// shortcuts come to the game, and whatever the window manager takes away (full screen, the focus, the window
-    /// itself: shown the desktop, sent to another desktop) is asked back at once, and looked at again a moment later.
+    /// itself: shown the desktop, sent to another desktop) is asked back at once, and looked at again a moment later;
+    /// not while a grown-up is in the parents' panel, who may be going to a page it opened.
     /// </summary>
     private void KeepWindow()
     {
@@ -60,11 +61,11 @@ public sealed partial class DropZooGame
             lookAgainAt = 0;
             changed = true;
         }
-        bool locked = world is { } w && DropZoo.App.ChildLock.IsOn(w.Settings);
-        GrabKeyboardWhileLocked(locked);
         // Besides at the window's events, it is looked at once a second: a window manager's change can come without one.
         if (!changed && pacer.Now < nextWindowLook) return;
         nextWindowLook = pacer.Now + WindowLookEvery;
+        bool locked = world is { } w && DropZoo.App.ChildLock.Guards(w);
+        GrabKeyboardWhileLocked(locked);
         if (SdlWindow.Flags(Window.Handle) is not uint flags) return;
         bool covers = CoversScreen(out bool coveredItself);
         bool reallyFullscreen = (flags & SdlWindow.Fullscreen) != 0 && covers;

@@ -15,6 +15,14 @@ public static class ChildLock
 
     public static void Set(Settings? settings, bool on) => settings?.SetInt(Key, on ? 1 : 0);
 
+    /// <summary>
+    /// Whether the lock keeps the window now: it is on and no grown-up is in the parents' corner (its panel or its
+    /// choice open), who may well be leaving the game for a page it opened.
+    /// </summary>
+    public static bool Guards(World world) =>
+        IsOn(world.Settings)
+        && world.Find(ParentsGate.ObjectName)?.GetComponent<ParentsGate>() is not { OpenedPanel.ActiveSelf: true } and not { Choice: { ActiveSelf: true, IsDestroyed: false } };
+
     /// <summary>Reads the lock from a settings file before the world exists (the window is made first); a damaged file is off.</summary>
     public static bool IsOn(string settingsPath) => IsOn(new Settings(settingsPath, new Log()));
 

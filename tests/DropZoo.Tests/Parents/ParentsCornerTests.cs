@@ -146,6 +146,23 @@ public class ParentsCornerTests
     }
 
     [Fact]
+    public void The_lock_keeps_the_window_while_it_is_on_but_not_while_a_grown_up_is_in_the_panel()
+    {
+        using var shell = Corner();
+        var gate = Gate(shell);
+        Assert.False(ChildLock.Guards(shell.World));
+        ChildLock.Set(shell.World.Settings, true);
+        Assert.True(ChildLock.Guards(shell.World));
+        gate.Ask();
+        Assert.True(ChildLock.Guards(shell.World));
+        foreach (int d in gate.Code.ToArray()) Tap(shell, d);
+        shell.Host.Frames(1);
+        Assert.False(ChildLock.Guards(shell.World));
+        gate.OpenedPanel!.Require<PrivacyButton>().ClosePanel();
+        Assert.True(ChildLock.Guards(shell.World));
+    }
+
+    [Fact]
     public void The_child_lock_survives_a_restart_in_the_settings_file_and_its_switch_says_where_it_stands()
     {
         using var shell = Corner();
