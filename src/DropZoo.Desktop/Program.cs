@@ -102,8 +102,10 @@ public static class Program
                 // The child lock is read before the window is made, so that a locked game opens full screen.
                 if (ChildLock.IsOn(settingsPath)) options = options with { Fullscreen = true };
                 SdlEvents.Load();
-                single.Listen(SdlEvents.AskToFront, output.WriteLine);
                 WindowIdentity.Apply();
+                // Only once the environment is set (above): the listener starts the thread pool, whose threads read the
+                // environment, and a read while it is written crashes the C library.
+                single.Listen(SdlEvents.AskToFront, output.WriteLine);
                 var starting = new StartingWorld(Create, Boot, contentDir);
                 window = new DropZooGame(options, script, starting, output.WriteLine);
                 using var shown = window;

@@ -129,7 +129,7 @@ public sealed class WindowManagerLockTests : IDisposable
                 break;
             default:
                 // The game believes what the window is: its next F11 goes full screen again, with no question.
-                Assert.NotNull(game.WaitForLine(l => l == "in a window", Patience));
+                Assert.True(game.WaitForLine(l => l == "in a window", Patience) is not null, "the game did not follow the window out of full screen:\n" + SoFar(game));
                 XTools.Run(display, "xdotool", "search", "--name", Title, "windowactivate", "--sync", "key", "F11");
                 break;
         }
@@ -164,6 +164,9 @@ public sealed class WindowManagerLockTests : IDisposable
         }
         catch (InvalidOperationException e) { return e.Message; }
     }
+
+    private static string SoFar(DesktopGame game) =>
+        string.Join('\n', Enumerable.Range(0, game.LineCount).Select(i => game.WaitForLine(_ => true, TimeSpan.Zero, i)));
 
     private static bool WaitFor(Func<bool> condition) => XTools.WaitFor(condition, Patience);
 
