@@ -13,6 +13,14 @@ public sealed class IdleBench : IBenchGroup
 {
     private static readonly string[] Scenes = ["13", "37", "1"];
 
+    /// <summary>The game's resident memory; a game that ended on its own is no figure, and says why.</summary>
+    private static double Resident(GameProcess game)
+    {
+        if (!game.HasExited) return game.ResidentMb();
+        Console.Error.WriteLine("idle bench: a game ended on its own:\n" + game.WaitForExit(TimeSpan.FromSeconds(5)));
+        return double.NaN;
+    }
+
     public IEnumerable<(string Name, double Value, string Unit)> Run()
     {
         if (!double.TryParse(Environment.GetEnvironmentVariable("DROPZOO_IDLE_MINUTES"), NumberStyles.Float, CultureInfo.InvariantCulture, out double minutes) || minutes < 2)
@@ -34,9 +42,9 @@ public sealed class IdleBench : IBenchGroup
             foreach (var scene in Scenes)
                 games.Add(new GameProcess(Directory.CreateDirectory(Path.Combine(dir, "config-" + scene)).FullName, ["--scene", scene], installed));
             Thread.Sleep(TimeSpan.FromMinutes(1));
-            var first = games.Select(g => g.ResidentMb()).ToArray();
+            var first = games.Select(Resident).ToArray();
             Thread.Sleep(TimeSpan.FromMinutes(minutes - 1));
-            var last = games.Select(g => g.ResidentMb()).ToArray();
+            var last = games.Select(Resident).ToArray();
             for (int i = 0; i < Scenes.Length; i++)
             {
                 yield return ($"idle_rss_mb_1min_{Scenes[i]}", first[i], "MB");

@@ -78,6 +78,8 @@ public sealed partial class DropZooGame : Game
     // MonoGame deletes a disposed texture's GL object at the second present after its disposal.
     private const int PresentsToDelete = 2;
     private bool rested;
+    private const double RestCollectEvery = 20;
+    private double restCollectedAt;
     private int settleFrames = SettleFrames;
     private int layeredFrames;
     private int differingFrames;
