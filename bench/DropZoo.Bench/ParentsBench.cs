@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using DropZoo.App;
+using DropZoo.Desktop.Hosting;
 using DropZoo.Desktop.Platform;
 using DropZoo.Desktop.Tests.Platform;
 using DropZoo.Engine;
@@ -15,7 +16,10 @@ namespace DropZoo.Bench;
 /// allocations on the main thread of one 1/60 s frame meanwhile (the download and its reading run on other threads).
 /// Then a list of 100 games whose icons are 1024 x 1024 pictures, opened and closed five times on the headless host
 /// with the desktop's web client: menu_catalog_icons_mb, the icons kept while the list is open;
-/// menu_catalog_managed_mb_1 and menu_catalog_managed_mb_5, the managed memory after the first and the fifth closing.
+/// menu_catalog_managed_mb_1 and menu_catalog_managed_mb_5, the managed memory after the first and the fifth closing;
+/// menu_catalog_peak_over_menu_mb, the process's resident memory at its highest while a list opens (sampled every 10 ms,
+/// the highest of the five openings) over what it was on the menu before the first; run with DOTNET_gcConcurrent=0 for
+/// the game's own collector (it runs without the background one).
 /// </summary>
 public sealed class ParentsBench : IBenchGroup
 {
@@ -70,8 +74,18 @@ public sealed class ParentsBench : IBenchGroup
         return gate.OpenedPanel ?? throw new InvalidOperationException("the parents' panel did not open");
     }
 
+    private static double ResidentMb()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
+        return double.NaN;
+    }
+
     private static List<(string, double, string)> HundredLargeIcons()
     {
+        // The C heap as the game sets it up before anything else.
+        NativeMemory.KeepPicturesOffTheHeap();
         var settings = Path.Combine(Path.GetTempPath(), $"dropzoo-bench-icons-{Environment.ProcessId}.json");
         using var server = new LoopbackServer();
         var icon = TestPng.Gradient(1024, 1024);
@@ -82,6 +96,19 @@ public sealed class ParentsBench : IBenchGroup
         try
         {
             var (world, host) = Menu(settings, server.Port);
+            GC.Collect();
+            NativeMemory.Trim();
+            double menu = ResidentMb(), peak = menu;
+            using var sampling = new CancellationTokenSource();
+            var sampler = Task.Run(() =>
+            {
+                while (!sampling.IsCancellationRequested)
+                {
+                    double now = ResidentMb();
+                    if (now > Volatile.Read(ref peak)) Volatile.Write(ref peak, now);
+                    Thread.Sleep(10);
+                }
+            });
             double first = 0;
             for (int opening = 1; opening <= 5; opening++)
             {
@@ -108,6 +135,9 @@ public sealed class ParentsBench : IBenchGroup
                     results.Add(("menu_catalog_managed_mb_5", managed, "MB"));
                 }
             }
+            sampling.Cancel();
+            sampler.Wait();
+            results.Add(("menu_catalog_peak_over_menu_mb", peak - menu, "MB"));
         }
         finally { File.Delete(settings); }
         return results;

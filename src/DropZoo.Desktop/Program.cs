@@ -40,11 +40,13 @@ public static class Program
             if (script is not null && options.Taps) script = ScriptParser.DragsAsTaps(script);
             contentDir = FindContent(options);
             if (options.Scene is { } scene) CheckScene(scene, contentDir);
+            if (options.ScreenshotFile is { } shot) CheckWritable("--screenshot", shot);
+            if (options.WindowShotFile is { } windowShot) CheckWritable("--window-shot", windowShot);
         }
         catch (UsageException e)
         {
             errors.WriteLine($"DropZoo: {e.Message}");
-            errors.WriteLine("Try --help for the options.");
+            if (e.OfferHelp) errors.WriteLine("Try --help for the options.");
             return HostCommandLine.UsageExitCode;
         }
 
@@ -77,6 +79,7 @@ public static class Program
             if (options.PlayWith is { } playWith) world.Services.Set(playWith);
         }
 
+        DropZooGame? window = null;
         try
         {
             if (options.Headless)
@@ -99,12 +102,20 @@ public static class Program
                     errors.WriteLine($"DropZoo: {missing}");
                     return 1;
                 }
+                string windowSettings = game.SettingsPath ?? GameSetup.DefaultSettingsPath();
+                // One game at a time on one settings folder: a second start brings the first to the front and ends.
+                using var single = SingleGame.Claim(Path.GetDirectoryName(Path.GetFullPath(windowSettings))!, output.WriteLine, out bool broughtToFront);
+                if (single is null) return broughtToFront ? 0 : 1;
                 // The child lock is read before the window is made, so that a locked game opens full screen.
-                if (ChildLock.IsOn(game.SettingsPath ?? GameSetup.DefaultSettingsPath())) options = options with { Fullscreen = true };
+                if (ChildLock.IsOn(windowSettings)) options = options with { Fullscreen = true };
                 SdlEvents.Load();
                 WindowIdentity.Apply();
+                // Only once the environment is set (above): the listener starts the thread pool, whose threads read the
+                // environment, and a read while it is written crashes the C library.
+                single.Listen(SdlEvents.AskToFront, output.WriteLine);
                 var starting = new StartingWorld(Create, Boot, contentDir);
-                using var window = new DropZooGame(options, script, starting, output.WriteLine);
+                window = new DropZooGame(options, script, starting, output.WriteLine);
+                using var shown = window;
                 window.Run();
                 if (!ReleaseMicrophone(starting.Take()))
                 {
@@ -127,6 +138,16 @@ public static class Program
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             output.Flush();
+            // A window that never drew its first frame did not start: a parent is told why, in a small window too,
+            // unless the run is one nobody watches (a script) or there is nothing to show it on.
+            if (!options.Headless && window is not { FirstFrameAt: >= 0 })
+            {
+                string reason = StartFailure.Describe(e);
+                errors.WriteLine($"DropZoo: {reason}");
+                errors.WriteLine($"DropZoo: the game stopped: {e}");
+                if (options.ScriptFile is null && MissingDisplay() is null) StartFailure.Show(reason);
+                return 1;
+            }
             errors.WriteLine($"DropZoo: the game stopped: {e}");
             return 1;
         }
@@ -183,6 +204,28 @@ public static class Program
         var names = build.Entries.Where(e => e.Index is null).Select(e => e.Name);
         string range = indices.Count == 0 ? "no numbered scenes" : $"{indices.Min()} to {indices.Max()}";
         throw new UsageException($"--scene {scene}: no such scene in the build (it has {range}, and {string.Join(", ", names)})");
+    }
+
+    /// <summary>
+    /// A picture's file must be one the game can write, in a folder that is there: found out before the game starts
+    /// rather than after it has run to the picture's moment. No folder is made for it.
+    /// </summary>
+    private static void CheckWritable(string option, string file)
+    {
+        string full = Path.GetFullPath(file);
+        string? dir = Path.GetDirectoryName(full);
+        if (Directory.Exists(full)) throw new UsageException($"{option} {file}: that is a folder, not a file", offerHelp: false);
+        if (dir is null || !Directory.Exists(dir)) throw new UsageException($"{option} {file}: no such folder {dir}", offerHelp: false);
+        bool existed = File.Exists(full);
+        try
+        {
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"{option} {file}: cannot be written: {e.Message}", offerHelp: false);
+        }
     }
 
     private static string FindContent(HostOptions options)

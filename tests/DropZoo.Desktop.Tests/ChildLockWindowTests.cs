@@ -156,16 +156,7 @@ public sealed class ChildLockWindowTests : IDisposable
         }
     }
 
-    private static bool WaitFor(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition()) return true;
-            Thread.Sleep(100);
-        }
-        return false;
-    }
+    private static bool WaitFor(Func<bool> condition) => XTools.WaitFor(condition, Patience);
 
     public void Dispose()
     {

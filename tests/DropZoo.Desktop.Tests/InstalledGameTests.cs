@@ -64,9 +64,9 @@ public sealed class InstalledGameTests : IClassFixture<InstalledGameTests.Instal
     {
         string script = installed.Folder + "-first-scene.txt";
         File.WriteAllText(script, "wait 1\nquit\n");
-        var (_, _, errors) = installed.Run(display, ["--scene", "13", "--seed", "1", "--frame-stats", "--script", script, .. more]);
+        var (code, output, errors) = installed.Run(display, ["--scene", "13", "--seed", "1", "--frame-stats", "--script", script, .. more]);
         var uploaded = System.Text.RegularExpressions.Regex.Match(errors, @"^pictures uploaded; .* textures of ([0-9.]+) MB$", System.Text.RegularExpressions.RegexOptions.Multiline);
-        Assert.True(uploaded.Success, $"the scene's pictures never went up:\n{errors}");
+        Assert.True(uploaded.Success, $"the scene's pictures never went up (exit code {code}):\n{errors}\n{output}");
         return double.Parse(uploaded.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
     }
 

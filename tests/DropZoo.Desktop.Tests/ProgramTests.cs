@@ -62,6 +62,29 @@ public class ProgramTests
         finally { Directory.Delete(dir, recursive: true); }
     }
 
+    [Theory]
+    [InlineData("{folder}/missing/deeper/shot.png", "no such folder {folder}/missing/deeper")]
+    [InlineData("{folder}", "that is a folder, not a file")]
+    [InlineData("/proc/dropzoo-shot.png", "cannot be written")]
+    public void A_screenshot_the_game_cannot_write_is_one_line_and_exit_2_before_the_game_starts_and_no_folder_is_made(string shot, string fault)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"dropzoo-shotpath-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            if (shot.StartsWith("/proc", StringComparison.Ordinal) && !OperatingSystem.IsLinux()) return;
+            var (code, output, errors) = Run("--scene", "13", "--screenshot", shot.Replace("{folder}", dir), "--at", "1");
+            Assert.Equal(2, code);
+            Assert.Empty(output);
+            var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("DropZoo: --screenshot ", line, StringComparison.Ordinal);
+            Assert.Contains(fault.Replace("{folder}", dir), line, StringComparison.Ordinal);
+            Assert.False(Directory.Exists(Path.Combine(dir, "missing")));
+            Assert.Empty(Directory.GetFileSystemEntries(dir));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
     [LinuxFact]
     public void Without_a_display_the_window_says_so_in_one_line_and_exits_with_1()
     {

@@ -28,7 +28,7 @@ public sealed class WindowFrameTests : IDisposable
     {
         using var display = XDisplay.StartPrivate(1920, 1080);
         var manager = windowManager is null ? null : XTools.StartWindowManager(display.Name, windowManager);
-        try { PlayAndLook(display.Name, windowManager is not null); }
+        try { PlayAndLook(display.Name); }
         finally
         {
             manager?.Kill();
@@ -47,18 +47,22 @@ public sealed class WindowFrameTests : IDisposable
         }
     }
 
-    private void PlayAndLook(string display, bool managed)
+    private void PlayAndLook(string display)
     {
         string shot = Path.Combine(folder, "menu.png");
+        // A run for a screenshot alone ends after it: a script that only waits keeps this one on for the keys.
+        string script = Path.Combine(folder, "stay.txt");
+        File.WriteAllText(script, "wait 120\n");
         // The menu stands still, so nothing is drawn again after its first frames: what those left on screen stays.
-        using var game = new DesktopGame(display, folder, "--scene", "1", "--screenshot", shot, "--at", "0.5");
+        using var game = new DesktopGame(display, folder, "--scene", "1", "--screenshot", shot, "--at", "0.5", "--script", script);
         Assert.True(XTools.WaitForWindow(display, Title, TimeSpan.FromSeconds(30)), "no window");
         var picture = ReadWhenWritten(shot, TimeSpan.FromSeconds(20));
         XTools.Run(display, "xdotool", "mousemove", "960", "540");
 
         ShowsWholePicture(display, picture, "the first frames", expectFullScreen: false);
         PressF11(game, display, "full screen");
-        ShowsWholePicture(display, picture, "after F11", expectFullScreen: managed);
+        // With or without a window manager full screen covers the whole screen.
+        ShowsWholePicture(display, picture, "after F11", expectFullScreen: true);
         PressF11(game, display, "in a window");
         ShowsWholePicture(display, picture, "after F11 twice", expectFullScreen: false);
 

@@ -32,6 +32,23 @@ public class WindowSmokeTests
     }
 
     [WindowFact]
+    public void A_scene_started_for_its_screenshot_alone_ends_after_its_picture()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"dropzoo-sceneshot-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string shot = Path.Combine(dir, "13.png");
+            using var game = new DesktopGame(XDisplay.Get(), dir, "--scene", "13", "--screenshot", shot, "--at", "1");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game went on after its screenshot");
+            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{game.Errors}");
+            Assert.Contains($"screenshot saved to {shot}", game.Output);
+            Assert.True(new FileInfo(shot).Length > 0);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [WindowFact]
     public void A_screenshot_whose_moment_never_comes_is_an_error_and_no_file()
     {
         string dir = Path.Combine(Path.GetTempPath(), $"dropzoo-noshot-{Guid.NewGuid():N}");

@@ -42,11 +42,11 @@ public static partial class XDisplay
     }
 
     /// <summary>A display of one test's own, of the given screen size, with nothing else on it; ended on dispose.</summary>
-    public static PrivateDisplay StartPrivate(int width, int height)
+    public static PrivateDisplay StartPrivate(int width, int height, string options = "")
     {
         lock (Gate)
         {
-            var (name, xvfb) = StartXvfb($"{width}x{height}x24");
+            var (name, xvfb) = StartXvfb($"{width}x{height}x24 {options}".TrimEnd());
             return new PrivateDisplay(name, xvfb);
         }
     }

@@ -27,6 +27,18 @@ public static class XTools
         return output.ToArray();
     }
 
+    /// <summary>Waits until the condition holds, looking every 100 ms; false when it did not within the time.</summary>
+    public static bool WaitFor(Func<bool> condition, TimeSpan within)
+    {
+        var deadline = DateTime.UtcNow + within;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (condition()) return true;
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
     /// <summary>Waits until a window of that name is mapped on the display.</summary>
     public static bool WaitForWindow(string display, string name, TimeSpan within)
     {
@@ -48,12 +60,13 @@ public static class XTools
     /// Starts a window manager on the display and waits until it manages it. One that ends at once is started again,
     /// twice at most: with many window tests starting at the same moment it now and then does, without a word.
     /// </summary>
-    public static Process StartWindowManager(string display, string program)
+    public static Process StartWindowManager(string display, string program, params string[] arguments)
     {
         string why = "";
         for (int attempt = 0; attempt < 3; attempt++)
         {
             var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in arguments) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = display;
             var manager = Process.Start(start)!;
             // A managing window manager owns the screen's selection; until it does, a new window would go unmanaged.

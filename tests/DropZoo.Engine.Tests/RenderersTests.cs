@@ -56,11 +56,36 @@ public class RenderersTests
         Assert.Equal(0f, newest.Age);
         Assert.True(oldest.Age > 0.2f && oldest.Age <= 0.25f, $"oldest point is {oldest.Age} s old");
 
+        // Standing still, the trail fades away whole and adds no point of its own.
         host.Seconds(0.3f);
+        Assert.Equal(0, trail.PointCount);
+        duck.Transform.LocalPosition = new Vector3(5, 0, 0);
+        host.Frames(1);
         Assert.Equal(1, trail.PointCount);
         trail.Enabled = false;
         host.Frames(1);
         Assert.Equal(0, trail.PointCount);
+    }
+
+    [Fact]
+    public void AStillObjectsTrailAsksForNoFrameOnceItHasFaded()
+    {
+        var host = HeadlessHost.With(new SceneObject("Duck").With<TrailRenderer>(t => t.Lifetime = 0.25f));
+        var duck = host.Object("Duck");
+        for (int i = 0; i < 10; i++)
+        {
+            duck.Transform.LocalPosition = new Vector3(i * 0.1f, 0, 0);
+            host.Frames(1);
+        }
+        host.Seconds(0.5f);
+        int redraws = 0;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            host.World.RedrawNeeded = false;
+            host.Frames(1);
+            if (host.World.RedrawNeeded) redraws++;
+        }
+        Assert.Equal(0, redraws);
     }
 
     [Fact]

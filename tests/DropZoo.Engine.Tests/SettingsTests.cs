@@ -37,7 +37,6 @@ public sealed class SettingsTests : IDisposable
     [InlineData("null")]
     [InlineData("[1, 2]")]
     [InlineData("{\"MusicStatus\": \"on\"}")]
-    [InlineData("{\"MusicStatus\": 99999999999}")]
     [InlineData("\u0000\u0001garbage")]
     public void ADamagedFileReadsAsAbsentKeysWithOneErrorAndIsRewrittenOnTheNextSave(string damaged)
     {
@@ -62,6 +61,8 @@ public sealed class SettingsTests : IDisposable
         { "{\"ChildLock\": 1, \"MusicVolume\": \"50\", \"VoiceVolume\": 70}", "ChildLock=1 VoiceVolume=70", "\"MusicVolume\" is not a whole number and was dropped; the other settings were kept" },
         { "\uFEFF{\"MusicVolume\": 50.5, \"ChildLock\": 1, \"TapToPick\": true, \"EffectsVolume\": {\"x\": 1}}", "ChildLock=1", "\"MusicVolume\", \"TapToPick\", \"EffectsVolume\" are not a whole number and were dropped; the other settings were kept" },
         { "{\"ChildLock\": 1, \"MusicStatus\": 99999999999, \"MusicStatus\": 0}", "ChildLock=1 MusicStatus=0", null },
+        { "{\"ChildLock\": 1, \"MusicStatus\": 99999999999}", "ChildLock=1 MusicStatus=2147483647", "\"MusicStatus\" is a number too large for a setting, held at the largest one (2147483647, or -2147483648 below); the other settings were kept" },
+        { "{\"MusicVolume\": -1e12, \"ChildLock\": 1}", "ChildLock=1 MusicVolume=-2147483648", "\"MusicVolume\" is a number too large for a setting" },
         { "\uFEFF[1, 2]", "", "is damaged and was ignored: it holds a list, not named values" },
     };
 
@@ -213,6 +214,84 @@ public sealed class SettingsTests : IDisposable
         settings.SetInt("MusicStatus", 0);
         Assert.Equal(0, settings.GetInt("MusicStatus", 1));
         Assert.Equal(LogLevel.Error, Assert.Single(log.Entries).Level);
+    }
+
+    [Fact]
+    public void AFileThatCannotBeWrittenIsSaidOnceAndAgainOnlyAfterAWriteHasWorkedAndWhatChangedMeanwhileIsKept()
+    {
+        Directory.CreateDirectory(FilePath);
+        var settings = new Settings(FilePath, log);
+        for (int second = 1; second <= 30; second++) settings.SetInt("PlayTimeSeconds", second * 10);
+        settings.SetInt("AlbumSticker13", 1);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+
+        Directory.Delete(FilePath);
+        settings.SetInt("PlayTimeSeconds", 310);
+        Assert.Equal(1, new Settings(FilePath, new Log()).GetInt("AlbumSticker13"));
+        Assert.Contains("is written again", log.Entries[^1].Text, StringComparison.Ordinal);
+
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+        settings.SetInt("PlayTimeSeconds", 320);
+        settings.SetInt("PlayTimeSeconds", 330);
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Error));
+    }
+
+    [Fact]
+    public void TwoCopiesOnOneFileEachWriteOnlyWhatTheyChangedSoNeitherLosesTheOthers()
+    {
+        new Settings(FilePath, log).SetInt("RatingCounter", 2);
+        var a = new Settings(FilePath, log);
+        var b = new Settings(FilePath, log);
+        a.SetInt("AlbumSticker13", 1);
+        a.SetInt("RatingCounter", 3);
+        b.SetInt("MusicStatus", 0);
+        b.DeleteKey("RatingCounter");
+        a.SetInt("ChildLock", 1);
+
+        var stored = new Settings(FilePath, log);
+        Assert.Equal(1, stored.GetInt("AlbumSticker13"));
+        Assert.Equal(0, stored.GetInt("MusicStatus", 1));
+        Assert.False(stored.HasKey("RatingCounter"));
+        Assert.Equal(1, stored.GetInt("ChildLock"));
+        // A copy sees what the other stored once it has written itself.
+        Assert.Equal(0, a.GetInt("MusicStatus", 1));
+        Assert.Equal(new[] { "settings.json" }, Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Select(Path.GetFileName));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void TwoCopiesWritingAtOnceLoseNoneOfEachOthersKeys()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        const int Keys = 60;
+        var copies = new[] { "A", "B", "C" }.Select(name => (Name: name, Settings: new Settings(FilePath, log))).ToArray();
+        Parallel.ForEach(copies, copy =>
+        {
+            for (int i = 0; i < Keys; i++) copy.Settings.SetInt($"{copy.Name}{i}", i + 1);
+        });
+        var stored = new Settings(FilePath, log);
+        foreach (var (name, _) in copies)
+            for (int i = 0; i < Keys; i++) Assert.Equal(i + 1, stored.GetInt($"{name}{i}"));
+        Assert.Empty(log.Entries);
+    }
+
+    [UnixFileFact]
+    public void ASettingsFileThatIsALinkToAMissingFileIsOneLineAndIsWrittenThroughTheLinkWhichStays()
+    {
+        string elsewhere = Path.Combine(folder, "synced", "dropzoo.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(elsewhere)!);
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.CreateSymbolicLink(FilePath, elsewhere);
+
+        var settings = new Settings(FilePath, log);
+        var line = Assert.Single(log.Entries);
+        Assert.Contains($"is a link to {elsewhere}, which does not exist", line.Text, StringComparison.Ordinal);
+        settings.SetInt("ChildLock", 1);
+
+        Assert.Equal(elsewhere, new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(1, new Settings(elsewhere, log).GetInt("ChildLock"));
+        Assert.Single(log.Entries);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class HttpWebClient : IWebClient
                 }
                 if (response.Content.Headers.ContentLength > limits.MaxBytes) return WebResponse.Failed(WebOutcome.TooLarge, at);
                 await using var stream = await response.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
-                var body = await ReadBounded(stream, limits.MaxBytes, deadline.Token).ConfigureAwait(false);
+                var body = await ReadBounded(stream, limits.MaxBytes, response.Content.Headers.ContentLength, deadline.Token).ConfigureAwait(false);
                 return body is null
                     ? WebResponse.Failed(WebOutcome.TooLarge, at)
                     : new WebResponse(WebOutcome.Done, (int)response.StatusCode, body) { Address = at };
@@ -77,10 +77,32 @@ public sealed class HttpWebClient : IWebClient
     private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
         or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
-    /// <summary>The body, or null once it passes the limit.</summary>
-    private static async Task<byte[]?> ReadBounded(Stream stream, long maxBytes, CancellationToken cancel)
+    /// <summary>
+    /// The body, or null once it passes the limit. A body whose length is given is read into one array of that length
+    /// (a growing buffer would leave two or three copies of a large icon behind for the collector each time).
+    /// </summary>
+    private static async Task<byte[]?> ReadBounded(Stream stream, long maxBytes, long? length, CancellationToken cancel)
     {
+        if (length is long known and >= 0)
+        {
+            var whole = new byte[known];
+            int at = await stream.ReadAtLeastAsync(whole, whole.Length, throwOnEndOfStream: false, cancel).ConfigureAwait(false);
+            if (at < whole.Length) return whole[..at];
+            // A body longer than it said is read on as one without a length.
+            var probe = new byte[1];
+            if (await stream.ReadAsync(probe, cancel).ConfigureAwait(false) == 0) return whole;
+            if (known + 1 > maxBytes) return null;
+            using var rest = new MemoryStream();
+            rest.Write(whole);
+            rest.Write(probe);
+            return await ReadOn(stream, rest, maxBytes, cancel).ConfigureAwait(false);
+        }
         using var into = new MemoryStream();
+        return await ReadOn(stream, into, maxBytes, cancel).ConfigureAwait(false);
+    }
+
+    private static async Task<byte[]?> ReadOn(Stream stream, MemoryStream into, long maxBytes, CancellationToken cancel)
+    {
         var buffer = new byte[16 * 1024];
         while (true)
         {

@@ -151,8 +151,6 @@ public sealed partial class DropZooGame
     {
         try
         {
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (dir is not null) Directory.CreateDirectory(dir);
             using var stream = File.Create(file);
             picture.SaveAsPng(stream, picture.Width, picture.Height);
             hostMessage($"screenshot saved to {file}");

@@ -30,7 +30,10 @@ public sealed partial class DropZooGame
         foreach (var key in pressedKeys)
         {
             // With the child lock on, only a grown-up's answer leaves full screen; going into it needs none.
-            if (key == Keys.F11 && graphics.IsFullScreen) ChildLock.AskBeforeLeaving(world!, "leaving full screen", () => toggleFullscreen = true);
+            // While the keyboard is the game's (the lock, full screen), Alt+F4 reaches the game instead of the window
+            // manager: it is the close request it stands for.
+            if (key == Keys.F4 && keyPresses.WithAlt(key)) ChildLock.AskBeforeLeaving(world!, "quitting", world!.Quit);
+            else if (key == Keys.F11 && graphics.IsFullScreen) ChildLock.AskBeforeLeaving(world!, "leaving full screen", () => toggleFullscreen = true);
             else if (key == Keys.F11) toggleFullscreen = !toggleFullscreen;
             else world!.Input.PressKey(key.ToString());
         }

@@ -68,8 +68,16 @@ public sealed partial class DropZooGame
     /// </summary>
     private void Rest(World w)
     {
+        // A screen that rests for long still has the music decoding on: what that allocates is given back now and then,
+        // so memory stays where the rest began rather than climbing to the collector's next collection.
+        if (rested && pacer.Now - restCollectedAt >= RestCollectEvery)
+        {
+            restCollectedAt = pacer.Now;
+            ReturnPictureMemory("screen still resting");
+        }
         if (rested || textures!.Pending) return;
         rested = true;
+        restCollectedAt = pacer.Now;
         int released = textures.ReleaseHidden(w);
         flushFrames = PresentsToDelete;
         // A resting screen allocates nothing: the collector's spare room goes back to the system until it moves again.

@@ -40,6 +40,94 @@ public sealed partial class DropZooGame
     /// </summary>
     private float PicturesScale => PictureScale.ForWindow(options.ScreenshotFile is null ? letterbox.Height : (int)PictureScale.CanvasHeight);
 
+    /// <summary>
+    /// The window as the child lock keeps it. Another start of the game brings it to the front. Where no window manager
+    /// grants full screen, the window covers the screen itself. Its idea of full screen follows what the window really
+    /// is, whoever changed it. While the lock is on and the game is full screen it holds the keyboard, so the desktop's
+    /// shortcuts come to the game, and whatever the window manager takes away (full screen, the focus, the window
+    /// itself: shown the desktop, sent to another desktop) is asked back at once, and looked at again a moment later;
+    /// not while a grown-up is in the parents' panel, who may be going to a page it opened.
+    /// </summary>
+    private void KeepWindow()
+    {
+        if (SdlEvents.TakeFrontRequest())
+        {
+            SdlWindow.BringToFront(Window.Handle);
+            world?.Log.Info("another start of the game brought this window to the front");
+        }
+        bool changed = SdlEvents.TakeWindowStateChange();
+        if (lookAgainAt > 0 && pacer.Now >= lookAgainAt)
+        {
+            lookAgainAt = 0;
+            changed = true;
+        }
+        // Besides at the window's events, it is looked at once a second: a window manager's change can come without one.
+        if (!changed && pacer.Now < nextWindowLook) return;
+        nextWindowLook = pacer.Now + WindowLookEvery;
+        bool locked = world is { } w && DropZoo.App.ChildLock.Guards(w);
+        GrabKeyboardWhileLocked(locked);
+        if (SdlWindow.Flags(Window.Handle) is not uint flags) return;
+        bool covers = CoversScreen(out bool coveredItself);
+        bool reallyFullscreen = (flags & SdlWindow.Fullscreen) != 0 && covers;
+        if (coveredItself)
+        {
+            reallyFullscreen = true;
+            windowDirty = true;
+        }
+        if (locked && graphics.IsFullScreen)
+        {
+            bool away = !reallyFullscreen || (flags & (SdlWindow.Hidden | SdlWindow.Minimized | SdlWindow.InputFocus)) != SdlWindow.InputFocus;
+            if (away)
+            {
+                // SDL may still believe the window full screen after the window manager took it out: ask anew.
+                if (!reallyFullscreen && (flags & SdlWindow.Fullscreen) != 0) SdlWindow.SetFullscreen(Window.Handle, false);
+                if (!reallyFullscreen) SdlWindow.SetFullscreen(Window.Handle, true);
+                SdlWindow.BringToFront(Window.Handle);
+                windowDirty = true;
+                lookAgainAt = pacer.Now + LookAgainAfter;
+                world!.Log.Info("child lock: the window was taken away; it is asked back, full screen and in front");
+            }
+        }
+        else if (reallyFullscreen != graphics.IsFullScreen)
+        {
+            // The window manager (or its user) changed it: MonoGame and SDL are told, so that the next F11 goes the
+            // other way from what the window really is.
+            var size = RealWindowSize();
+            if (!reallyFullscreen) windowedSize = new Point(Math.Max(320, size.X), Math.Max(180, size.Y));
+            graphics.IsFullScreen = reallyFullscreen;
+            graphics.PreferredBackBufferWidth = size.X;
+            graphics.PreferredBackBufferHeight = size.Y;
+            graphics.ApplyChanges();
+            windowDirty = true;
+            world?.Log.Info(reallyFullscreen ? "full screen" : "in a window");
+        }
+        GrabKeyboardWhileLocked(locked);
+    }
+
+    private void GrabKeyboardWhileLocked(bool locked)
+    {
+        bool grab = locked && graphics.IsFullScreen;
+        if (grab == keyboardGrabbed) return;
+        keyboardGrabbed = grab;
+        SdlWindow.GrabKeyboard(Window.Handle, grab);
+    }
+
+    /// <summary>
+    /// Whether the window really covers its screen (true where that cannot be asked). A full-screen window that does
+    /// not, with no window manager to make it, is moved over the screen here (and <paramref name="coveredItself"/> says so).
+    /// </summary>
+    private bool CoversScreen(out bool coveredItself)
+    {
+        coveredItself = false;
+        if (!SdlWindow.TryScreenBounds(Window.Handle, out int x, out int y, out int width, out int height)) return true;
+        if (!WindowSize.TryGetOnScreen(Window.Handle, out int atX, out int atY, out int w, out int h)) return true;
+        if (atX <= x && atY <= y && atX + w >= x + width && atY + h >= y + height) return true;
+        if (!graphics.IsFullScreen || !WindowSize.CoverScreenWithoutWindowManager(Window.Handle, x, y, width, height)) return false;
+        coveredItself = true;
+        world?.Log.Info("full screen: no window manager is there to grant it, so the window covers the screen itself");
+        return false;
+    }
+
     private void ToggleFullscreen()
     {
         if (graphics.IsFullScreen)

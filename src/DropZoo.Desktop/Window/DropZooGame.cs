@@ -65,6 +65,12 @@ public sealed partial class DropZooGame : Game
     private bool screenshotDue;
     private bool screenshotTaken;
     private bool toggleFullscreen;
+    private bool keyboardGrabbed;
+    // A window asked back under the child lock is looked at again a moment later, when the window manager has answered.
+    private const double LookAgainAfter = 0.5;
+    private double lookAgainAt;
+    private const double WindowLookEvery = 1;
+    private double nextWindowLook;
     private bool picturesLetGo;
     private bool holdForScene = true;
     private bool flushing;
@@ -74,6 +80,8 @@ public sealed partial class DropZooGame : Game
     // MonoGame deletes a disposed texture's GL object at the second present after its disposal.
     private const int PresentsToDelete = 2;
     private bool rested;
+    private const double RestCollectEvery = 20;
+    private double restCollectedAt;
     private int settleFrames = SettleFrames;
     private int layeredFrames;
     private int differingFrames;
@@ -140,11 +148,13 @@ public sealed partial class DropZooGame : Game
     {
         float step = PaceTick(out double now);
         var w = world ??= OpenWorld();
+        KeepWindow();
         FollowWindow();
         TakeInput(w);
         double stepTime = StepWorld(w, step);
         if (options.ScreenshotAt is double at && !screenshotTaken && w.Clock.Time >= at) screenshotDue = true;
-        if (w.QuitRequested || runner is { Finished: true }) Exit();
+        // A run for a screenshot alone ends once its picture is taken; one with a script ends with the script.
+        if (w.QuitRequested || runner is { Finished: true } || screenshotTaken && runner is null) Exit();
 
         // A scene left fading over the new one is drawn every frame, and the frame after its fade once more without it.
         bool draw = w.RedrawNeeded || windowDirty || settleFrames > 0 || screenshotDue || renderer is { LiveMaterialChanged: true }

@@ -12,10 +12,18 @@ public sealed class KeyPresses
     private readonly HashSet<Keys> held = new();
     private readonly List<Keys> presses = new();
 
+    private readonly List<Keys> pressesWithAlt = new();
+    private readonly HashSet<Keys> takenWithAlt = new();
+
     public void Down(Keys key)
     {
-        if (held.Add(key)) presses.Add(key);
+        if (!held.Add(key)) return;
+        presses.Add(key);
+        if (held.Contains(Keys.LeftAlt) || held.Contains(Keys.RightAlt)) pressesWithAlt.Add(key);
     }
+
+    /// <summary>Whether a key of the last <see cref="Take"/> went down while Alt was held (Alt+F4), however short both presses were.</summary>
+    public bool WithAlt(Keys key) => takenWithAlt.Contains(key);
 
     public void Up(Keys key) => held.Remove(key);
 
@@ -28,5 +36,8 @@ public sealed class KeyPresses
         into.Clear();
         into.AddRange(presses);
         presses.Clear();
+        takenWithAlt.Clear();
+        takenWithAlt.UnionWith(pressesWithAlt);
+        pressesWithAlt.Clear();
     }
 }

@@ -26,8 +26,10 @@ public static unsafe class SdlEvents
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
     private const uint WindowEvent = 0x200;
-    private const byte WindowShown = 1, WindowExposed = 3, WindowSizeChanged = 6, WindowMaximized = 8, WindowRestored = 9;
-    private const byte WindowClose = 14;
+    private const byte WindowShown = 1, WindowHidden = 2, WindowExposed = 3, WindowSizeChanged = 6, WindowMinimized = 7, WindowMaximized = 8, WindowRestored = 9;
+    private const byte WindowFocusLost = 13, WindowClose = 14;
+    private const uint UserEvent = 0x8000;
+    private const int EventSize = 56;
     private static delegate* unmanaged[Cdecl]<int*, int*, uint> getMouseState;
     private static delegate* unmanaged[Cdecl]<byte*, byte*, int> setHint;
     private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void> addEventWatch;
@@ -35,12 +37,15 @@ public static unsafe class SdlEvents
     private static delegate* unmanaged[Cdecl]<byte*, int, int> waitEventTimeout;
     private static delegate* unmanaged[Cdecl]<uint, uint, void> flushEvents;
     private static delegate* unmanaged[Cdecl]<uint, uint, int> hasEvents;
+    private static delegate* unmanaged[Cdecl]<byte*, int> pushEvent;
     private static readonly List<(bool Down, int X, int Y)> ButtonEvents = new();
     private static nint library;
     private static bool loaded;
     private static bool watching;
     private static bool redrawAsked;
     private static volatile bool closeAsked;
+    private static volatile bool frontAsked;
+    private static bool windowStateChanged;
 
     public static bool Available => getMouseState != null;
 
@@ -61,6 +66,8 @@ public static unsafe class SdlEvents
                 addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void>)watch;
             if (NativeLibrary.TryGetExport(handle, "SDL_SetEventFilter", out var filter))
                 setEventFilter = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, byte*, int>, nint, void>)filter;
+            if (NativeLibrary.TryGetExport(handle, "SDL_PushEvent", out var push))
+                pushEvent = (delegate* unmanaged[Cdecl]<byte*, int>)push;
             if (NativeLibrary.TryGetExport(handle, "SDL_WaitEventTimeout", out var wait)
                 && NativeLibrary.TryGetExport(handle, "SDL_FlushEvents", out var flush)
                 && NativeLibrary.TryGetExport(handle, "SDL_HasEvents", out var has))
@@ -135,6 +142,39 @@ public static unsafe class SdlEvents
         ButtonEvents.Clear();
     }
 
+    /// <summary>
+    /// Asks, from any thread, for the window to come to the front: the game's loop hears it at its next tick, and an
+    /// event of the game's own wakes a still loop that rests.
+    /// </summary>
+    public static void AskToFront()
+    {
+        frontAsked = true;
+        if (pushEvent == null) return;
+        byte* e = stackalloc byte[EventSize];
+        new Span<byte>(e, EventSize).Clear();
+        *(uint*)e = UserEvent;
+        pushEvent(e);
+    }
+
+    /// <summary>Whether the window was asked to come to the front since the last call.</summary>
+    public static bool TakeFrontRequest()
+    {
+        bool asked = frontAsked;
+        frontAsked = false;
+        return asked;
+    }
+
+    /// <summary>
+    /// Whether the window was hidden, minimized, lost the focus or changed its size or state since the last call: what
+    /// the window manager does to take a window away.
+    /// </summary>
+    public static bool TakeWindowStateChange()
+    {
+        bool changed = windowStateChanged;
+        windowStateChanged = false;
+        return changed;
+    }
+
     /// <summary>Whether the window lost its picture since the last call.</summary>
     public static bool TakeRedrawRequest()
     {
@@ -150,8 +190,13 @@ public static unsafe class SdlEvents
         uint type = *(uint*)e;
         if (type is MouseButtonDown or MouseButtonUp && e[16] == LeftButton)
             ButtonEvents.Add((type == MouseButtonDown, *(int*)(e + 20), *(int*)(e + 24)));
-        else if (type == WindowEvent && e[12] is WindowShown or WindowExposed or WindowSizeChanged or WindowMaximized or WindowRestored)
-            redrawAsked = true;
+        else if (type == WindowEvent)
+        {
+            byte windowEvent = e[12];
+            if (windowEvent is WindowShown or WindowExposed or WindowSizeChanged or WindowMaximized or WindowRestored) redrawAsked = true;
+            if (windowEvent is WindowShown or WindowHidden or WindowSizeChanged or WindowMinimized or WindowMaximized or WindowRestored or WindowFocusLost)
+                windowStateChanged = true;
+        }
         return 0;
     }
 

@@ -4,7 +4,8 @@ namespace DropZoo.Desktop.Window;
 /// What the desktop knows the window by. Its class names it DropZoo (not the program's file name, nor "dotnet" under
 /// `dotnet run`), the name the installed desktop entry's StartupWMClass gives, so that docks and task bars group the
 /// running window with its entry and show the entry's fox. The window's icon is the program's "Icon.bmp" resource,
-/// which MonoGame hands to SDL when it makes the window. Call after <see cref="SdlEvents.Load"/>, before the game starts SDL.
+/// which MonoGame hands to SDL when it makes the window. Call after <see cref="SdlEvents.Load"/>, before the game starts SDL
+/// and before any other thread runs (setting the environment while another thread reads it crashes the C library).
 /// </summary>
 public static unsafe class WindowIdentity
 {

@@ -15,6 +15,8 @@ public sealed class TrailRenderer : Component, IRenderer
     private int head;
     private int count;
     private int sortingOrder;
+    private Vector3 lastSampled;
+    private bool sampled;
 
     public int SortingOrder
     {
@@ -40,19 +42,21 @@ public sealed class TrailRenderer : Component, IRenderer
 
     internal void Sample(double now)
     {
+        int before = count;
         while (count > 0)
         {
             int oldest = (head - count + Capacity) % Capacity;
             if (now - times[oldest] <= Lifetime) break;
             count--;
         }
-        if (!Enabled) { count = 0; return; }
+        // The ribbon shrank: the frame without those points is drawn.
+        if (count != before) SceneObject.MarkChanged();
+        if (!Enabled) { count = 0; sampled = false; return; }
         var p = Transform.Position;
-        if (count > 0)
-        {
-            var last = points[(head - 1 + Capacity) % Capacity];
-            if (Vector3.DistanceSquared(last, p) < 1e-6f) return;
-        }
+        // An object standing still adds no point, even once its last one has faded: a still scene stays still.
+        if (sampled && Vector3.DistanceSquared(lastSampled, p) < 1e-6f) return;
+        lastSampled = p;
+        sampled = true;
         points[head] = p;
         times[head] = now;
         head = (head + 1) % Capacity;

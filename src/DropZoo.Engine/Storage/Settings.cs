@@ -6,17 +6,26 @@ namespace DropZoo.Engine;
 /// <summary>
 /// Named integers kept in one JSON file. A missing file reads as no keys; a damaged or unreadable one reads as no keys
 /// with one error line saying which, and is replaced on the next save. A file edited by hand keeps what it can: a
-/// leading byte-order mark is read past, and a key whose value is not a whole number is dropped alone, with one line,
-/// while the others stand. Every change of a value is written at once, atomically (temporary file, flush, rename);
-/// setting a value it already holds writes nothing.
+/// leading byte-order mark is read past, a key whose value is not a whole number is dropped alone, with one line, while
+/// the others stand, and a whole number too large (or small) for a setting is held at the largest (smallest) one.
+/// Every change of a value is written at once, atomically (temporary file, flush, rename); setting a value it already
+/// holds writes nothing. A write merges: it reads the file again and changes only the keys this copy changed, so what
+/// another writer stored in the meantime stays. A file that cannot be written is said once, and again only after a
+/// write has worked in between; what this copy changed goes with its next write that works.
 /// </summary>
 public sealed class Settings
 {
     /// <summary>The largest settings file read; a handful of named integers takes a few hundred bytes.</summary>
     public const int MaxFileBytes = 64 * 1024;
 
+    /// <summary>How long a write waits for another writer's write to end.</summary>
+    private static readonly TimeSpan WriteWait = TimeSpan.FromSeconds(2);
+
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    // What this copy changed since its last write that worked: the value, or null for a key it deleted.
+    private readonly Dictionary<string, int?> changed = new(StringComparer.Ordinal);
     private readonly Log log;
+    private bool writeFailing;
 
     public Settings(string path, Log log)
     {
@@ -49,19 +58,26 @@ public sealed class Settings
     {
         if (values.TryGetValue(key, out var held) && held == value) return;
         values[key] = value;
+        changed[key] = value;
         Save();
     }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) Save();
+        if (!values.Remove(key)) return;
+        changed[key] = null;
+        Save();
     }
 
     /// <summary>Removes every key that matches, in one write (none when nothing matched); returns how many went.</summary>
     public int DeleteWhere(Func<string, bool> match)
     {
         var gone = values.Keys.Where(match).ToList();
-        foreach (var key in gone) values.Remove(key);
+        foreach (var key in gone)
+        {
+            values.Remove(key);
+            changed[key] = null;
+        }
         if (gone.Count > 0) Save();
         return gone.Count;
     }
@@ -73,8 +89,14 @@ public sealed class Settings
         {
             // A link that leads round in a loop fails here, as an unreadable file.
             var file = Resolved(Path);
-            if (!file.Exists) return;
-            text = ReadText(file);
+            if (!file.Exists)
+            {
+                if (file.FullName != System.IO.Path.GetFullPath(Path))
+                    log.Error($"settings file {Path} is a link to {file.FullName}, which does not exist; the game starts on defaults and writes its settings there, through the link");
+                return;
+            }
+            text = ReadText(file, out string? problem);
+            if (problem is not null) log.Error($"settings file {Path} {problem}");
         }
         catch (Exception e) when (e is UnauthorizedAccessException or IOException)
         {
@@ -82,27 +104,11 @@ public sealed class Settings
             return;
         }
         if (text is null) return;
-        // Notepad and other editors begin a UTF-8 file with a byte-order mark.
-        if (text.StartsWith('\uFEFF')) text = text[1..];
         var dropped = new List<string>();
+        var outOfRange = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException($"it holds {Describe(doc.RootElement.ValueKind)}, not named values");
-            foreach (var property in doc.RootElement.EnumerateObject())
-            {
-                // Of a key written twice, the last stands, as in any JSON reader.
-                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int v))
-                {
-                    values[property.Name] = v;
-                    dropped.Remove(property.Name);
-                }
-                else
-                {
-                    values.Remove(property.Name);
-                    if (!dropped.Contains(property.Name)) dropped.Add(property.Name);
-                }
-            }
+            Parse(text, values, dropped, outOfRange);
         }
         catch (JsonException e)
         {
@@ -112,7 +118,38 @@ public sealed class Settings
             return;
         }
         if (dropped.Count > 0)
-            log.Error($"settings file {Path}: {string.Join(", ", dropped.Select(k => "\"" + Printable(k) + "\""))} {(dropped.Count == 1 ? "is" : "are")} not a whole number and {(dropped.Count == 1 ? "was" : "were")} dropped; the other settings were kept");
+            log.Error($"settings file {Path}: {Keys(dropped)} {(dropped.Count == 1 ? "is" : "are")} not a whole number and {(dropped.Count == 1 ? "was" : "were")} dropped; the other settings were kept");
+        if (outOfRange.Count > 0)
+            log.Error($"settings file {Path}: {Keys(outOfRange)} {(outOfRange.Count == 1 ? "is a number" : "are numbers")} too large for a setting, held at the largest one ({int.MaxValue}, or {int.MinValue} below); the other settings were kept");
+    }
+
+    private static string Keys(List<string> keys) => string.Join(", ", keys.Select(k => "\"" + Printable(k) + "\""));
+
+    /// <summary>The named whole numbers of a settings file's text, into the given table; throws when it is no settings file.</summary>
+    private static void Parse(string text, Dictionary<string, int> into, List<string> dropped, List<string> outOfRange)
+    {
+        // Notepad and other editors begin a UTF-8 file with a byte-order mark.
+        if (text.StartsWith('\uFEFF')) text = text[1..];
+        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 });
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException($"it holds {Describe(doc.RootElement.ValueKind)}, not named values");
+        foreach (var property in doc.RootElement.EnumerateObject())
+        {
+            // Of a key written twice, the last stands, as in any JSON reader.
+            dropped.Remove(property.Name);
+            outOfRange.Remove(property.Name);
+            var value = property.Value;
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int v)) into[property.Name] = v;
+            else if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && double.IsInteger(d))
+            {
+                into[property.Name] = d > 0 ? int.MaxValue : int.MinValue;
+                outOfRange.Add(property.Name);
+            }
+            else
+            {
+                into.Remove(property.Name);
+                dropped.Add(property.Name);
+            }
+        }
     }
 
     private static string Describe(JsonValueKind kind) => kind switch
@@ -131,21 +168,22 @@ public sealed class Settings
     }
 
     /// <summary>
-    /// The file's text, or null (with one error line) when it is no settings file at all. A named pipe, a device or a
+    /// The file's text, or null with what is wrong when it is no settings file at all. A named pipe, a device or a
     /// socket has no size, and opening or reading one could wait for ever or never end, so only a file with a size is
     /// opened; a file far larger than any settings file is damaged, and reading it would stall the start.
     /// </summary>
-    private string? ReadText(FileInfo file)
+    private static string? ReadText(FileInfo file, out string? problem)
     {
+        problem = null;
         long length = file.Length;
         if (length == 0)
         {
-            log.Error($"settings file {Path} is empty or not a regular file and was ignored");
+            problem = "is empty or not a regular file and was ignored";
             return null;
         }
         if (length > MaxFileBytes)
         {
-            log.Error($"settings file {Path} is damaged and was ignored: {length} bytes, more than a settings file ever holds ({MaxFileBytes / 1024} KB)");
+            problem = $"is damaged and was ignored: {length} bytes, more than a settings file ever holds ({MaxFileBytes / 1024} KB)";
             return null;
         }
         using var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, FileOptions.SequentialScan);
@@ -153,7 +191,7 @@ public sealed class Settings
         int read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
         if (read > MaxFileBytes)
         {
-            log.Error($"settings file {Path} is damaged and was ignored: it grew past {MaxFileBytes / 1024} KB while it was read");
+            problem = $"is damaged and was ignored: it grew past {MaxFileBytes / 1024} KB while it was read";
             return null;
         }
         return new System.Text.UTF8Encoding(false, throwOnInvalidBytes: false).GetString(bytes, 0, read);
@@ -164,31 +202,66 @@ public sealed class Settings
         try
         {
             string target = WriteTarget();
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
-            string temp = target + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (target == Path) Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(target))!);
+            using (WriteLock.Take(target + ".lock", WriteWait))
             {
-                JsonSerializer.Serialize(stream, values, SettingsJson.Default.DictionaryStringInt32);
-                stream.Flush(flushToDisk: true);
+                var merged = Stored(target);
+                foreach (var (key, value) in changed)
+                {
+                    if (value is int v) merged[key] = v;
+                    else merged.Remove(key);
+                }
+                string temp = target + ".tmp";
+                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    JsonSerializer.Serialize(stream, merged, SettingsJson.Default.DictionaryStringInt32);
+                    stream.Flush(flushToDisk: true);
+                }
+                File.Move(temp, target, overwrite: true);
+                // What another writer stored is this copy's too from now on.
+                values.Clear();
+                foreach (var (key, value) in merged) values[key] = value;
             }
-            File.Move(temp, target, overwrite: true);
+            changed.Clear();
+            if (writeFailing) log.Info($"settings file {Path} is written again");
+            writeFailing = false;
         }
         catch (Exception e)
         {
-            log.Error($"settings file {Path} could not be written: {e.Message}");
+            if (!writeFailing)
+                log.Error($"settings file {Path} could not be written: {e.Message}; the changes stay for this run and go with the next write that works (said again only after one has)");
+            writeFailing = true;
         }
+    }
+
+    /// <summary>What the file holds now, read quietly for a write: what cannot be read is no keys, as at the start.</summary>
+    private static Dictionary<string, int> Stored(string target)
+    {
+        var stored = new Dictionary<string, int>(StringComparer.Ordinal);
+        try
+        {
+            var file = new FileInfo(target);
+            if (file.Exists && ReadText(file, out _) is { } text) Parse(text, stored, [], []);
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException or JsonException)
+        {
+            stored.Clear();
+        }
+        return stored;
     }
 
     /// <summary>
     /// Where a save goes: a settings file that is a link to a settings file elsewhere (a synced folder, say) is written
-    /// through, so the link stays; a link to anything else (a device, a pipe, nothing, a loop) is replaced by a file of its own.
+    /// through, so the link stays, and so is a link to a file that is not there yet (a synced folder's file still to come);
+    /// a link to anything else (a device, a pipe, a loop) is replaced by a file of its own.
     /// </summary>
     private string WriteTarget()
     {
         FileInfo target;
         try { target = Resolved(Path); }
         catch (IOException) { return Path; }
-        return target.Exists && target.Length > 0 ? target.FullName : Path;
+        if (!target.Exists) return target.FullName == System.IO.Path.GetFullPath(Path) ? Path : target.FullName;
+        return target.Length > 0 ? target.FullName : Path;
     }
 
     /// <summary>The file itself, or for a link the file at the end of its chain (which may not exist).</summary>

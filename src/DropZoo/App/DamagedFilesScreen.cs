@@ -4,7 +4,8 @@ namespace DropZoo.App;
 
 /// <summary>
 /// What the game shows when its splash or its menu cannot be read: a plain screen, built here rather than read from
-/// the files that are damaged, that says so, says how to mend it, and quits at a tap on its button or at Escape.
+/// the files that are damaged, that says so, says how to mend it, and quits at a tap on its button or at Escape (with the
+/// child lock on, after the parents' question, where it can still be shown).
 /// </summary>
 public sealed class DamagedFilesScreen : Behaviour
 {
@@ -16,10 +17,10 @@ public sealed class DamagedFilesScreen : Behaviour
 
     public override void Update()
     {
-        if (Input.KeyDown("Escape")) Game.Quit();
+        if (Input.KeyDown("Escape")) ChildLock.Escape(Game, quitWithoutQuestion: true);
     }
 
-    public void Quit() => Game.Quit();
+    public void Quit() => ChildLock.AskBeforeLeaving(Game, "quitting", Game.Quit, leaveWithoutQuestion: true);
 
     /// <summary>The screen's objects, in place of a scene's.</summary>
     public static IReadOnlyList<SceneObject> Build()

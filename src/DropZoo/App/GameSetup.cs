@@ -31,7 +31,10 @@ public static class GameSetup
         return world;
     }
 
-    /// <summary>The engine's reporting goes off, then the first scene loads: the splash, or the scene the host asked for.</summary>
+    /// <summary>
+    /// The engine's reporting goes off, then the first scene loads: the splash, or the scene the host asked for. A first
+    /// scene that cannot be loaded goes on to the menu; a menu that cannot be loaded either, to the damaged-files screen.
+    /// </summary>
     public static void Boot(World world, GameOptions options)
     {
         if (world.Services.Find<StartupNotes>() is { } notes)
@@ -43,17 +46,19 @@ public static class GameSetup
         ParentsChoices.Apply(world);
         PlayHelpers.Install(world);
         PlayTimeLimit.Install(world);
-        if (options.StartScene is not { } start)
-        {
-            world.LoadSceneNow(0);
-            return;
-        }
+        string start = options.StartScene ?? "0";
         bool loaded = int.TryParse(start, NumberStyles.None, CultureInfo.InvariantCulture, out int index)
             ? world.LoadSceneNow(index)
             : world.LoadSceneNow(start);
         if (loaded) return;
-        world.Log.Error($"starting with the splash instead of scene \"{start}\"");
-        world.LoadSceneNow(0);
+        if (world.Build.Find(PlayTimeLimit.MenuScene) is null)
+        {
+            DamagedFilesFallback.Show(world);
+            return;
+        }
+        world.Log.Error($"the game goes on to the menu instead of scene {(options.StartScene is null ? "0" : $"\"{start}\"")}");
+        // The menu that cannot be read either becomes the damaged-files screen as it loads.
+        world.LoadSceneNow(PlayTimeLimit.MenuScene);
     }
 
     // The host attaches its log output only after the world is made, so a complaint about a damaged settings file is

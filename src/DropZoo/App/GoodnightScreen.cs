@@ -36,11 +36,7 @@ public sealed class GoodnightScreen : Behaviour
     public override void Update()
     {
         var corner = Find(ParentsGate.ObjectName)?.GetComponent<ParentsGate>();
-        if (Input.KeyDown("Escape"))
-        {
-            if (!ChildLock.IsOn(Game.Settings)) Game.Quit();
-            else FindOrFail<ParentsGate>(ParentsGate.ObjectName).Ask();
-        }
+        if (Input.KeyDown("Escape")) ChildLock.Escape(Game);
         if (corner is { IsOpen: true }) return;
         var counter = PlayTimeLimit.Of(Game);
         if (counter is { LimitReached: true }) return;

@@ -25,12 +25,8 @@ public sealed class MainMenu : Behaviour
 
     public override void Update()
     {
-        // With the child lock on, Escape asks the parents' question instead; a missing question still never quits.
-        if (Input.KeyDown("Escape"))
-        {
-            if (!ChildLock.IsOn(Game.Settings)) Game.Quit();
-            else FindOrFail<ParentsGate>(ParentsGate.ObjectName).Ask();
-        }
+        // With the child lock on, Escape asks the parents' question before quitting; a missing question never quits.
+        if (Input.KeyDown("Escape")) ChildLock.Escape(Game);
         if (ScrollPanel is null) return;
         ScrollPanel.Transform.LocalPosition = new(0, 0, 0);
         ScrollPanel.Transform.LocalScale = new(1, 1, 0);

@@ -127,6 +127,14 @@ public sealed class ParentsGate : Behaviour
 
     public void CloseChoice() => Choice?.SetActive(false);
 
+    /// <summary>Closes whatever of the corner is open: the question, the choice and the panel (as its own close button does).</summary>
+    public void CloseAll()
+    {
+        if (IsAsking) Close();
+        CloseChoice();
+        OpenedPanel?.SetActive(false);
+    }
+
     /// <summary>A fresh copy of the panel, in place of any open one.</summary>
     public void OpenPanel()
     {

@@ -43,6 +43,13 @@ public static class PlayTime
 
     public static string Describe(int minutes) => minutes == 0 ? "off" : $"{minutes} min";
 
-    /// <summary>A stored count read back: never below nothing, never more than a day.</summary>
-    public static int StoredSeconds(Settings? settings, string key) => Math.Clamp(settings?.GetInt(key) ?? 0, 0, SecondsADay);
+    /// <summary>A stored count read back: never below nothing, never more than a day; a count held so says it in the log.</summary>
+    public static int StoredSeconds(Settings? settings, string key, Log log)
+    {
+        int stored = settings?.GetInt(key) ?? 0;
+        int held = Math.Clamp(stored, 0, SecondsADay);
+        if (held != stored)
+            log.Error($"play time: the stored \"{key}\" ({stored} s) is {(stored > 0 ? "more than a day has" : "below nothing")}; it counts as {held} s");
+        return held;
+    }
 }

@@ -68,8 +68,8 @@ public sealed class PlayTimeLimit : Behaviour
     {
         var settings = Game.Settings;
         day = settings?.GetInt(PlayTime.DayKey) ?? 0;
-        played = PlayTime.StoredSeconds(settings, PlayTime.SecondsKey);
-        extra = PlayTime.StoredSeconds(settings, PlayTime.ExtraKey);
+        played = PlayTime.StoredSeconds(settings, PlayTime.SecondsKey, Game.Log);
+        extra = PlayTime.StoredSeconds(settings, PlayTime.ExtraKey, Game.Log);
         redirect = Redirect;
         Game.SceneRedirect = redirect;
         quitting = Save;

@@ -34,7 +34,7 @@ public sealed record BuildSettings
     public WebLimits Icon { get; init; } = new(2 << 20, TimeSpan.FromSeconds(5));
 
     /// <summary>The icons of the whole list are fetched this many at once, and those not there within the time show the puzzle piece.</summary>
-    public int IconsAtOnce { get; init; } = 4;
+    public int IconsAtOnce { get; init; } = 2;
 
     public TimeSpan IconsDeadline { get; init; } = TimeSpan.FromSeconds(10);
 

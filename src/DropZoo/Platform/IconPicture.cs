@@ -29,19 +29,40 @@ public static class IconPicture
         var (width, height) = HeaderSize(bytes) ?? throw new InvalidDataException("not a PNG or JPEG picture");
         if (width <= 0 || height <= 0) throw new InvalidDataException($"a picture of {width} x {height} pixels");
         if (width > MaxSide || height > MaxSide) throw new InvalidDataException($"a picture of {width} x {height} pixels is larger than {MaxSide} x {MaxSide}");
-        ImageResult image;
-        try { image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha); }
-        catch (Exception e) when (e is not OutOfMemoryException) { throw new InvalidDataException("the picture cannot be decoded: " + e.Message, e); }
-        if (image.Width != width || image.Height != height) throw new InvalidDataException("the picture is not the size its header gives");
-        PremultipliedAlpha.Apply(image.Data);
-        if (Math.Max(width, height) <= maxSide) return new Sprite(key, width, height, image.Data, PixelsPerUnit, Pivot);
-        float scale = maxSide / (float)Math.Max(width, height);
-        int w = Math.Max(1, (int)MathF.Round(width * scale)), h = Math.Max(1, (int)MathF.Round(height * scale));
-        return new Sprite(key, w, h, Shrunk(image.Data, width, height, w, h), PixelsPerUnit * w / width, Pivot);
+        // Decoded into native memory, which goes back to the system the moment it is freed: a managed copy of each
+        // large picture would be garbage of the large-object heap, collected only now and then, and a list of large
+        // icons would hold hundreds of megabytes of them at once.
+        unsafe
+        {
+            byte* image = null;
+            try
+            {
+                int x, y, components;
+                using (var stream = new MemoryStream(bytes, writable: false))
+                    image = StbImage.stbi__load_and_postprocess_8bit(new StbImage.stbi__context(stream), &x, &y, &components, (int)ColorComponents.RedGreenBlueAlpha);
+                if (image == null) throw new InvalidDataException("the picture cannot be decoded: " + StbImage.stbi__g_failure_reason);
+                if (x != width || y != height) throw new InvalidDataException("the picture is not the size its header gives");
+                var pixels = new Span<byte>(image, width * height * 4);
+                PremultipliedAlpha.Apply(pixels);
+                if (Math.Max(width, height) <= maxSide) return new Sprite(key, width, height, pixels.ToArray(), PixelsPerUnit, Pivot);
+                float scale = maxSide / (float)Math.Max(width, height);
+                int w = Math.Max(1, (int)MathF.Round(width * scale)), h = Math.Max(1, (int)MathF.Round(height * scale));
+                return new Sprite(key, w, h, Shrunk(pixels, width, height, w, h), PixelsPerUnit * w / width, Pivot);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException and not InvalidDataException)
+            {
+                throw new InvalidDataException("the picture cannot be decoded: " + e.Message, e);
+            }
+            finally
+            {
+                // The decoder takes its memory with Marshal.AllocHGlobal.
+                if (image != null) System.Runtime.InteropServices.Marshal.FreeHGlobal((nint)image);
+            }
+        }
     }
 
     /// <summary>Premultiplied RGBA rows scaled down by averaging the source pixels each target pixel covers.</summary>
-    public static byte[] Shrunk(byte[] pixels, int width, int height, int toWidth, int toHeight)
+    public static byte[] Shrunk(ReadOnlySpan<byte> pixels, int width, int height, int toWidth, int toHeight)
     {
         var into = new byte[toWidth * toHeight * 4];
         Span<int> sum = stackalloc int[4];

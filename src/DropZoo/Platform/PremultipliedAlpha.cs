@@ -6,7 +6,7 @@ namespace DropZoo.Platform;
 public static class PremultipliedAlpha
 {
     /// <summary>Premultiplies in place; true when every pixel was fully opaque (and so is unchanged).</summary>
-    public static bool Apply(byte[] rgba)
+    public static bool Apply(Span<byte> rgba)
     {
         bool opaque = true;
         for (int i = 0; i + 3 < rgba.Length; i += 4)

@@ -10,6 +10,9 @@ namespace DropZoo.Services;
 /// </summary>
 public sealed record IconRead(Sprite? Icon, string? Refusal, Uri? From = null)
 {
+    /// <summary>The size from which the runtime keeps an array on its large-object heap.</summary>
+    private const int LargeObject = 85_000;
+
     public static readonly IconRead None = new(null, null);
 
     public static async Task<IconRead> Fetch(IWebClient web, WebLimits limits, string? address, string key, int maxSide, CancellationToken cancel)
@@ -33,6 +36,13 @@ public sealed record IconRead(Sprite? Icon, string? Refusal, Uri? From = null)
         catch (InvalidDataException e)
         {
             return new(null, $"the icon at {PlatformServices.Quoted(address)} was refused: {e.Message}", from);
+        }
+        finally
+        {
+            // A large icon leaves its file and the decoder's copy of it on the large-object heap, which the collector
+            // visits only now and then: a list of a hundred large icons would pile up hundreds of megabytes of them
+            // while it opens. Each large one is handed back at once instead.
+            if (response.Body.Length >= LargeObject) GC.Collect(2, GCCollectionMode.Optimized, blocking: false);
         }
     }
 }

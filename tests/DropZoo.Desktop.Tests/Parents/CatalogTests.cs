@@ -256,7 +256,7 @@ public class CatalogTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Icons_come_four_at_once_and_those_not_there_when_the_lists_time_is_up_show_the_puzzle_piece()
+    public void Icons_come_two_at_once_and_those_not_there_when_the_lists_time_is_up_show_the_puzzle_piece()
     {
         using var server = new LoopbackServer();
         var release = new TaskCompletionSource();
@@ -268,10 +268,10 @@ public class CatalogTests(ITestOutputHelper output)
         using var stage = new CatalogStage(server, icon: new WebLimits(2 << 20, TimeSpan.FromSeconds(60)), iconsDeadline: TimeSpan.FromSeconds(4));
         stage.Start();
 
-        // While four icons are held at the server, the game steps its frames and asks for no fifth.
-        Assert.True(stage.RunUntil(() => server.InFlight == 4), $"never four icons at once (at most {server.MostInFlight})");
+        // While two icons are held at the server, the game steps its frames and asks for no third.
+        Assert.True(stage.RunUntil(() => server.InFlight == 2), $"never two icons at once (at most {server.MostInFlight})");
         stage.Host.Frames(30);
-        Assert.Equal(4, server.MostInFlight);
+        Assert.Equal(2, server.MostInFlight);
         Assert.Equal("Game", Assert.Single(stage.Items).Name);
         release.SetResult();
         Assert.True(stage.RunUntilBuilt(), "the list was never built: " + string.Join(" | ", stage.Log));

@@ -53,6 +53,10 @@ public class MenuCornerTests
         menu.Host.Key("Escape");
         Assert.False(menu.World.QuitRequested);
         Assert.True(menu.Gate.IsAsking);
+        // Escape again closes the question; the padlock asks it anew, for the panel this time.
+        menu.Host.Key("Escape");
+        Assert.False(menu.Gate.IsAsking);
+        menu.Gate.Ask();
 
         // Nothing is kept from the last opening: the list is fetched again, icons and all.
         foreach (int digit in menu.Gate.Code.ToArray()) menu.Tap($"Parents Corner/Gate/Key{digit}");

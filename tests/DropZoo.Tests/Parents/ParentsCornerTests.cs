@@ -103,13 +103,63 @@ public class ParentsCornerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Escape_in_the_menu_quits_unless_the_child_lock_is_on_and_then_it_asks_the_question(bool locked)
+    public void Escape_in_the_menu_quits_unless_the_child_lock_is_on_and_then_it_asks_and_the_right_answer_quits(bool locked)
     {
         using var shell = Corner();
         ChildLock.Set(shell.World.Settings, locked);
         shell.Host.Key("Escape");
         Assert.Equal(!locked, shell.World.QuitRequested);
         Assert.Equal(locked, Gate(shell).IsAsking);
+        if (!locked) return;
+        foreach (int d in Gate(shell).Code.ToArray()) Tap(shell, d);
+        shell.Host.Frames(1);
+        Assert.True(shell.World.QuitRequested);
+        Assert.Null(Gate(shell).OpenedPanel);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Escape_with_the_panel_or_the_question_open_closes_it_quits_nothing_and_leaves_no_question_waiting(bool locked, bool asking)
+    {
+        using var shell = Corner();
+        ChildLock.Set(shell.World.Settings, locked);
+        var gate = Gate(shell);
+        gate.Ask();
+        if (!asking)
+        {
+            foreach (int d in gate.Code.ToArray()) Tap(shell, d);
+            shell.Host.Frames(1);
+            Assert.True(gate.OpenedPanel!.ActiveInHierarchy);
+        }
+        shell.Host.Key("Escape");
+        shell.Host.Frames(1);
+        Assert.False(shell.World.QuitRequested);
+        Assert.False(gate.IsOpen);
+        Assert.False(shell.World.FindOrFail(ParentsGate.ObjectName).Children[0].ActiveSelf);
+        // The next Escape is the menu's own again.
+        shell.Host.Key("Escape");
+        Assert.Equal(!locked, shell.World.QuitRequested);
+        Assert.Equal(locked, gate.IsAsking);
+        Assert.Empty(shell.Faults);
+    }
+
+    [Fact]
+    public void The_lock_keeps_the_window_while_it_is_on_but_not_while_a_grown_up_is_in_the_panel()
+    {
+        using var shell = Corner();
+        var gate = Gate(shell);
+        Assert.False(ChildLock.Guards(shell.World));
+        ChildLock.Set(shell.World.Settings, true);
+        Assert.True(ChildLock.Guards(shell.World));
+        gate.Ask();
+        Assert.True(ChildLock.Guards(shell.World));
+        foreach (int d in gate.Code.ToArray()) Tap(shell, d);
+        shell.Host.Frames(1);
+        Assert.False(ChildLock.Guards(shell.World));
+        gate.OpenedPanel!.Require<PrivacyButton>().ClosePanel();
+        Assert.True(ChildLock.Guards(shell.World));
     }
 
     [Fact]

@@ -215,6 +215,19 @@ public sealed class PlayTimeTests : RealGame
     }
 
     [Theory]
+    [InlineData("99999999999", 86400, "settings file")]
+    [InlineData("-5", 0, "play time: the stored \"PlayTimeSeconds\" (-5 s) is below nothing; it counts as 0 s")]
+    public void A_days_count_past_what_a_day_holds_is_held_there_and_the_log_says_so_truly(string stored, int held, string line)
+    {
+        Settings($$"""{"PlayTimeLimit": 15, "PlayTimeDay": {{WallClock.DayNumber(WallClock.VirtualStart)}}, "PlayTimeSeconds": {{stored}}}""");
+        Start();
+        Assert.InRange(Counter.PlayedSeconds, held, held + 1);
+        Assert.Contains(Errors, e => e.Contains(line, StringComparison.Ordinal));
+        Assert.DoesNotContain(Errors, e => e.Contains("not a whole number", StringComparison.Ordinal));
+        if (held > 0) Assert.Contains(Errors, e => e.Contains("it counts as 86400 s", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Escape_on_the_resting_screen_quits_as_in_the_menu_or_with_the_child_lock_asks_first(bool locked)

@@ -137,15 +137,15 @@ public sealed class StartUpScenarioTests : IDisposable
     }
 
     [Theory]
-    [InlineData("1", 1)]
-    [InlineData("13", 13)]
-    [InlineData("999", 0)]
-    [InlineData("NoSuchScene", 0)]
-    public void The_host_may_start_in_another_scene_and_an_unknown_one_falls_back_to_the_splash(string start, int index)
+    [InlineData("1", 1, false)]
+    [InlineData("13", 13, false)]
+    [InlineData("999", 1, true)]
+    [InlineData("NoSuchScene", 1, true)]
+    public void The_host_may_start_in_another_scene_and_an_unknown_one_goes_on_to_the_menu(string start, int index, bool unknown)
     {
         var (world, host) = Start(startScene: start);
         Assert.Equal(index, world.Scene.Index);
-        Assert.Equal(index == 0 ? 2 : 0, host.Errors.Count(e => e.Contains(start, StringComparison.Ordinal)));
+        Assert.Equal(unknown ? 2 : 0, host.Errors.Count(e => e.Contains(start, StringComparison.Ordinal)));
     }
 
     public void Dispose()
