@@ -17,13 +17,11 @@ public sealed class SceneRenderer
     /// <summary>How much smaller a button (and what it carries) is drawn while it is held down.</summary>
     public const float PressedScale = 0.94f;
 
-    /// <summary>The material property that gives a sprite an outline, and how many canvas pixels one unit of it is.</summary>
-    public const string OutlineProperty = "_OutlineThickness";
+    private const string OutlineProperty = SpriteRenderer.OutlineProperty;
 
-    public const float OutlinePixels = 3f;
+    private const float OutlinePixels = SpriteRenderer.OutlinePixels;
 
-    private const int OutlineSteps = 12;
-
+    private const int OutlineSteps = SpriteRenderer.OutlineSteps;
 
 
     // Nothing of the picture spills into the letterbox bars.
