@@ -145,7 +145,7 @@ def hole_svg():
 
 
 def bubble_svg():
-    return S.svg_doc(300, 300, '<circle cx="150" cy="150" r="142" fill="#bfe9ff" fill-opacity="0.45" stroke="#ffffff" '
+    return S.svg_doc(300, 300, '<circle cx="150" cy="150" r="142" fill="#e3f5ff" stroke="#ffffff" '
                                'stroke-width="10" stroke-opacity="0.9"/>'
                                '<path d="M70 110 Q90 60 150 48" stroke="#ffffff" stroke-width="18" fill="none" '
                                'stroke-linecap="round" stroke-opacity="0.9"/>'

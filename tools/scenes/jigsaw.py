@@ -12,7 +12,7 @@ Run from tools/scenes: python3 jigsaw.py (it checks the layouts and rewrites the
 """
 import sys
 
-from common import check_scenes
+from common import INK_EDGE, check_scenes
 from common import box, catalog, check_boxes, egg_reward, handler, scene_base, sprite_size, within_reach, write_prefab, \
     write_scene
 
@@ -81,7 +81,8 @@ def scene(index, layout, order):
     bx, by = board
     feet = round(by - BOARD_H / 2 + catalog.JIGSAW_FEET, 3)
     slots = [{"name": f"s{n}", "position": [*cell_centre(board, n), 1],
-              "components": [{"type": "SpriteRenderer", "sprite": f"sprites/jigsaw_{animal}_slot{n}", "sortingOrder": 4}]}
+              "components": [{"type": "SpriteRenderer", "sprite": f"sprites/jigsaw_{animal}_slot{n}", "sortingOrder": 4,
+                             **INK_EDGE}]}
              for n in range(1, 7)]
     # Every scene names its pieces 1 to 6 and their slots s1 to s6, so that one input script plays any series.
     pieces = [{"prefab": "jigsaw_piece", "name": str(n), "position": [x, y, 0],
@@ -124,7 +125,7 @@ def piece_prefab():
         "object": {
             "name": "Piece",
             "components": [
-                {"type": "SpriteRenderer", "sprite": "$sprite", "sortingOrder": PIECE_ORDER},
+                {"type": "SpriteRenderer", "sprite": "$sprite", "sortingOrder": PIECE_ORDER, **INK_EDGE},
                 {"type": "BoxCollider2D", "size": "sprite"},
                 {"type": "TrailRenderer", "sortingOrder": PIECE_TRAIL, "width": 1.0, "lifetime": 0.35,
                  "color": [1, 0.93, 0.5, 0.7]},

@@ -313,6 +313,16 @@ public sealed class SceneRenderer
             if (thickness > 0.05f)
             {
                 var silhouette = textures.Silhouette(texture);
+                if (renderer.OutlineRim.A > 0f)
+                {
+                    var rim = ToXna(renderer.OutlineRim) * renderer.Color.A;
+                    float reach = thickness + SpriteRenderer.OutlineRimPixels;
+                    for (int i = 0; i < OutlineSteps; i++)
+                    {
+                        float angle = i * MathF.Tau / OutlineSteps;
+                        list.Draw(silhouette, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach, null, rim, -rotation.Z, origin, size, effects);
+                    }
+                }
                 var edge = ToXna(renderer.OutlineColor) * renderer.Color.A;
                 for (int i = 0; i < OutlineSteps; i++)
                 {

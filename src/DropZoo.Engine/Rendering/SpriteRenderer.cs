@@ -11,12 +11,16 @@ public sealed class SpriteRenderer : Component, IRenderer
     /// <summary>An outline is drawn as this many copies of the sprite's shape, in the outline's colour, set round it.</summary>
     public const int OutlineSteps = 12;
 
+    /// <summary>How far (canvas pixels) the rim reaches past the outline.</summary>
+    public const float OutlineRimPixels = 3.5f;
+
     private Sprite? sprite;
     private Color color = Color.White;
     private int sortingOrder;
     private Material? material;
     private bool silhouette;
     private Color outlineColor = Color.White;
+    private Color outlineRim = new(0f, 0f, 0f, 0f);
 
     public Sprite? Sprite
     {
@@ -53,6 +57,16 @@ public sealed class SpriteRenderer : Component, IRenderer
     {
         get => outlineColor;
         set { if (outlineColor != value) { outlineColor = value; SceneObject?.MarkChanged(); } }
+    }
+
+    /// <summary>
+    /// A thin line round the outside of the outline, as a sticker's cut edge: a white edge still shows where the sprite
+    /// lies on a white cloud. Clear (no rim) unless the content says otherwise.
+    /// </summary>
+    public Color OutlineRim
+    {
+        get => outlineRim;
+        set { if (outlineRim != value) { outlineRim = value; SceneObject?.MarkChanged(); } }
     }
 
     /// <summary>The outline's thickness in canvas pixels: 0 without one.</summary>

@@ -29,15 +29,19 @@ internal sealed class SoftPicture
 
     /// <summary>
     /// A drawn part: its bounding box in the picture's pixels and its shape there (0 to 1: its picture's own alpha, not
-    /// the tint's, so that a see-through part keeps its outline) and how much of what lies beneath it hides (0 to 1).
+    /// the tint's, so that a see-through part keeps its outline), how much of what lies beneath it hides (0 to 1), and
+    /// where what lies beneath it is the scene's backdrop.
     /// </summary>
-    public sealed record Part(int X0, int Y0, int W, int H, float[] Cover, float[] Opacity)
+    public sealed record Part(int X0, int Y0, int W, int H, float[] Cover, float[] Opacity, bool[] OverBackdrop)
     {
         public float At(int x, int y) =>
             x < X0 || y < Y0 || x >= X0 + W || y >= Y0 + H ? 0f : Cover[(y - Y0) * W + (x - X0)];
     }
 
     private readonly Camera camera;
+
+    /// <summary>The object every scene's backdrop picture lies on.</summary>
+    public const string BackdropName = "Background";
 
     public int Width { get; }
 
@@ -113,28 +117,36 @@ internal sealed class SoftPicture
             if (flipV) fv = file.H - fv;
             return Sample(file, fu, fv);
         }
-        // The outline: copies of the shape in the outline's colour set round it, beneath the sprite, as the desktop
-        // renderer draws them; it belongs to the sprite's own shape.
+        // The outline (and its rim): copies of the shape in the outline's colour set round it, beneath the sprite, as
+        // the desktop renderer draws them; they belong to the sprite's own shape.
         float thickness = renderer.OutlineThicknessPixels * Scale;
+        bool outlined = thickness > 0.05f * Scale;
         var edge = renderer.OutlineColor;
-        var offsets = Enumerable.Range(0, thickness > 0.05f * Scale ? SpriteRenderer.OutlineSteps : 0)
-            .Select(i => i * MathF.Tau / SpriteRenderer.OutlineSteps).Select(a => new Vector2(MathF.Cos(a), MathF.Sin(a)) * thickness).ToArray();
-        var grown = offsets.Length == 0 ? corners : corners.SelectMany(c => new[] { c - new Vector2(thickness), c + new Vector2(thickness) }).ToArray();
+        var rim = renderer.OutlineRim;
+        var edgeAt = Around(outlined ? thickness : 0);
+        var rimAt = Around(outlined && rim.A > 0 ? thickness + SpriteRenderer.OutlineRimPixels * Scale : 0);
+        float reach = outlined ? thickness + SpriteRenderer.OutlineRimPixels * Scale : 0;
+        var grown = corners.SelectMany(c => new[] { c - new Vector2(reach), c + new Vector2(reach) }).ToArray();
         LayArea(renderer, grown, (x, y) =>
         {
             var (rgb, a) = At(x, y);
             if (silhouette) rgb = Vector3.One;
             rgb *= new Vector3(tint.R, tint.G, tint.B);
-            float ring = 0;
-            foreach (var o in offsets) ring = MathF.Max(ring, At(x - o.X, y - o.Y).A);
-            if (ring <= a) return (rgb, a, tint.A);
-            // The sprite over its outline, as one shape with the outline's reach.
-            float shape = ring;
-            var under = new Vector3(edge.R, edge.G, edge.B);
-            var colour = Vector3.Lerp(under, rgb, a / shape);
-            return (colour, shape, tint.A);
+            float Ring(Vector2[] offsets) => offsets.Length == 0 ? 0f : offsets.Max(o => At(x - o.X, y - o.Y).A);
+            // Rim, outline and sprite laid over one another, premultiplied, as one shape.
+            Vector3 colour = Vector3.Zero;
+            float shape = 0;
+            void Over(Vector3 c, float alpha) { colour = c * alpha + colour * (1 - alpha); shape = alpha + shape * (1 - alpha); }
+            Over(new Vector3(rim.R, rim.G, rim.B), Ring(rimAt) * rim.A);
+            Over(new Vector3(edge.R, edge.G, edge.B), Ring(edgeAt) * edge.A);
+            Over(rgb, a);
+            return (shape > 1e-6f ? colour / shape : Vector3.Zero, shape, tint.A);
         });
     }
+
+    /// <summary>The outline's offsets at that distance, none for 0.</summary>
+    private static Vector2[] Around(float distance) => distance <= 0 ? [] : Enumerable.Range(0, SpriteRenderer.OutlineSteps)
+        .Select(i => i * MathF.Tau / SpriteRenderer.OutlineSteps).Select(a => new Vector2(MathF.Cos(a), MathF.Sin(a)) * distance).ToArray();
 
     private void LayImage(UiImage image)
     {
@@ -178,6 +190,7 @@ internal sealed class SoftPicture
         if (x1 <= x0 || y1 <= y0) return;
         var cover = new float[(x1 - x0) * (y1 - y0)];
         var hides = new float[cover.Length];
+        var overBackdrop = new bool[cover.Length];
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1; x++)
             {
@@ -187,11 +200,12 @@ internal sealed class SoftPicture
                 if (shape <= 0f) continue;
                 cover[(y - y0) * (x1 - x0) + (x - x0)] = shape;
                 hides[(y - y0) * (x1 - x0) + (x - x0)] = a;
-                if (shape >= 0.5f) Top[y * Width + x] = component;
+                overBackdrop[(y - y0) * (x1 - x0) + (x - x0)] = Top[y * Width + x]?.SceneObject.Name == BackdropName;
+                if (shape >= StandOut.Inside) Top[y * Width + x] = component;
                 ref var dst = ref Rgb[y * Width + x];
                 dst = Vector3.Lerp(dst, Vector3.Clamp(rgb, Vector3.Zero, Vector3.One), a);
             }
-        parts[component] = new Part(x0, y0, x1 - x0, y1 - y0, cover, hides);
+        parts[component] = new Part(x0, y0, x1 - x0, y1 - y0, cover, hides, overBackdrop);
     }
 
     /// <summary>The file's colour and alpha at a point, bilinear over straight colour weighted by alpha.</summary>

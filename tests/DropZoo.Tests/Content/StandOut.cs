@@ -15,17 +15,21 @@ internal static class StandOut
     /// <summary>An edge pixel whose two sides lie closer than this ΔE is one where the outline melts away.</summary>
     public const float FaintDelta = 14f;
 
-    /// <summary>The shape's share of a pixel from which it counts as the thing's own, and up to which it counts as outside.</summary>
-    private const float Inside = 0.5f, Outside = 0.05f;
+    /// <summary>
+    /// The shape's share of a pixel from which it counts as the thing's own (low enough that a see-through fill, a
+    /// bubble's, is inside), and up to which it counts as outside.
+    /// </summary>
+    public const float Inside = 0.3f, Outside = 0.05f;
 
     public readonly record struct Reading(int Edge, float MeanDelta, float FaintShare, float MeanRatio);
 
     /// <summary>
     /// The reading of a coverage (the picture's size, 0 to 1) over the picture, or null when too little of it shows.
-    /// Pixels of the picture for which <paramref name="beside"/> holds are neither its inside nor its outside: another
-    /// piece lying against it, which is not what lies under it.
+    /// Pixels for which <paramref name="ignored"/> holds are neither its inside nor its outside: where something drawn in
+    /// front hides it (a seat behind the boat's rail), and another piece lying against it, which is not what lies
+    /// under it.
     /// </summary>
-    public static Reading? Read(SoftPicture picture, float[] cover, Func<int, bool> beside)
+    public static Reading? Read(SoftPicture picture, float[] cover, Func<int, bool> ignored)
     {
         int w = picture.Width, h = picture.Height;
         var rgb = picture.Rgb;
@@ -34,14 +38,14 @@ internal static class StandOut
         for (int y = 1; y < h - 1; y++)
             for (int x = 1; x < w - 1; x++)
             {
-                if (cover[y * w + x] < Inside || !NextToOutside(cover, w, x, y)) continue;
+                if (cover[y * w + x] < Inside || ignored(y * w + x) || !NextToOutside(cover, w, x, y)) continue;
                 Vector3 inner = Vector3.Zero, outer = Vector3.Zero;
                 int ni = 0, no = 0;
                 for (int j = Math.Max(0, y - Reach); j <= Math.Min(h - 1, y + Reach); j++)
                     for (int i = Math.Max(0, x - Reach); i <= Math.Min(w - 1, x + Reach); i++)
                     {
                         float c = cover[j * w + i];
-                        if (c < Inside && beside(j * w + i)) continue;
+                        if (ignored(j * w + i)) continue;
                         if (c >= Inside) { inner += rgb[j * w + i]; ni++; }
                         else if (c <= Outside) { outer += rgb[j * w + i]; no++; }
                     }

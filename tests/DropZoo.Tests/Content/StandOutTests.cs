@@ -25,12 +25,16 @@ public sealed class StandOutTests(ITestOutputHelper output)
     /// <summary>When a scene is read (game seconds): its pieces have popped in; its later places have come on stage.</summary>
     private static readonly float[] ReadAt = [3f, 6f];
 
-    /// <summary>The share of what lies under a thing that may show through it.</summary>
+    /// <summary>A grey star has no colour of its own: it stands out only by being lighter or darker (WCAG-style ratio).</summary>
+    public const float LeastStarRatio = 1.4f;
+
+    /// <summary>The share of the scene's backdrop under a thing that may show through it (a faint picture on a crate is not see-through).</summary>
     public const float MostSeeThrough = 0.25f;
 
     private sealed record Row(int Scene, string Kind, string Path, StandOut.Reading Reading, float SeeThrough)
     {
-        public bool Faint => Reading.MeanDelta < LeastMeanDelta || Reading.FaintShare > MostFaintShare || SeeThrough > MostSeeThrough;
+        public bool Faint => Reading.MeanDelta < LeastMeanDelta || Reading.FaintShare > MostFaintShare || SeeThrough > MostSeeThrough
+            || (Kind == "star" && Reading.MeanRatio < LeastStarRatio);
 
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
             $"{Scene,3} {Kind,-6} {Path,-34} edge {Reading.Edge,5}  mean ΔE {Reading.MeanDelta,5:F1}  faint {Reading.FaintShare * 100,3:F0} %  ratio {Reading.MeanRatio,4:F2}  see-through {SeeThrough * 100,3:F0} %  {(Faint ? "FAINT" : "ok")}");
@@ -46,7 +50,7 @@ public sealed class StandOutTests(ITestOutputHelper output)
         var report = new StringBuilder();
         foreach (var row in rows) report.AppendLine(row.ToString());
         report.AppendLine(string.Create(CultureInfo.InvariantCulture,
-            $"{rows.Count} things read, {rows.Count(r => r.Faint)} faint (mean ΔE under {LeastMeanDelta}, more than {MostFaintShare * 100:F0} % of the outline under ΔE {StandOut.FaintDelta}, or more than {MostSeeThrough * 100:F0} % see-through)"));
+            $"{rows.Count} things read, {rows.Count(r => r.Faint)} faint (mean ΔE under {LeastMeanDelta}, more than {MostFaintShare * 100:F0} % of the outline under ΔE {StandOut.FaintDelta}, more than {MostSeeThrough * 100:F0} % of the backdrop showing through, or a star's ratio under {LeastStarRatio})"));
         if (Environment.GetEnvironmentVariable("DROPZOO_STANDOUT_REPORT") is { Length: > 0 } file) File.WriteAllText(file, report.ToString());
         output.WriteLine(report.ToString());
         Assert.True(rows.Count > 500, $"only {rows.Count} things read: the check lost its pieces");
@@ -74,13 +78,17 @@ public sealed class StandOutTests(ITestOutputHelper output)
         var picture = new SoftPicture(world);
         var things = Things(world).Where(t => t.Thing.ActiveInHierarchy).DistinctBy(t => t.Thing).ToList();
         var all = new HashSet<SceneObject>(things.Select(t => t.Thing), ReferenceEqualityComparer.Instance);
-        var pieces = new HashSet<Component>(things.Where(t => t.Kind == "piece").SelectMany(t => Drawers(t.Thing, all)), ReferenceEqualityComparer.Instance);
+        var drawn = new HashSet<Component>(things.SelectMany(t => Drawers(t.Thing, all)), ReferenceEqualityComparer.Instance);
         foreach (var (kind, thing) in things)
         {
             var drawers = Drawers(thing, all);
-            if (Cover(picture, drawers) is not var (cover, opacity) || !MostlyShown(picture, cover, drawers)) continue;
-            bool Beside(int k) => picture.Top[k] is { } top && pieces.Contains(top) && !drawers.Contains(top);
-            if (StandOut.Read(picture, cover, Beside) is { } reading) yield return new Row(index, kind, thing.Path, reading, SeeThrough(cover, opacity));
+            if (Cover(picture, drawers) is not var (cover, opacity, overBackdrop) || !MostlyShown(picture, cover, drawers)) continue;
+            // Its own pixels hidden by what lies in front, and other pieces and places lying against it (the cells of a
+            // jigsaw's board, a deck of cards), are not read: they are not what lies under it.
+            bool Ignored(int k) => cover[k] >= StandOut.Inside
+                ? picture.Top[k] is not { } top || !drawers.Contains(top)
+                : picture.Top[k] is { } beside && drawn.Contains(beside);
+            if (StandOut.Read(picture, cover, Ignored) is { } reading) yield return new Row(index, kind, thing.Path, reading, SeeThrough(cover, opacity, overBackdrop));
         }
     }
 
@@ -90,7 +98,7 @@ public sealed class StandOutTests(ITestOutputHelper output)
         int inside = 0, shown = 0;
         for (int k = 0; k < cover.Length; k++)
         {
-            if (cover[k] < 0.5f) continue;
+            if (cover[k] < StandOut.Inside) continue;
             inside++;
             if (picture.Top[k] is { } top && drawers.Contains(top)) shown++;
         }
@@ -130,13 +138,17 @@ public sealed class StandOutTests(ITestOutputHelper output)
         return drawers;
     }
 
-    /// <summary>How much of what lies under a thing's shape shows through it, on average.</summary>
-    private static float SeeThrough(float[] cover, float[] opacity)
+    /// <summary>How much of the backdrop under a thing's shape shows through it, on average over its shape.</summary>
+    private static float SeeThrough(float[] cover, float[] opacity, bool[] overBackdrop)
     {
         double through = 0;
         int inside = 0;
         for (int k = 0; k < cover.Length; k++)
-            if (cover[k] >= 0.5f) { inside++; through += 1 - opacity[k]; }
+        {
+            if (cover[k] < StandOut.Inside) continue;
+            inside++;
+            if (overBackdrop[k]) through += 1 - opacity[k];
+        }
         return inside == 0 ? 0f : (float)(through / inside);
     }
 
@@ -144,10 +156,11 @@ public sealed class StandOutTests(ITestOutputHelper output)
     /// What a thing's drawers cover in the picture (their shape, and how much of what lies beneath it they hide), null
     /// when they draw nothing on screen.
     /// </summary>
-    private static (float[] Cover, float[] Opacity)? Cover(SoftPicture picture, HashSet<Component> drawers)
+    private static (float[] Cover, float[] Opacity, bool[] OverBackdrop)? Cover(SoftPicture picture, HashSet<Component> drawers)
     {
         var cover = new float[picture.Width * picture.Height];
         var opacity = new float[cover.Length];
+        var overBackdrop = new bool[cover.Length];
         bool any = false;
         foreach (var part in drawers.Select(picture.PartOf).OfType<SoftPicture.Part>())
         {
@@ -158,9 +171,11 @@ public sealed class StandOutTests(ITestOutputHelper output)
                     int k = (part.Y0 + y) * picture.Width + part.X0 + x;
                     cover[k] = MathF.Max(cover[k], part.Cover[y * part.W + x]);
                     opacity[k] = 1 - (1 - opacity[k]) * (1 - part.Opacity[y * part.W + x]);
+                    // The backdrop lies right beneath the thing where its lowest part lies on it.
+                    overBackdrop[k] |= part.Cover[y * part.W + x] > 0 && part.OverBackdrop[y * part.W + x];
                 }
         }
-        return any ? (cover, opacity) : null;
+        return any ? (cover, opacity, overBackdrop) : null;
     }
 
     private static IEnumerable<SceneObject> Descendants(SceneObject o) => o.Children.Where(c => c.ActiveInHierarchy).SelectMany(c => Descendants(c).Prepend(c));
