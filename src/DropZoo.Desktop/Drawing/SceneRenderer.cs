@@ -334,29 +334,47 @@ public sealed class SceneRenderer
         list.Draw(renderer.Silhouette ? textures.Silhouette(texture) : texture, at, null, tint, -rotation.Z, origin, size, effects);
     }
 
+    /// <summary>How far apart the trail's dots lie, as a share of their width: close enough to read as one smooth band.</summary>
+    private const float TrailDotSpacing = 0.18f;
+
+    /// <summary>The trail's width at its oldest end, as a share of its width at the piece: it tapers to this.</summary>
+    private const float TrailTailWidth = 0.2f;
+
+    /// <summary>
+    /// A trail as soft round dots laid close along its points: widest and strongest at the piece, narrower and fainter
+    /// as its points age, so that it reads as one smooth tapering stroke with no corners at its joints. Five or so dots
+    /// overlap at any place, each soft towards its rim: together they lay about two dots' worth of strength on the
+    /// stroke's middle, so each carries the share of its strength that two layers make up.
+    /// </summary>
     private void DrawTrail(TrailRenderer trail, double now)
     {
         int n = trail.PointCount;
         if (n < 2 || trail.Lifetime <= 0) return;
         float ppu = camera.PixelsPerUnit;
+        var dot = shapes.SoftDot;
+        var origin = new Vector2(dot.Width / 2f, dot.Height / 2f);
+        const float layers = 2f;
         var (previous, previousAge) = trail.GetPoint(0, now);
         var from = Canvas(previous);
+        float next = 0f;
         for (int i = 1; i < n; i++)
         {
             var (point, age) = trail.GetPoint(i, now);
             var to = Canvas(point);
-            float life = 1f - Math.Clamp((age + previousAge) / 2f / trail.Lifetime, 0f, 1f);
             var d = to - from;
             float length = d.Length();
-            if (length > 0.01f && life > 0f)
+            // Dots from where the last segment's spacing left off, each placed by its own width.
+            while (next <= length)
             {
-                float width = trail.Width * ppu * (0.35f + 0.65f * life);
-                var color = ToXna(trail.Color.WithAlpha(trail.Color.A * life));
-                // Each segment reaches a little past its ends so that joints close without a gap.
-                float overlap = MathF.Min(width * 0.25f, length * 0.5f);
-                list.Draw(shapes.Ribbon, from - d / length * overlap, null, color, MathF.Atan2(d.Y, d.X),
-                    new Vector2(0, shapes.Ribbon.Height / 2f), new Vector2(length + 2 * overlap, width / shapes.Ribbon.Height), SpriteEffects.None);
+                float t = length > 0f ? next / length : 0f;
+                float life = 1f - Math.Clamp((previousAge + (age - previousAge) * t) / trail.Lifetime, 0f, 1f);
+                float width = trail.Width * ppu * (TrailTailWidth + (1f - TrailTailWidth) * life);
+                float alpha = 1f - MathF.Pow(1f - Math.Clamp(trail.Color.A * life, 0f, 1f), 1f / layers);
+                if (alpha > 0.002f)
+                    list.Draw(dot, from + d * t, null, ToXna(trail.Color.WithAlpha(alpha)), 0f, origin, width / dot.Width, SpriteEffects.None);
+                next += MathF.Max(width * TrailDotSpacing, 1f);
             }
+            next -= length;
             from = to;
             previousAge = age;
         }
