@@ -81,8 +81,7 @@ def scene(index, layout, order):
     bx, by = board
     feet = round(by - BOARD_H / 2 + catalog.JIGSAW_FEET, 3)
     slots = [{"name": f"s{n}", "position": [*cell_centre(board, n), 1],
-              "components": [{"type": "SpriteRenderer", "sprite": f"sprites/jigsaw_{animal}_slot{n}", "sortingOrder": 4,
-                             **INK_EDGE}]}
+              "components": [{"type": "SpriteRenderer", "sprite": f"sprites/jigsaw_{animal}_slot{n}", "sortingOrder": 4}]}
              for n in range(1, 7)]
     # Every scene names its pieces 1 to 6 and their slots s1 to s6, so that one input script plays any series.
     pieces = [{"prefab": "jigsaw_piece", "name": str(n), "position": [x, y, 0],

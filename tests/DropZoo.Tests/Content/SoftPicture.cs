@@ -132,7 +132,8 @@ internal sealed class SoftPicture
             var (rgb, a) = At(x, y);
             if (silhouette) rgb = Vector3.One;
             rgb *= new Vector3(tint.R, tint.G, tint.B);
-            float Ring(Vector2[] offsets) => offsets.Length == 0 ? 0f : offsets.Max(o => At(x - o.X, y - o.Y).A);
+            // The copies are laid one over another, so a see-through shape's outline builds up as the renderer's does.
+            float Ring(Vector2[] offsets) => 1f - offsets.Aggregate(1f, (clear, o) => clear * (1f - At(x - o.X, y - o.Y).A));
             // Rim, outline and sprite laid over one another, premultiplied, as one shape.
             Vector3 colour = Vector3.Zero;
             float shape = 0;

@@ -57,6 +57,45 @@ public sealed class StandOutTests(ITestOutputHelper output)
         Assert.Empty(rows.Where(r => r.Faint).Select(r => r.ToString()));
     }
 
+    /// <summary>
+    /// The check's own fixture: the giraffe of the savanna scenes where it stood, over the orange sun, alone on the
+    /// backdrop. Bare, its outline melts into the sun; with a piece's white edge and dark rim it stands out.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_giraffe_on_the_orange_sun_stands_out_only_with_an_edge(bool edged, bool faint)
+    {
+        var backdrop = Picture(SoftPicture.BackdropName, "bg_africa", new(0, 0, 10), -10);
+        var giraffe = Picture("Giraffe", "giraffe", new(5.4f, 2.3f, 0), 4);
+        if (edged)
+        {
+            var renderer = giraffe.Require<SpriteRenderer>();
+            renderer.OutlineRim = new DropZoo.Engine.Color(0.14f, 0.18f, 0.38f, 1f);
+            renderer.SharedMaterial = new Material("Outline");
+            renderer.SharedMaterial.SetFloat(SpriteRenderer.OutlineProperty, 1.5f);
+        }
+        var host = HeadlessHost.With(backdrop, giraffe);
+        var picture = new SoftPicture(host.World);
+        var drawers = Drawers(giraffe, [giraffe]);
+        var (cover, opacity, overBackdrop) = Cover(picture, drawers)!.Value;
+        var reading = StandOut.Read(picture, cover, _ => false)!.Value;
+        var row = new Row(0, "piece", giraffe.Path, reading, SeeThrough(cover, opacity, overBackdrop));
+        Assert.True(row.Faint == faint, row.ToString());
+    }
+
+    private static SceneObject Picture(string name, string key, System.Numerics.Vector3 at, int order)
+    {
+        string path = Path.Combine(GameContent.Root, "sprites", key + ".png");
+        var info = StbImageSharp.ImageInfo.FromStream(File.OpenRead(path))!.Value;
+        var o = new SceneObject(name);
+        o.Transform.LocalPosition = at;
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite("sprites/" + key, info.Width, info.Height, path);
+        renderer.SortingOrder = order;
+        return o;
+    }
+
     private static IEnumerable<Row> Read(int index)
     {
         // The worse of two moments: the pieces just popped in, and the places that come on stage later.
