@@ -310,6 +310,17 @@ public sealed class SceneRenderer
         {
             liveMaterials.Add((material, material.GetFloat(OutlineProperty)));
             float thickness = material.GetFloat(OutlineProperty) * OutlinePixels;
+            // An outline that no behaviour of the renderer changes (it draws with the shared material) and no tint
+            // colours is laid round the picture once, in a texture of its own: one quad at every frame.
+            if (thickness > 0.05f && ReferenceEquals(material, renderer.SharedMaterial) && !renderer.Silhouette
+                && renderer.Color.R >= 1f && renderer.Color.G >= 1f && renderer.Color.B >= 1f)
+            {
+                int edge = Math.Max(1, (int)MathF.Round(thickness / size.X));
+                int rim = renderer.OutlineRim.A > 0f ? Math.Max(1, (int)MathF.Round(SpriteRenderer.OutlineRimPixels / size.X)) : 0;
+                var edged = textures.Edged(texture, edge, rim, ToXna(renderer.OutlineColor), ToXna(renderer.OutlineRim));
+                list.Draw(edged, at, null, tint, -rotation.Z, origin + new Vector2(edge + rim), size, effects);
+                return;
+            }
             if (thickness > 0.05f)
             {
                 var silhouette = textures.Silhouette(texture);
