@@ -204,6 +204,10 @@ OTHER_EMOJI = {
     "egg": ("egg", "egg"),
     "hatching_chick": ("hatching-chick", "chick"),
     "nest": ("nest-with-eggs", "nest"),
+    # The little pictures in a corner of the animal-shadows scenes that belong there: a coral on the sea floor, a palm
+    # tree on the savanna (a bird's nest lies on neither).
+    "coral": ("coral", None),
+    "palm_tree": ("palm-tree", None),
 }
 
 # Card sets for the memory game: 12 faces each, the pictures are the sprites.

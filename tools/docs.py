@@ -103,6 +103,8 @@ def main():
                "come from the emoji set, with their calls `calls/goose` and `calls/penguin`. The water birds of the "
                "duck boat: " + ", ".join(f"`{k}`" for k in C.WATER_BIRDS) + ".")
     need(list(C.WATER_BIRDS.values()), calls, "calls")
+    group("Animal shadows' corner pictures", ["coral", "palm_tree"], with_voice=False,
+          note="The sea floor's coral and the savanna's palm tree; the opening and farm scenes show `flower`.")
     group("Mascot To-ka-mu", ["mascot", "mascot_wink", "syllable_to", "syllable_ka", "syllable_mu"],
           with_voice=False, note="Voice: `voice/syllable_to`, `voice/syllable_ka`, `voice/syllable_mu`, `voice/tokamu`.")
     group("Egg", ["egg", "egg_cracked", "hatching_chick", "nest"], with_voice=False)

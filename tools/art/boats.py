@@ -215,6 +215,10 @@ def water_bg(key):
     for cx, cy, cs in v.get("clouds", []):
         body += S.cloud(cx, cy, cs, 0.9)
     body += hills(v["hills"])
+    if v.get("sunset"):
+        # The setting sun sinks behind a round hill of its own, so that it lies behind the hills, not over them.
+        body += (f'<path d="M{W / 2 - 420} {HORIZON + 10} Q{W / 2} {HORIZON - 150} {W / 2 + 420} {HORIZON + 10} Z" '
+                 f'fill="{v["hills"][-1]}"/>')
     for tx, ts in v.get("trees", []):
         body += S.tree(tx, HORIZON - 10, ts)
     if v.get("island"):

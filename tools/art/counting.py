@@ -4,7 +4,8 @@
 - num_card_<colour>: the backing card of a number ("Shape"), a bright frame around a white face;
 - numeral_<n>, n 0 to 10: the numeral with n dots under it in a frame of five or ten places ("C"), drawn to lie on
   a card: a four-year-old can count the dots, and the empty places show how many are missing to five or ten;
-- answer_hole: the empty answer place of a sum, dashed, with a question mark;
+- answer_hole: the empty answer place of a sum, a solid white card, dashed, with a question mark (solid, so that no
+  rainbow shows through it);
 - crate_<colour>: an open toy crate of a colour with three places in a row, 2.2 units apart;
 - star_slot: a plain white star for the rows of stars that light one by one (the game tints it grey, then yellow).
 
@@ -59,7 +60,7 @@ def numeral_svg(n):
 def hole_svg():
     w, h = 260, 320
     body = f"""
-<rect x="8" y="8" width="{w - 16}" height="{h - 16}" rx="36" fill="#ffffff" fill-opacity="0.7"
+<rect x="8" y="8" width="{w - 16}" height="{h - 16}" rx="36" fill="#fbfaff"
  stroke="#7b6cff" stroke-width="10" stroke-dasharray="30 18" stroke-linecap="round"/>
 <text x="{w / 2}" y="{h / 2 + 52}" text-anchor="middle" font-family="{S.FONT}" font-weight="bold" font-size="150"
  fill="#b9b0ff">?</text>"""

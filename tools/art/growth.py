@@ -105,19 +105,20 @@ def orchard_bg(key):
 
 
 def trailer_svg():
-    """The cart behind the tractor: a tow bar on the left, a wooden bed with high sides and two wheels."""
+    """The cart behind the tractor: a tow bar on the left, a wooden bed with high sides and two wheels; the bed is tall
+    enough for three rows of places that do not touch."""
     boards = "".join(f'<rect x="60" y="{y}" width="1000" height="12" rx="6" fill="#a86a35" fill-opacity="0.55"/>'
-                     for y in (150, 300, 450))
-    posts = "".join(f'<rect x="{x}" y="20" width="26" height="520" rx="10" fill="#8a4f22"/>' for x in (46, 1050))
-    wheel = ('<g transform="translate({x} 585)"><circle r="78" fill="#2f2a3a"/><circle r="40" fill="#d0d0d0"/>'
+                     for y in (225, 388))
+    posts = "".join(f'<rect x="{x}" y="20" width="26" height="555" rx="10" fill="#8a4f22"/>' for x in (46, 1050))
+    wheel = ('<g transform="translate({x} 620)"><circle r="78" fill="#2f2a3a"/><circle r="40" fill="#d0d0d0"/>'
              '<circle r="14" fill="#8a8a8a"/></g>')
-    body = (f'<rect x="0" y="500" width="80" height="26" rx="12" fill="#5b5b66"/>'
-            f'<rect x="50" y="30" width="1030" height="510" rx="26" fill="#e0a35c"/>'
-            f'<rect x="78" y="58" width="974" height="454" rx="16" fill="#f3c98a"/>'
+    body = (f'<rect x="0" y="535" width="80" height="26" rx="12" fill="#5b5b66"/>'
+            f'<rect x="50" y="30" width="1030" height="545" rx="26" fill="#e0a35c"/>'
+            f'<rect x="78" y="58" width="974" height="489" rx="16" fill="#f3c98a"/>'
             f'{boards}{posts}'
-            f'<rect x="40" y="500" width="1060" height="50" rx="20" fill="#b5652b"/>'
+            f'<rect x="40" y="535" width="1060" height="50" rx="20" fill="#b5652b"/>'
             + wheel.format(x=260) + wheel.format(x=880))
-    return S.svg_doc(1110, 665, body)
+    return S.svg_doc(1110, 700, body)
 
 
 def mound_svg():
@@ -145,7 +146,7 @@ def hole_svg():
 
 
 def bubble_svg():
-    return S.svg_doc(300, 300, '<circle cx="150" cy="150" r="142" fill="#bfe9ff" fill-opacity="0.45" stroke="#ffffff" '
+    return S.svg_doc(300, 300, '<circle cx="150" cy="150" r="142" fill="#e3f5ff" stroke="#ffffff" '
                                'stroke-width="10" stroke-opacity="0.9"/>'
                                '<path d="M70 110 Q90 60 150 48" stroke="#ffffff" stroke-width="18" fill="none" '
                                'stroke-linecap="round" stroke-opacity="0.9"/>'

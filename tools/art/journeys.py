@@ -7,7 +7,8 @@ into a 3 x 2 grid of pieces with round tabs, so that the six pieces lie edge to 
   jigsaw_<animal>_<n>       piece n (1 to 6, row by row from the top left): its cell plus a margin for the tabs, so the
                             piece's centre is its cell's centre
   jigsaw_<animal>_slot<n>   the slot of piece n: the piece's shape, faintly dark, with a dashed white cut line
-  jigsaw_<animal>_outline   the animal's dark silhouette, board-sized (it covers the whole animal)
+  jigsaw_<animal>_outline   the animal drawn in two tones of blue inside a dark edge, board-sized (it covers the whole
+                            animal), so that the place to fill shows which animal it is
   jigsaw_<animal>_whole     the animal alone, board-sized, at exactly the place it has in the pieces
   jigsaw_board_<animal>     the card with a rim, lying under everything: it hides the pieces once they drop behind it;
                             the animal's ground shadow (ground_shadow) lies on it as an object of its own
@@ -176,12 +177,23 @@ def jigsaw(animal):
             render_svg(f"jigsaw_{animal}_slot{n}", svg_doc(*size, slot, clip))
     render_svg(f"jigsaw_{animal}_whole",
                svg_doc(BW, BH, f'<image x="{ax}" y="{ay}" width="{w}" height="{h}" xlink:href="{uri}"/>'))
-    # The silhouette grows a pixel past the animal's edge, so that no colour of the animal under it shows.
-    dark = os.path.join(TMP, animal + "_dark.png")
-    run("convert", fitted, "-alpha", "extract", "-morphology", "Dilate", "Disk:1.5", "-background", OUTLINE,
-        "-alpha", "shape", "PNG32:" + dark)
+    # The outline is a drawing of the animal a child can name: its picture in two tones, dark blue lines and features
+    # on pale blue, inside a dark edge that grows a few pixels past the animal's own, so that no colour of the animal
+    # under it shows.
+    grow = 5
+    framed = os.path.join(TMP, animal + "_framed.png")
+    run("convert", fitted, "-bordercolor", "none", "-border", str(grow), "PNG32:" + framed)
+    edge = os.path.join(TMP, animal + "_edge.png")
+    run("convert", framed, "-alpha", "extract", "-morphology", "Dilate", f"Disk:{grow - 1}", "-background", OUTLINE,
+        "-alpha", "shape", "PNG32:" + edge)
+    tones = os.path.join(TMP, animal + "_tones.png")
+    run("convert", framed, "-colorspace", "Gray", "-sigmoidal-contrast", "4,50%", "-colorspace", "sRGB",
+        "+level-colors", f"{OUTLINE},#e4e9fb", "PNG32:" + tones)
+    drawing = os.path.join(TMP, animal + "_drawing.png")
+    run("convert", edge, tones, "-compose", "over", "-composite", "PNG32:" + drawing)
     render_svg(f"jigsaw_{animal}_outline",
-               svg_doc(BW, BH, f'<image x="{ax}" y="{ay}" width="{w}" height="{h}" xlink:href="{data_uri(dark)}"/>'))
+               svg_doc(BW, BH, f'<image x="{ax - grow}" y="{ay - grow}" width="{w + 2 * grow}" height="{h + 2 * grow}" '
+                               f'xlink:href="{data_uri(drawing)}"/>'))
     rim = 18
     board = (f'<rect x="0" y="0" width="{BW + 2 * rim}" height="{BH + 2 * rim}" rx="26" fill="#b9875a"/>'
              f'<rect x="5" y="5" width="{BW + 2 * rim - 10}" height="{BH + 2 * rim - 10}" rx="22" fill="#d9a873"/>'

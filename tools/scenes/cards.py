@@ -13,7 +13,7 @@ Run from tools/scenes: python3 cards.py (it checks the layouts and rewrites the 
 import random
 import sys
 
-from common import check_scenes, game_scenes, scene_draws
+from common import INK_EDGE, check_scenes, game_scenes, scene_draws
 from common import box, catalog, check_boxes, egg_reward, handler, next_scenes, scene_base, sprite_size, within_reach, \
     write_scene
 
@@ -82,7 +82,7 @@ def scene(index, set_name, position):
     for n, (key, (x, y)) in enumerate(zip(pictures, spots), start=1):
         place_objects.append({
             "name": f"Place{n}", "position": [x, y, 0.5], "scale": [CARD_SCALE, CARD_SCALE, 1], "comment": key,
-            "components": [{"type": "SpriteRenderer", "sprite": "sprites/card_place", "sortingOrder": 1}],
+            "components": [{"type": "SpriteRenderer", "sprite": "sprites/card_place", "sortingOrder": 1, **INK_EDGE}],
             "children": [{"name": "Faint", "scale": picture_scale(key),
                           "components": [{"type": "SpriteRenderer", "sprite": "sprites/" + key,
                                           "color": [1, 1, 1, FAINT], "sortingOrder": 2}]}]})

@@ -18,7 +18,7 @@ Run from tools/scenes: python3 coloredtoys.py (it checks the layout and rewrites
 """
 import sys
 
-from common import check_scenes, game_scenes, scene_draws
+from common import INK_EDGE, check_scenes, game_scenes, scene_draws
 from common import box, catalog, check_boxes, egg_reward, handler, next_scenes, scene_base, sprite_size, star_row, \
     within_reach, write_prefab, write_scene
 
@@ -84,7 +84,7 @@ def crate(number, colour, centre, kinds):
                        "position": [round(cx + (slot - 1) * PLACE_SPACING, 2), cy, 0.5], "scale": [TOY_SCALE, TOY_SCALE, 1],
                        "comment": f"{kind}_{colour}",
                        "components": [{"type": "SpriteRenderer", "sprite": f"sprites/{kind}_{colour}",
-                                       "color": [1, 1, 1, 0.45], "sortingOrder": 21}]})
+                                       "color": [1, 1, 1, 0.7], "sortingOrder": 21, **INK_EDGE}]})
     return {"name": f"Box{number}", "comment": f"the {colour} crate",
             "components": [{"type": "Animator", "controller": "box_in"}],
             "children": [{"name": "Crate", "position": [cx, cy, 1],

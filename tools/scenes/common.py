@@ -218,14 +218,34 @@ def handler(name, component, children=(), position=None):
     return value
 
 
+# A piece's white edge with a thin dark blue rim, a sticker's: drawn round the picture's shape (three canvas pixels a
+# unit of thickness), so that a piece stands out whatever it lies on (a giraffe on the orange sun, beans on brown soil,
+# a glass of milk on a white cloud).
+PIECE_EDGE = {"outlineColor": [1, 1, 1, 1], "outlineRim": [0.14, 0.18, 0.38, 1],
+              "sharedMaterial": {"name": "Outline", "floats": {"_OutlineThickness": 1.5}}}
+# A thin dark edge: the cut between a jigsaw's pieces, the rim of a card's place or of a faint picture in a crate.
+INK_EDGE = {"outlineColor": [0.1, 0.16, 0.36, 1], "sharedMaterial": {"name": "Outline", "floats": {"_OutlineThickness": 0.8}}}
+
+# A place's cream edge: a dark hole in a basket stands out from the basket it lies in.
+PLACE_EDGE = {"outlineColor": [1, 0.98, 0.92, 1], "sharedMaterial": {"name": "Outline", "floats": {"_OutlineThickness": 1.5}}}
+
+STAR_PLATE_COLOR = [1, 1, 1, 0.82]     # the soft white plate a row of stars lies on, whatever the sky behind it
+STAR_SLOT_COLOR = [0.55, 0.58, 0.72, 1]
+
+
 def star_row(count, centre, size, step, name="Stars Row"):
     """A row of grey stars "Star1" to "Star<count>" (user-interface images of the plain star_slot) centred on a place,
-    which a series lights yellow one by one."""
+    which a series lights yellow one by one. They lie on a round-ended white plate ("Plate"), so that grey stars
+    stand out on sun rays, clouds and tree tops alike."""
     cx, cy = centre
+    pad = size * 0.22
+    plate = {"name": "Plate", "position": [cx, cy, 0],
+             "components": [{"type": "UiImage", "size": [round((count - 1) * step + size + 2 * pad, 3), round(size + pad, 3)],
+                             "color": STAR_PLATE_COLOR, "cornerRadius": round((size + pad) / 2, 3), "sortingOrder": 89}]}
     stars = [{"name": f"Star{i + 1}", "position": [round(cx + (i - (count - 1) / 2) * step, 3), cy, 0],
               "components": [{"type": "UiImage", "sprite": "sprites/star_slot", "size": [size, size],
-                              "color": [0.55, 0.58, 0.72, 0.8], "sortingOrder": 90}]} for i in range(count)]
-    return {"name": name, "children": stars}
+                              "color": STAR_SLOT_COLOR, "sortingOrder": 90}]} for i in range(count)]
+    return {"name": name, "children": [plate] + stars}
 
 
 def next_scenes(index, first, last, low, high):

@@ -16,7 +16,7 @@ Run from tools/scenes: python3 feeding.py (it checks the layouts and rewrites th
 """
 import sys
 
-from common import check_scenes
+from common import PIECE_EDGE, check_scenes
 from common import box, catalog, check_boxes, egg_reward, handler, scene_base, sprite_size, within_reach, write_prefab, \
     write_scene
 
@@ -101,7 +101,7 @@ def scene(index, k):
          "components": [{"type": "SpriteRenderer", "sprite": "sprites/ground_shadow", "sortingOrder": 2},
                         {"type": "Animator", "controller": "ground_shadow"}]},
         {"name": "Origin", "position": [at[0], at[1], 1],
-         "components": [{"type": "SpriteRenderer", "sprite": "sprites/big_" + animal, "sortingOrder": 4},
+         "components": [{"type": "SpriteRenderer", "sprite": "sprites/big_" + animal, "sortingOrder": 4, **PIECE_EDGE},
                         {"type": "Animator", "controller": "animal_jump"}]},
         {"name": "Plate", "position": [plate[0], plate[1], 1.5],
          "components": [{"type": "SpriteRenderer", "sprite": "sprites/plate", "sortingOrder": 3}]},
@@ -140,7 +140,7 @@ def food_prefab():
         "object": {
             "name": "Food",
             "components": [
-                {"type": "SpriteRenderer", "sprite": "$sprite", "sortingOrder": FOOD_ORDER},
+                {"type": "SpriteRenderer", "sprite": "$sprite", "sortingOrder": FOOD_ORDER, **PIECE_EDGE},
                 {"type": "BoxCollider2D", "size": "sprite"},
                 {"type": "TrailRenderer", "sortingOrder": FOOD_TRAIL, "width": 0.9, "lifetime": 0.35,
                  "color": [1, 0.93, 0.5, 0.7]},

@@ -19,7 +19,7 @@ Run: python3 tools/scenes/fruit.py (it checks the layouts and rewrites the files
 import random
 import sys
 
-from common import check_scenes, game_scenes, scene_draws
+from common import PLACE_EDGE, check_scenes, game_scenes, scene_draws
 from common import VIEW, box, catalog, check_boxes, egg_reward, handler, scene_base, star_row, within_reach, \
     write_prefab, write_scene
 from growing import growing_piece, hidden, hop, keys, other_scenes, pop_in, ui_image, write_animation
@@ -128,10 +128,10 @@ def prefabs():
         {"type": "FruitSystem", "correctForm": None, "FruitBubble": None, "PoofExplosionStars": "Stars"},
         FRUIT_SCALE, 2, "fruit_grow"))
     write_prefab("fruit_hole", {
-        "comment": "A hole in the basket with a pale picture of the fruit that goes in it. Written by tools/scenes/fruit.py.",
+        "comment": "A hole in the basket, edged in cream, with a pale picture of the fruit that goes in it. Written by tools/scenes/fruit.py.",
         "params": {"sprite": None},
         "object": {"name": "Hole", "scale": [PLACE_SCALE, PLACE_SCALE, 1],
-                   "components": [{"type": "SpriteRenderer", "sprite": "sprites/basket_hole", "sortingOrder": 0}],
+                   "components": [{"type": "SpriteRenderer", "sprite": "sprites/basket_hole", "sortingOrder": 0, **PLACE_EDGE}],
                    "children": [{"name": "Outline", "scale": [0.51, 0.51, 1], "components": [
                        {"type": "SpriteRenderer", "sprite": "$sprite", "color": [1, 0.95, 0.85, 0.5], "sortingOrder": 1}]}]},
     })

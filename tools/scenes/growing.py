@@ -4,7 +4,7 @@ animator controllers they write beside their scenes.
 """
 import os
 
-from common import CONTENT, next_scenes, write_json
+from common import CONTENT, PIECE_EDGE, next_scenes, write_json
 
 PRAISE = [f"voice/praise_{i}" for i in (10, 1, 2, 3, 4, 5, 6, 7, 8, 9)]   # the first is never chosen
 
@@ -34,7 +34,7 @@ def growing_piece(comment, behaviour, picture_scale, sorting, animator):
                 {**{k: (f"${k}" if v is None else v) for k, v in behaviour.items()}, "audioClipArray": PRAISE},
             ],
             "children": [{"name": "Picture", "scale": [picture_scale, picture_scale, 1], "components": [
-                {"type": "SpriteRenderer", "sprite": "$sprite", "sortingOrder": sorting},
+                {"type": "SpriteRenderer", "sprite": "$sprite", "sortingOrder": sorting, **PIECE_EDGE},
                 {"type": "Animator", "controller": animator}]}],
         },
     }

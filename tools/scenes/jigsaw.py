@@ -12,7 +12,7 @@ Run from tools/scenes: python3 jigsaw.py (it checks the layouts and rewrites the
 """
 import sys
 
-from common import check_scenes
+from common import INK_EDGE, check_scenes
 from common import box, catalog, check_boxes, egg_reward, handler, scene_base, sprite_size, within_reach, write_prefab, \
     write_scene
 
@@ -124,7 +124,7 @@ def piece_prefab():
         "object": {
             "name": "Piece",
             "components": [
-                {"type": "SpriteRenderer", "sprite": "$sprite", "sortingOrder": PIECE_ORDER},
+                {"type": "SpriteRenderer", "sprite": "$sprite", "sortingOrder": PIECE_ORDER, **INK_EDGE},
                 {"type": "BoxCollider2D", "size": "sprite"},
                 {"type": "TrailRenderer", "sortingOrder": PIECE_TRAIL, "width": 1.0, "lifetime": 0.35,
                  "color": [1, 0.93, 0.5, 0.7]},

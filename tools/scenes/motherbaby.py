@@ -19,13 +19,14 @@ from common import box, catalog, check_boxes, egg_reward, handler, next_scenes, 
 from moves import clip, hold, hop_in_place, hops, track, write_controller
 
 # Build index -> (background, the nine pairs by their baby, in playing order, the side the stage is on). Every scene
-# has its own background, order and layout; the egg leads to another scene of the game.
+# has its own background, order and layout, with ground for every mother and baby to stand on; the egg leads to
+# another scene of the game.
 SCENES = {
     64: ("bg_farm", ["baby_chick", "baby_calf", "baby_lamb", "baby_piglet", "baby_puppy", "baby_foal", "baby_duckling",
                      "baby_kid", "baby_kitten"], "right"),
     65: ("bg_park", ["baby_bunny", "baby_duckling", "baby_kitten", "baby_owlet", "baby_puppy", "baby_lamb",
                      "baby_chick", "baby_monkey", "baby_piglet"], "left"),
-    66: ("bg_air", ["baby_owlet", "baby_foal", "baby_bunny", "baby_calf", "baby_kid", "baby_chick", "baby_kitten",
+    66: ("bg_orchard_2", ["baby_owlet", "baby_foal", "baby_bunny", "baby_calf", "baby_kid", "baby_chick", "baby_kitten",
                     "baby_duckling", "baby_elephant"], "right"),
     67: ("bg_africa", ["baby_elephant", "baby_monkey", "baby_leopard", "baby_kid", "baby_calf", "baby_foal", "baby_lamb",
                        "baby_owlet", "baby_puppy"], "left"),
@@ -44,7 +45,7 @@ STARS_Y = 4.3
 LAYOUTS = {
     64: ((3.4, 0.3), (2.25, -0.8), [(-5.7, 1.0), (-2.2, -2.6), (-5.8, -2.6)]),
     65: ((-3.2, 0.2), (-2.25, -0.8), [(5.6, 1.2), (2.3, -2.5), (6.0, -2.4)]),
-    66: ((3.0, -0.4), (2.25, -0.8), [(-2.6, 1.6), (-6.0, -0.9), (-2.4, -2.6)]),
+    66: ((3.0, -0.4), (2.25, -0.8), [(-2.6, 0.3), (-6.0, -1.8), (-2.4, -2.6)]),
     67: ((-3.4, -0.2), (-2.25, -0.8), [(2.4, 1.5), (6.1, -0.7), (2.6, -2.6)]),
 }
 

@@ -13,8 +13,8 @@ import os
 import sys
 
 from common import check_scenes, game_scenes, scene_draws
-from common import ALIKE, box, catalog, check_boxes, egg_reward, handler, over_scenery, scene_base, silhouette_distance, \
-    sprite_size, within_reach, write_prefab, write_scene
+from common import ALIKE, box, catalog, check_boxes, egg_reward, handler, over_scenery, overlap, scene_base, \
+    silhouette_distance, sprite_size, within_reach, write_prefab, write_scene
 
 # Build index -> (stage, background, the three animals). The menu starts in [13, 18); the series then goes to the sea
 # [29, 35), Africa [23, 29) and the farm [17, 23). Scene 17 lies in both the first range and the farm's, so it can come
@@ -50,20 +50,22 @@ SERIES = list(scene_draws("shadows").values())
 # Three animal places and three shadow places per layout (world units; the view is x -8.89..8.89, y -5..5).
 LAYOUTS = [
     # animals in a column on the left, shadows on the right
-    ([(-5.4, 2.6), (-5.4, -0.1), (-5.4, -2.8)], [(4.6, 2.6), (4.6, -0.1), (4.6, -2.8)]),
+    ([(-5.4, 2.95), (-5.4, 0.0), (-5.4, -2.95)], [(4.6, 2.95), (4.6, 0.0), (4.6, -2.95)]),
     # animals on the right, shadows on the left
-    ([(5.4, 2.6), (5.4, -0.1), (5.4, -2.8)], [(-4.4, 2.4), (-4.4, -0.2), (-4.4, -2.8)]),
+    ([(5.4, 2.95), (5.4, 0.0), (5.4, -2.95)], [(-4.4, 2.95), (-4.4, 0.0), (-4.4, -2.95)]),
     # animals along the bottom, shadows along the top
     ([(-5.2, -2.9), (0.0, -2.9), (5.2, -2.9)], [(-4.6, 2.1), (0.6, 2.1), (5.6, 2.1)]),
     # animals along the top, shadows along the bottom
-    ([(-4.8, 2.3), (0.2, 2.3), (5.4, 2.3)], [(-5.4, -2.8), (0.0, -2.8), (5.4, -2.8)]),
+    ([(-4.8, 2.3), (0.2, 2.3), (5.4, 2.3)], [(-5.4, -2.95), (0.0, -2.95), (5.4, -2.95)]),
 ]
 
 # Which shadow place each animal's shadow takes, so that no shadow lies straight across from its animal.
 SHUFFLES = [(1, 2, 0), (2, 0, 1)]
 
 DROP_THRESHOLD = 1.2
-IMAGE_SPRITE = {"opening": "flower", "farm": "flower", "africa": "nest", "sea": "nest"}
+GAP = 0.3     # world units at least between any two pictures of a scene, so that each shadow stands on its own
+# The little picture in the corner, one that belongs to the stage's ground.
+IMAGE_SPRITE = {"opening": "flower", "farm": "flower", "africa": "palm_tree", "sea": "coral"}
 
 
 def check_scene(index, animals, places, shadow_places):
@@ -79,6 +81,10 @@ def check_scene(index, animals, places, shadow_places):
             problems.append(f"{index}: {key} starts within reach of its shadow")
         if over_scenery(background, box(place, size)):
             problems.append(f"{index}: {key} starts over {over_scenery(background, box(place, size))}")
+    half = GAP / 2
+    padded = [(what, (b[0] - half, b[1] + half, b[2] - half, b[3] + half)) for what, b in boxes]
+    problems += [f"{index}: {a} and {b} stand closer than {GAP}" for i, (a, ba) in enumerate(padded)
+                 for b, bb in padded[i + 1:] if overlap(ba, bb, slack=0)]
     return check_boxes(str(index), boxes) + problems
 
 

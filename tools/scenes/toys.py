@@ -16,7 +16,7 @@ Run from tools/scenes: python3 toys.py (it checks the layouts and rewrites the f
 """
 import sys
 
-from common import check_scenes, game_scenes, scene_draws
+from common import PIECE_EDGE, check_scenes, game_scenes, scene_draws
 from common import box, catalog, check_boxes, egg_reward, handler, next_scenes, scene_base, sprite_size, star_row, \
     within_reach, write_prefab, write_scene, VIEW
 from moves import clip, hold, hop_in_place, hops, track, write_controller
@@ -149,7 +149,7 @@ def prefabs():
             {"type": "AudioSource", "volume": 1},
             {"type": "ToySystem", "correctForm": "$hole", "PoofExplosionStars": "Poof", "audioClipArray": PRAISE}],
             "children": [{"name": "Picture", "scale": [TOY_SCALE, TOY_SCALE, 1], "components": [
-                {"type": "SpriteRenderer", "sprite": "$sprite", "sortingOrder": 7},
+                {"type": "SpriteRenderer", "sprite": "$sprite", "sortingOrder": 7, **PIECE_EDGE},
                 {"type": "Animator", "controller": "toy_walk"}]}]}})
 
 

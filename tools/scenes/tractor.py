@@ -33,13 +33,13 @@ SCENES = {
     83: ("bg_harvest_4", "tractor_yellow", "spiral", 3),
 }
 
-VEG_SCALE = 0.62                 # 256 px -> 1.59 units
+VEG_SCALE = 0.59                 # 256 px -> 1.51 units
 DROP_THRESHOLD = 1.2
 TRACTOR_AT = (-5.55, -0.62)      # the tractor's picture, facing left: it pulls the trailer behind it
 TRACTOR_SCALE = 0.92
-TRAILER_AT = (1.95, 0.78)        # the cart; its bed holds three rows of five places
+TRAILER_AT = (1.95, 0.6)         # the cart; its bed holds three rows of five places, none touching another
 COLUMNS = [-1.85, 0.05, 1.95, 3.85, 5.75]
-ROWS = [2.72, 1.22, -0.28]
+ROWS = [2.67, 1.04, -0.59]
 FIELD_Y = -3.55                  # the soil mounds in the field, in front of the trailer
 FIELD_SPOTS = [-7.2, -4.3, -1.4, 1.5, 4.4, 7.3]
 # Which three field spots each group of three grows from, per pattern: never the same three twice in a row.
@@ -90,6 +90,10 @@ def check_scene(index, vegetables, places, spots):
     problems += check_boxes(str(index), [
         ("tractor", box(TRACTOR_AT, (tractor[0] * TRACTOR_SCALE, tractor[1] * TRACTOR_SCALE))),
         ("trailer", box(TRAILER_AT, trailer))], overlapping_allowed=[("tractor", "trailer")])
+    # A place with its edge (the outline's 2 units of 3 canvas pixels, 108 a world unit) touches no other.
+    edge = 2 * 2 * 3 / 108
+    problems += check_boxes(f"{index} places", [(f"the place of {key}", box(place, (w * VEG_SCALE + edge, h * VEG_SCALE + edge)))
+                                                for key, place in zip(vegetables, places) for w, h in [sprite_size(key)]])
     for key, (x, y) in zip(vegetables, places):
         inner = box((x, y), size)
         t = box(TRAILER_AT, trailer)

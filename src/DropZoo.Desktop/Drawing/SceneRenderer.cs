@@ -17,13 +17,11 @@ public sealed class SceneRenderer
     /// <summary>How much smaller a button (and what it carries) is drawn while it is held down.</summary>
     public const float PressedScale = 0.94f;
 
-    /// <summary>The material property that gives a sprite an outline, and how many canvas pixels one unit of it is.</summary>
-    public const string OutlineProperty = "_OutlineThickness";
+    private const string OutlineProperty = SpriteRenderer.OutlineProperty;
 
-    public const float OutlinePixels = 3f;
+    private const float OutlinePixels = SpriteRenderer.OutlinePixels;
 
-    private const int OutlineSteps = 12;
-
+    private const int OutlineSteps = SpriteRenderer.OutlineSteps;
 
 
     // Nothing of the picture spills into the letterbox bars.
@@ -358,9 +356,30 @@ public sealed class SceneRenderer
         {
             liveMaterials.Add((material, material.GetFloat(OutlineProperty)));
             float thickness = material.GetFloat(OutlineProperty) * OutlinePixels;
+            // An outline that no behaviour of the renderer changes (it draws with the shared material) and no tint
+            // colours is laid round the picture once, in a texture of its own: one quad at every frame.
+            if (thickness > 0.05f && ReferenceEquals(material, renderer.SharedMaterial) && !renderer.Silhouette
+                && renderer.Color.R >= 1f && renderer.Color.G >= 1f && renderer.Color.B >= 1f)
+            {
+                int edge = Math.Max(1, (int)MathF.Round(thickness / size.X));
+                int rim = renderer.OutlineRim.A > 0f ? Math.Max(1, (int)MathF.Round(SpriteRenderer.OutlineRimPixels / size.X)) : 0;
+                var edged = textures.Edged(texture, edge, rim, ToXna(renderer.OutlineColor), ToXna(renderer.OutlineRim));
+                list.Draw(edged, at, null, tint, -rotation.Z, origin + new Vector2(edge + rim), size, effects);
+                return;
+            }
             if (thickness > 0.05f)
             {
                 var silhouette = textures.Silhouette(texture);
+                if (renderer.OutlineRim.A > 0f)
+                {
+                    var rim = ToXna(renderer.OutlineRim) * renderer.Color.A;
+                    float reach = thickness + SpriteRenderer.OutlineRimPixels;
+                    for (int i = 0; i < OutlineSteps; i++)
+                    {
+                        float angle = i * MathF.Tau / OutlineSteps;
+                        list.Draw(silhouette, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach, null, rim, -rotation.Z, origin, size, effects);
+                    }
+                }
                 var edge = ToXna(renderer.OutlineColor) * renderer.Color.A;
                 for (int i = 0; i < OutlineSteps; i++)
                 {
@@ -372,29 +391,47 @@ public sealed class SceneRenderer
         list.Draw(renderer.Silhouette ? textures.Silhouette(texture) : texture, at, null, tint, -rotation.Z, origin, size, effects);
     }
 
+    /// <summary>How far apart the trail's dots lie, as a share of their width: close enough to read as one smooth band.</summary>
+    private const float TrailDotSpacing = 0.18f;
+
+    /// <summary>The trail's width at its oldest end, as a share of its width at the piece: it tapers to this.</summary>
+    private const float TrailTailWidth = 0.2f;
+
+    /// <summary>
+    /// A trail as soft round dots laid close along its points: widest and strongest at the piece, narrower and fainter
+    /// as its points age, so that it reads as one smooth tapering stroke with no corners at its joints. Five or so dots
+    /// overlap at any place, each soft towards its rim: together they lay about two dots' worth of strength on the
+    /// stroke's middle, so each carries the share of its strength that two layers make up.
+    /// </summary>
     private void DrawTrail(TrailRenderer trail, double now)
     {
         int n = trail.PointCount;
         if (n < 2 || trail.Lifetime <= 0) return;
         float ppu = camera.PixelsPerUnit;
+        var dot = shapes.SoftDot;
+        var origin = new Vector2(dot.Width / 2f, dot.Height / 2f);
+        const float layers = 2f;
         var (previous, previousAge) = trail.GetPoint(0, now);
         var from = Canvas(previous);
+        float next = 0f;
         for (int i = 1; i < n; i++)
         {
             var (point, age) = trail.GetPoint(i, now);
             var to = Canvas(point);
-            float life = 1f - Math.Clamp((age + previousAge) / 2f / trail.Lifetime, 0f, 1f);
             var d = to - from;
             float length = d.Length();
-            if (length > 0.01f && life > 0f)
+            // Dots from where the last segment's spacing left off, each placed by its own width.
+            while (next <= length)
             {
-                float width = trail.Width * ppu * (0.35f + 0.65f * life);
-                var color = ToXna(trail.Color.WithAlpha(trail.Color.A * life));
-                // Each segment reaches a little past its ends so that joints close without a gap.
-                float overlap = MathF.Min(width * 0.25f, length * 0.5f);
-                list.Draw(shapes.Ribbon, from - d / length * overlap, null, color, MathF.Atan2(d.Y, d.X),
-                    new Vector2(0, shapes.Ribbon.Height / 2f), new Vector2(length + 2 * overlap, width / shapes.Ribbon.Height), SpriteEffects.None);
+                float t = length > 0f ? next / length : 0f;
+                float life = 1f - Math.Clamp((previousAge + (age - previousAge) * t) / trail.Lifetime, 0f, 1f);
+                float width = trail.Width * ppu * (TrailTailWidth + (1f - TrailTailWidth) * life);
+                float alpha = 1f - MathF.Pow(1f - Math.Clamp(trail.Color.A * life, 0f, 1f), 1f / layers);
+                if (alpha > 0.002f)
+                    list.Draw(dot, from + d * t, null, ToXna(trail.Color.WithAlpha(alpha)), 0f, origin, width / dot.Width, SpriteEffects.None);
+                next += MathF.Max(width * TrailDotSpacing, 1f);
             }
+            next -= length;
             from = to;
             previousAge = age;
         }

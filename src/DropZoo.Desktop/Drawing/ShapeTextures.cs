@@ -5,8 +5,8 @@ namespace DropZoo.Desktop.Drawing;
 
 /// <summary>
 /// The small textures the host draws its own shapes with, made once in code and premultiplied: a white pixel for
-/// boxes, an anti-aliased disc for rounded corners, slider knobs and dots, a soft dot for particles, and a ribbon
-/// profile (opaque in the middle, soft at the edges) for trails.
+/// boxes, an anti-aliased disc for rounded corners, slider knobs and dots, and a soft dot for particles and
+/// the dots a trail is laid with.
 /// </summary>
 public sealed class ShapeTextures : IDisposable
 {
@@ -18,15 +18,6 @@ public sealed class ShapeTextures : IDisposable
         Pixel.SetData(new[] { XnaColor.White });
         Disc = Radial(device, DiscSize, r => Math.Clamp((1f - r) * DiscSize / 2f, 0f, 1f));
         SoftDot = Radial(device, 64, r => MathF.Pow(Math.Clamp(1f - r, 0f, 1f), 1.5f));
-        Ribbon = new Texture2D(device, 1, 32);
-        var profile = new XnaColor[32];
-        for (int i = 0; i < profile.Length; i++)
-        {
-            float d = MathF.Abs((i + 0.5f) / profile.Length * 2f - 1f);
-            float a = Math.Clamp((1f - d) * 4f, 0f, 1f);
-            profile[i] = new XnaColor(a, a, a, a);
-        }
-        Ribbon.SetData(profile);
     }
 
     public Texture2D Pixel { get; }
@@ -34,8 +25,6 @@ public sealed class ShapeTextures : IDisposable
     public Texture2D Disc { get; }
 
     public Texture2D SoftDot { get; }
-
-    public Texture2D Ribbon { get; }
 
     // r is the distance from the centre over the radius; alpha(r) gives the coverage, stored premultiplied.
     private static Texture2D Radial(GraphicsDevice device, int size, Func<float, float> alpha)
@@ -59,6 +48,5 @@ public sealed class ShapeTextures : IDisposable
         Pixel.Dispose();
         Disc.Dispose();
         SoftDot.Dispose();
-        Ribbon.Dispose();
     }
 }

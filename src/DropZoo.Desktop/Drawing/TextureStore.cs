@@ -22,6 +22,7 @@ public sealed class TextureStore : IDisposable
     private double secondsPerByte;
     private readonly HashSet<Sprite> uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture2D, Texture2D> silhouettes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(Texture2D Texture, int Edge, int Rim, uint EdgeColour, uint RimColour), Texture2D> edged = new();
 
     public TextureStore(GraphicsDevice device, PictureDecoder pictures, Log log)
     {
@@ -214,6 +215,24 @@ public sealed class TextureStore : IDisposable
     }
 
     /// <summary>
+    /// The picture with an outline of <paramref name="edge"/> texels and a rim of <paramref name="rim"/> more laid round
+    /// it (<see cref="StickerEdge"/>), grown by both on every side; made once for each texture, size and colours.
+    /// </summary>
+    public Texture2D Edged(Texture2D texture, int edge, int rim, Microsoft.Xna.Framework.Color edgeColour, Microsoft.Xna.Framework.Color rimColour)
+    {
+        var key = (texture, edge, rim, edgeColour.PackedValue, rimColour.PackedValue);
+        if (edged.TryGetValue(key, out var known)) return known;
+        var pixels = new Microsoft.Xna.Framework.Color[texture.Width * texture.Height];
+        texture.GetData(pixels);
+        int pad = edge + rim;
+        var made = new Texture2D(device, texture.Width + 2 * pad, texture.Height + 2 * pad, false, SurfaceFormat.Color) { Name = texture.Name + " edged" };
+        made.SetData(StickerEdge.Make(pixels, texture.Width, texture.Height, edge, rim, edgeColour, rimColour));
+        edged.Add(key, made);
+        loaded.Add(made);
+        return made;
+    }
+
+    /// <summary>
     /// After a scene change: frees the textures of pictures that neither the loaded scene nor a persistent object
     /// shows, so memory holds what is on screen rather than every scene visited. A picture needed again is decoded again.
     /// </summary>
@@ -251,6 +270,11 @@ public sealed class TextureStore : IDisposable
     private void FreeWithSilhouette(Texture2D texture)
     {
         if (silhouettes.Remove(texture, out var silhouette)) Free(silhouette);
+        foreach (var key in edged.Keys.Where(k => ReferenceEquals(k.Texture, texture)).ToList())
+        {
+            Free(edged[key]);
+            edged.Remove(key);
+        }
         Free(texture);
     }
 

@@ -3,12 +3,24 @@ namespace DropZoo.Engine;
 /// <summary>Draws a sprite at its object's transform, tinted by <see cref="Color"/>.</summary>
 public sealed class SpriteRenderer : Component, IRenderer
 {
+    /// <summary>The material property that gives a sprite an outline, and how many canvas pixels one unit of it is.</summary>
+    public const string OutlineProperty = "_OutlineThickness";
+
+    public const float OutlinePixels = 3f;
+
+    /// <summary>An outline is drawn as this many copies of the sprite's shape, in the outline's colour, set round it.</summary>
+    public const int OutlineSteps = 12;
+
+    /// <summary>How far (canvas pixels) the rim reaches past the outline.</summary>
+    public const float OutlineRimPixels = 3.5f;
+
     private Sprite? sprite;
     private Color color = Color.White;
     private int sortingOrder;
     private Material? material;
     private bool silhouette;
     private Color outlineColor = Color.White;
+    private Color outlineRim = new(0f, 0f, 0f, 0f);
 
     public Sprite? Sprite
     {
@@ -46,6 +58,20 @@ public sealed class SpriteRenderer : Component, IRenderer
         get => outlineColor;
         set { if (outlineColor != value) { outlineColor = value; SceneObject?.MarkChanged(); } }
     }
+
+    /// <summary>
+    /// A thin line round the outside of the outline, as a sticker's cut edge: a white edge still shows where the sprite
+    /// lies on a white cloud. Clear (no rim) unless the content says otherwise.
+    /// </summary>
+    public Color OutlineRim
+    {
+        get => outlineRim;
+        set { if (outlineRim != value) { outlineRim = value; SceneObject?.MarkChanged(); } }
+    }
+
+    /// <summary>The outline's thickness in canvas pixels: 0 without one.</summary>
+    public float OutlineThicknessPixels =>
+        DrawnMaterial is { } m && m.HasFloat(OutlineProperty) ? m.GetFloat(OutlineProperty) * OutlinePixels : 0f;
 
     /// <summary>The shared material the content names; <see cref="Material"/> copies it per renderer.</summary>
     public Material? SharedMaterial { get; set; }
