@@ -3,7 +3,6 @@ using DropZoo.Desktop.Tests.Platform;
 using DropZoo.Engine;
 using DropZoo.Platform;
 using DropZoo.Services;
-using Xunit.Abstractions;
 
 namespace DropZoo.Desktop.Tests.Parents;
 
@@ -11,14 +10,14 @@ namespace DropZoo.Desktop.Tests.Parents;
 /// The more-games list with the desktop's web client against real HTTP servers on loopback: the catalog's good, empty,
 /// broken and hostile forms, status codes, bad records, redirects, trickled icons and a hundred large icons.
 /// </summary>
-public class CatalogTests(ITestOutputHelper output)
+public class CatalogTests
 {
-    private const string Catalog = "/VelmiroAndroid.json";
+    internal const string Catalog = "/VelmiroAndroid.json";
 
     private static readonly byte[] Png = File.ReadAllBytes(Path.Combine(
         ContentLocator.FindFrom(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content folder"), "sprites", "star.png"));
 
-    private static string Record(string name, string icon, string url) =>
+    internal static string Record(string name, string icon, string url) =>
         $$"""{"Name":"{{name}}","Description":"about {{name}}","IconUrl":"{{icon}}","GameURL":"{{url}}","Extra":[1,2]}""";
 
     private static LoopbackServer ThreeGames(LoopbackServer server) => server
@@ -280,35 +279,6 @@ public class CatalogTests(ITestOutputHelper output)
         Assert.All(icons.Take(8), i => Assert.NotSame(CatalogStage.DefaultIcon, i));
         Assert.All(icons.Skip(8), i => Assert.Same(CatalogStage.DefaultIcon, i));
         Assert.Equal("More games: 3 icons did not come within 4 s and show the puzzle piece", Assert.Single(stage.ListLog));
-    }
-
-    [Fact]
-    public void A_hundred_large_icons_stay_within_their_budget_and_five_openings_end_where_one_did()
-    {
-        using var server = new LoopbackServer();
-        var large = TestPng.Gradient(1024, 1024);
-        server.Text(Catalog, "[" + string.Join(",", Enumerable.Range(0, 100).Select(i =>
-            Record("Game " + i, server.Url($"/icons/{i}.png"), "https://store.example/" + i))) + "]");
-        for (int i = 0; i < 100; i++) server.Bytes($"/icons/{i}.png", large, type: "image/png");
-        using var stage = new CatalogStage(server, iconsDeadline: TimeSpan.FromSeconds(120));
-
-        var after = new List<double>();
-        for (int opening = 1; opening <= 5; opening++)
-        {
-            stage.Start();
-            Assert.True(stage.RunUntilBuilt(120), $"opening {opening}: the list was never built: " + string.Join(" | ", stage.ListLog));
-            var kept = stage.Ads.Games!.Select(g => g.Icon!).ToList();
-            Assert.All(kept, i => Assert.True(i.Width <= 160 && i.Height <= 160, $"an icon kept at {i.Width} x {i.Height}"));
-            long bytes = kept.Sum(i => (long)i.Pixels!.Length);
-            Assert.InRange(bytes, 1, 40L << 20);
-            stage.World.Destroy(stage.Panel);
-            stage.Host.Frames(2);
-            Assert.Null(stage.World.Find("More Games"));
-            after.Add(GC.GetTotalMemory(forceFullCollection: true) / 1048576.0);
-            output.WriteLine(FormattableString.Invariant($"opening {opening}: {bytes / 1048576.0:0.0} MB of icons kept while open; {after[^1]:0.0} MB managed after closing"));
-        }
-        Assert.InRange(after[4] - after[0], -10, 10);
-        Assert.Empty(stage.Faults);
     }
 
     [Fact]
