@@ -52,9 +52,13 @@ def piece_svg(name, colour):
     shade_attrs = 'fill="#1b2a4a" fill-opacity="0.22"'
     shadow = f'<g transform="translate(0 7)">{shape_element(name, w, h, shade_attrs)}</g>'
     body = shape_element(name, w, h, f'fill="{colour}" stroke="#ffffff" stroke-width="12"')
+    # The shine stays inside the shape: on a narrow top (the triangle) it would stick out, and the sticker edge the
+    # game lays round the picture would bulge round it.
+    clip = f'<defs><clipPath id="inside">{shape_element(name, w, h, "")}</clipPath></defs>'
     shine = (f'<ellipse cx="{w * 0.36:.0f}" cy="{h * 0.32:.0f}" rx="{w * 0.11:.0f}" ry="{h * 0.065:.0f}" '
-             f'fill="#ffffff" fill-opacity="0.5" transform="rotate(-30 {w * 0.36:.0f} {h * 0.32:.0f})"/>')
-    return S.svg_doc(w, h + 8, shadow + body + shine)
+             f'fill="#ffffff" fill-opacity="0.5" transform="rotate(-30 {w * 0.36:.0f} {h * 0.32:.0f})" '
+             f'clip-path="url(#inside)"/>')
+    return S.svg_doc(w, h + 8, clip + shadow + body + shine)
 
 
 def place_svg(name, colour):
